@@ -1,0 +1,5 @@
+namespace Korvalind.AssetServer;
+
+static class AssetServerMarker
+{
+}

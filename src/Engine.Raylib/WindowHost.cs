@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Korvalind.Engine.Core;
+using Korvalind.Engine.Hosting;
+using Korvalind.Engine.Logging;
+using Korvalind.Engine.Rendering;
+using Korvalind.Engine.Timing;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Korvalind.Engine.Raylib;
+
+/// <summary>
+/// The real window: a resizable portrait window, letterboxed, paced at the target frame rate.
+/// Focus loss or minimising pauses the application; closing the window quits.
+/// </summary>
+public sealed class WindowHost : GameHost
+{
+    readonly WindowOptions options;
+    readonly Viewport viewport;
+    readonly RaylibRenderer renderer;
+
+    public WindowHost(WindowOptions options, IWallClock? clock = null, IRandomSource? random = null)
+        : this(options, new World(clock, random), new Viewport(options.Width, options.Height)) { }
+
+    WindowHost(WindowOptions options, World world, Viewport viewport)
+        : this(options, world, viewport, new RaylibRenderer(viewport)) { }
+
+    WindowHost(WindowOptions options, World world, Viewport viewport, RaylibRenderer renderer)
+        : base(world, new RaylibInput(viewport), renderer)
+    {
+        this.options = options;
+        this.viewport = viewport;
+        this.renderer = renderer;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        RL.SetTargetFPS(world.Time.TargetFrameRate);
+        FitViewport();
+    }
+
+    /// <summary>Runs until the window closes, the game asks to quit, or the frame limit is reached.</summary>
+    public void Run()
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        bool paused = false;
+        int frames = 0;
+        int fps = World.Time.TargetFrameRate;
+        while (!QuitRequested)
+        {
+            if (RL.WindowShouldClose())
+                break;
+            if (World.Time.TargetFrameRate != fps)
+            {
+                fps = World.Time.TargetFrameRate;
+                RL.SetTargetFPS(fps);
+            }
+            bool shouldPause = !RL.IsWindowFocused() || RL.IsWindowMinimized();
+            // Under a virtual display the window may never get focus; only pause on a change after it had it.
+            if (shouldPause != paused && (frames > 0 || !shouldPause))
+            {
+                paused = shouldPause;
+                SetPaused(paused);
+            }
+            FitViewport();
+            double now = clock.Elapsed.TotalSeconds;
+            double real = frames == 0 ? 1.0 / fps : now - last;
+            last = now;
+            // A stalled frame (a drag of the window, a breakpoint) must not jump the game ahead.
+            float delta = (float)Math.Min(real, 0.1);
+            RunFrame(delta, real);
+            frames++;
+            if (options.MaxFrames > 0 && frames >= options.MaxFrames)
+                break;
+        }
+        if (!string.IsNullOrEmpty(options.ScreenshotPath))
+        {
+            renderer.SaveScreenshot(options.ScreenshotPath);
+            Log.Info($"WindowHost.Run screenshot written to {options.ScreenshotPath}");
+        }
+        NotifyQuit();
+    }
+
+    void FitViewport()
+    {
+        viewport.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        World.Screen = new ScreenInfo(viewport.Width, viewport.Height);
+    }
+
+    public override void Dispose()
+    {
+        renderer.Unload();
+        if (RL.IsWindowReady())
+            RL.CloseWindow();
+        base.Dispose();
+    }
+}

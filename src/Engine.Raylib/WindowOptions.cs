@@ -1,0 +1,16 @@
+namespace Korvalind.Engine.Raylib;
+
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 450;
+
+    public int Height { get; init; } = 975;
+
+    public string Title { get; init; } = "Korvalind";
+
+    /// <summary>Quit after this many frames (0: run until the window closes).</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Write a PNG of the last frame here before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+
+namespace Korvalind.Engine.Core;
+
+/// <summary>Small math helpers the engine and the game share.</summary>
+public static class MathUtil
+{
+    public const float Deg2Rad = MathF.PI / 180f;
+    public const float Rad2Deg = 180f / MathF.PI;
+
+    /// <summary>Rotation from Euler angles in degrees, applied z, then x, then y.</summary>
+    public static Quaternion FromEulerDegrees(Vector3 euler) =>
+        Quaternion.CreateFromYawPitchRoll(euler.Y * Deg2Rad, euler.X * Deg2Rad, euler.Z * Deg2Rad);
+
+    public static Vector3 ToEulerDegrees(Quaternion q)
+    {
+        // Inverse of CreateFromYawPitchRoll (yaw about Y, pitch about X, roll about Z).
+        float sinPitch = 2f * (q.W * q.X - q.Y * q.Z);
+        float pitch = MathF.Abs(sinPitch) >= 1f ? MathF.CopySign(MathF.PI / 2f, sinPitch) : MathF.Asin(sinPitch);
+        float yaw = MathF.Atan2(2f * (q.W * q.Y + q.X * q.Z), 1f - 2f * (q.X * q.X + q.Y * q.Y));
+        float roll = MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.X * q.X + q.Z * q.Z));
+        return new Vector3(Wrap(pitch * Rad2Deg), Wrap(yaw * Rad2Deg), Wrap(roll * Rad2Deg));
+    }
+
+    static float Wrap(float degrees) => degrees < 0 ? degrees + 360f : degrees;
+
+    public static float Clamp01(float v) => v < 0 ? 0 : v > 1 ? 1 : v;
+
+    public static float Lerp(float a, float b, float t) => a + (b - a) * t;
+
+    public static bool Approximately(float a, float b) =>
+        MathF.Abs(b - a) < MathF.Max(1E-06f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+
+namespace Korvalind.Engine.Core;
+
+/// <summary>Position, rotation and scale of an object relative to its parent; the object tree.</summary>
+public class Transform : Component
+{
+    readonly List<Transform> children = new();
+    Transform? parent;
+    Vector3 localPosition;
+    Quaternion localRotation = Quaternion.Identity;
+    Vector3 localScale = Vector3.One;
+    Matrix4x4 localToWorld = Matrix4x4.Identity;
+    bool worldDirty = true;
+
+    public Transform? Parent => parent;
+
+    public int ChildCount => children.Count;
+
+    public Transform GetChild(int index) => children[index];
+
+    public IReadOnlyList<Transform> Children => children;
+
+    public int SiblingIndex => parent == null ? 0 : parent.children.IndexOf(this);
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkDirty(); }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>Euler angles in degrees (x pitch, y yaw, z roll), applied z, then x, then y.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => MathUtil.ToEulerDegrees(localRotation);
+        set => LocalRotation = MathUtil.FromEulerDegrees(value);
+    }
+
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (worldDirty)
+            {
+                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+                localToWorld = parent == null ? local : local * parent.LocalToWorld;
+                worldDirty = false;
+            }
+            return localToWorld;
+        }
+    }
+
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set
+        {
+            if (parent == null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            Matrix4x4.Invert(parent.LocalToWorld, out var inverse);
+            LocalPosition = Vector3.Transform(value, inverse);
+        }
+    }
+
+    public Quaternion Rotation
+    {
+        get => parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        set => LocalRotation = parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Matrix4x4.Invert(LocalToWorld, out var inverse);
+        return Vector3.Transform(world, inverse);
+    }
+
+    /// <summary>Moves this transform under another (or to the root when null).</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent)
+            return;
+        for (var t = newParent; t != null; t = t.parent)
+            if (t == this)
+                throw new InvalidOperationException($"Cannot parent {GameObject.Name} under its own descendant.");
+
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var go = GameObject;
+        if (parent != null)
+            parent.children.Remove(this);
+        else
+            go.Scene?.roots.Remove(go);
+
+        parent = newParent;
+        if (parent != null)
+        {
+            parent.children.Add(this);
+            go.MoveToScene(parent.GameObject.Scene);
+        }
+        else
+        {
+            go.Scene?.roots.Add(go);
+        }
+
+        if (worldPositionStays)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+        }
+        MarkDirty();
+        go.RefreshActiveInHierarchy();
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent == null)
+            return;
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Finds a descendant by a slash-separated path of names ("Panel/Buttons/Ok").</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        {
+            Transform? next = null;
+            foreach (var child in current.children)
+            {
+                if (child.GameObject.Name == part)
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next == null)
+                return null;
+            current = next;
+        }
+        return current;
+    }
+
+    protected void MarkDirty()
+    {
+        if (worldDirty)
+            return;
+        worldDirty = true;
+        foreach (var child in children)
+            child.MarkDirty();
+        OnTransformChanged();
+    }
+
+    /// <summary>Called when this transform's world pose may have changed.</summary>
+    protected virtual void OnTransformChanged() { }
+
+    internal void DetachFromParentForDestroy()
+    {
+        parent?.children.Remove(this);
+        parent = null;
+    }
+}

@@ -1,0 +1,104 @@
+using System.Globalization;
+
+namespace Korvalind.Engine.Logging;
+
+/// <summary>
+/// The engine log. Lines are English and start with the class and method ("SongUtils.CreateSongModel error ...").
+/// Thread-safe; sinks are process-wide, captures are per thread (for tests).
+/// </summary>
+public static class Log
+{
+    static readonly object gate = new();
+    static ILogSink[] sinks = { new StderrLogSink() };
+    [ThreadStatic] static List<LogCapture>? captures;
+
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Raised for every error line that carries an exception (the crash reporter listens).</summary>
+    public static event Action<string, Exception?>? ErrorLogged;
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (gate)
+            sinks = [.. sinks, sink];
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (gate)
+            sinks = Array.FindAll(sinks, s => s != sink);
+    }
+
+    public static void SetSinks(params ILogSink[] newSinks)
+    {
+        lock (gate)
+            sinks = newSinks;
+    }
+
+    public static void Trace(string message) => Write(LogLevel.Trace, message);
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>Trace line with numbered placeholders ("GameStepManager.ProcessMsg eventId = {0}").</summary>
+    public static void TraceFormat(string format, params object?[] args) => Write(LogLevel.Trace, string.Format(CultureInfo.InvariantCulture, format, args));
+
+    public static void InfoFormat(string format, params object?[] args) => Write(LogLevel.Info, string.Format(CultureInfo.InvariantCulture, format, args));
+
+    public static void Exception(Exception exception, string? context = null)
+    {
+        var message = context == null ? exception.ToString() : context + ": " + exception;
+        Write(LogLevel.Error, message);
+        ErrorLogged?.Invoke(message, exception);
+    }
+
+    public static void Write(LogLevel level, string message)
+    {
+        var list = captures;
+        if (list != null)
+            foreach (var capture in list)
+                capture.Add(level, message);
+        if (level < MinimumLevel)
+            return;
+        var line = $"{DateTime.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{Label(level)}] {message}";
+        foreach (var sink in sinks)
+        {
+            try
+            {
+                sink.Write(level, line);
+            }
+            catch
+            {
+                // A broken sink must never take the game down.
+            }
+        }
+    }
+
+    /// <summary>Collects every line logged on the calling thread until disposed (any level).</summary>
+    public static LogCapture CaptureOnThisThread()
+    {
+        var capture = new LogCapture();
+        (captures ??= new List<LogCapture>()).Add(capture);
+        return capture;
+    }
+
+    internal static void EndCapture(LogCapture capture) => captures?.Remove(capture);
+
+    static string Label(LogLevel level) => level switch
+    {
+        LogLevel.Trace => "trace",
+        LogLevel.Debug => "debug",
+        LogLevel.Info => "info",
+        LogLevel.Warning => "warn",
+        LogLevel.Error => "error",
+        _ => "log",
+    };
+
+    public static bool TryParseLevel(string text, out LogLevel level) =>
+        Enum.TryParse(text, ignoreCase: true, out level) && Enum.IsDefined(level);
+}
