@@ -1,0 +1,81 @@
+namespace Korvalind.Engine.Storage;
+
+/// <summary>
+/// The data folder of one running game, the lock that keeps other instances off it, and its save store.
+/// The desktop opens it before the first frame and makes it the process's storage; the game's boot takes
+/// <see cref="Current"/>. A test opens one on a temporary folder and makes it current on its own thread.
+/// </summary>
+public sealed class AppStorage : IDisposable
+{
+    static AppStorage? processCurrent;
+    [ThreadStatic] static AppStorage? threadCurrent;
+
+    readonly DataFolderLock? folderLock;
+    readonly SqliteSaveStore? ownedStore;
+
+    AppStorage(DataFolder folder, DataFolderLock? folderLock, ISaveStore store, SqliteSaveStore? ownedStore)
+    {
+        Folder = folder;
+        this.folderLock = folderLock;
+        SaveStore = store;
+        this.ownedStore = ownedStore;
+    }
+
+    public DataFolder Folder { get; }
+
+    public ISaveStore SaveStore { get; }
+
+    /// <summary>
+    /// The storage current on this thread (set by <see cref="MakeCurrent"/>), else the process's
+    /// (set by <see cref="MakeProcessDefault"/>).
+    /// </summary>
+    public static AppStorage Current => threadCurrent ?? processCurrent
+        ?? throw new InvalidOperationException("No storage is open: the desktop (or a test) opens one with AppStorage.Open first.");
+
+    public static bool HasCurrent => threadCurrent != null || processCurrent != null;
+
+    /// <summary>
+    /// Takes the folder's instance lock and opens "save.db" in it. Throws <see cref="DataFolderLockedException"/>
+    /// when another running game holds the folder.
+    /// </summary>
+    public static AppStorage Open(DataFolder folder)
+    {
+        var held = DataFolderLock.Acquire(folder);
+        try
+        {
+            var store = SqliteSaveStore.Open(folder);
+            return new AppStorage(folder, held, store, store);
+        }
+        catch
+        {
+            held.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Storage over a store the caller owns (a test's fake); no lock is taken, nothing is disposed with it.</summary>
+    public static AppStorage Over(DataFolder folder, ISaveStore store) => new(folder, null, store, null);
+
+    /// <summary>Makes this the storage of code running on the calling thread.</summary>
+    public AppStorage MakeCurrent()
+    {
+        threadCurrent = this;
+        return this;
+    }
+
+    /// <summary>Makes this the storage of every thread that has none of its own.</summary>
+    public AppStorage MakeProcessDefault()
+    {
+        processCurrent = this;
+        return this;
+    }
+
+    public void Dispose()
+    {
+        if (threadCurrent == this)
+            threadCurrent = null;
+        Interlocked.CompareExchange(ref processCurrent, null, this);
+        ownedStore?.Dispose();
+        folderLock?.Dispose();
+    }
+}

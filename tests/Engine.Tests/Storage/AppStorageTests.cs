@@ -1,0 +1,41 @@
+using Korvalind.Engine.Storage;
+using Xunit;
+
+namespace Korvalind.Engine.Tests.Storage;
+
+public class AppStorageTests
+{
+    [Fact]
+    public void A_second_holder_of_the_data_folder_is_refused_until_the_first_lets_go()
+    {
+        using var dir = new TemporaryFolder();
+        var folder = DataFolder.Open(dir.Path);
+        using (var first = DataFolderLock.TryAcquire(folder))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataFolderLock.TryAcquire(folder));
+            var refused = Assert.Throws<DataFolderLockedException>(() => AppStorage.Open(folder));
+            Assert.Contains(folder.Root, refused.Message);
+            Assert.Contains("already running", refused.Message);
+        }
+        using var again = DataFolderLock.TryAcquire(folder);
+        Assert.NotNull(again);
+    }
+
+    [Fact]
+    public void Open_storage_holds_the_lock_and_the_store_until_disposed()
+    {
+        using var dir = new TemporaryFolder();
+        var folder = DataFolder.Open(dir.Path);
+        using (var storage = AppStorage.Open(folder).MakeCurrent())
+        {
+            Assert.Same(storage, AppStorage.Current);
+            Assert.Throws<DataFolderLockedException>(() => AppStorage.Open(folder));
+            storage.SaveStore.Save("YimStartAppTimes", 2);
+            Assert.True(File.Exists(Path.Combine(dir.Path, SqliteSaveStore.FileName)));
+        }
+        Assert.False(AppStorage.HasCurrent);
+        using var reopened = AppStorage.Open(folder);
+        Assert.Equal(2, reopened.SaveStore.Load<int>("YimStartAppTimes"));
+    }
+}
