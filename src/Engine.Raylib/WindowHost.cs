@@ -31,6 +31,13 @@ public sealed class WindowHost : GameHost
         this.options = options;
         this.viewport = viewport;
         this.renderer = renderer;
+        // Raylib ends the process in native code when it cannot open a window: ask first.
+        var noDisplay = DisplayProbe.WhyNoDisplay();
+        if (noDisplay != null)
+        {
+            World.ClearCurrent(world);
+            throw new WindowUnavailableException($"Could not open a window: {noDisplay}.");
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, options.Title);

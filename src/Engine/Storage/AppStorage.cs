@@ -38,9 +38,11 @@ public sealed class AppStorage : IDisposable
     /// Takes the folder's instance lock and opens "save.db" in it. Throws <see cref="DataFolderLockedException"/>
     /// when another running game holds the folder.
     /// </summary>
-    public static AppStorage Open(DataFolder folder)
+    public static AppStorage Open(DataFolder folder) => Open(folder, DataFolderLock.Acquire(folder));
+
+    /// <summary>Opens "save.db" in a folder whose lock the caller already took; the storage owns the lock from now on.</summary>
+    public static AppStorage Open(DataFolder folder, DataFolderLock held)
     {
-        var held = DataFolderLock.Acquire(folder);
         try
         {
             var store = SqliteSaveStore.Open(folder);

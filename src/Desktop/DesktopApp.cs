@@ -1,0 +1,128 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Korvalind.Engine.Logging;
+using Korvalind.Engine.Raylib;
+using Korvalind.Engine.Storage;
+
+namespace Korvalind.Desktop;
+
+/// <summary>
+/// The desktop executable's run: reads the command line, takes the data folder (refusing a second
+/// instance), opens the log file and the save store, opens the window, lets the game build its first
+/// screen, runs frames until the window closes, and turns any escaping exception into a logged crash.
+/// </summary>
+public static class DesktopApp
+{
+    /// <summary>Builds the game's first screen in a freshly opened window; the save store is <see cref="AppStorage.Current"/>.</summary>
+    public delegate void GameStart(WindowHost host, DesktopOptions options);
+
+    public static string Version =>
+        typeof(DesktopApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+
+    public static int Run(string[] args, GameStart? start)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"Korvalind: {error}");
+            Console.Error.WriteLine();
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitCodes.Usage;
+        }
+        if (options.ShowHelp)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return ExitCodes.Success;
+        }
+        Log.MinimumLevel = options.LogLevel;
+        CrashHooks.Install();
+        return RunWithStorage(options, () => RunWindow(options, start));
+    }
+
+    /// <summary>
+    /// Takes the data folder, opens the log file and the save store around <paramref name="body"/>, and
+    /// turns an exception escaping it into a logged crash.
+    /// </summary>
+    internal static int RunWithStorage(DesktopOptions options, Func<int> body)
+    {
+        DataFolder folder;
+        DataFolderLock? held;
+        try
+        {
+            folder = DataFolder.Resolve(options.DataDir);
+            held = DataFolderLock.TryAcquire(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Korvalind: cannot use the data folder {options.DataDir}: {e.Message}");
+            return ExitCodes.DataFolderUnavailable;
+        }
+        if (held == null)
+        {
+            Console.Error.WriteLine($"Korvalind: {new DataFolderLockedException(folder.Root).Message}");
+            return ExitCodes.DataFolderUnavailable;
+        }
+
+        using var logFile = OpenLogFile(folder);
+        if (logFile != null)
+            Log.AddSink(logFile);
+        try
+        {
+            Log.Info($"DesktopApp.Run Korvalind {Version} started {DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)} (UTC) on {RuntimeInformation.OSDescription}, data folder {folder.Root}");
+            using var storage = AppStorage.Open(folder, held).MakeProcessDefault().MakeCurrent();
+            return body();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "DesktopApp.Run stopped on an unhandled exception");
+            return ExitCodes.Crashed;
+        }
+        finally
+        {
+            held.Dispose();
+            if (logFile != null)
+                Log.RemoveSink(logFile);
+        }
+    }
+
+    static int RunWindow(DesktopOptions options, GameStart? start)
+    {
+        var window = new WindowOptions
+        {
+            Width = options.WindowWidth,
+            Height = options.WindowHeight,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+        };
+        WindowHost host;
+        try
+        {
+            host = new WindowHost(window);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Log.Error($"DesktopApp.Run {e.Message}");
+            return ExitCodes.Crashed;
+        }
+        using (host)
+        using (QuitSignals.Install(host))
+        {
+            start?.Invoke(host, options);
+            host.Run();
+        }
+        Log.Info("DesktopApp.Run quit");
+        return ExitCodes.Success;
+    }
+
+    static FileLogSink? OpenLogFile(DataFolder folder)
+    {
+        try
+        {
+            return new FileLogSink(folder.GetPath(FileLogSink.DefaultRelativePath));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"DesktopApp.Run cannot write {FileLogSink.DefaultRelativePath}: {e.Message}; logging to stderr only");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace Korvalind.Desktop;
+
+/// <summary>The process's exit codes.</summary>
+public static class ExitCodes
+{
+    public const int Success = 0;
+
+    /// <summary>The game stopped on an unhandled exception (logged with its stack), or could not open a window.</summary>
+    public const int Crashed = 1;
+
+    /// <summary>Unknown option or bad value on the command line.</summary>
+    public const int Usage = 2;
+
+    /// <summary>The data folder cannot be used: another running game holds it, or it cannot be created.</summary>
+    public const int DataFolderUnavailable = 3;
+}
