@@ -15,6 +15,7 @@ public sealed class World
 
     readonly List<Scene> scenes = new();
     readonly Dictionary<Type, IFrameModule> modules = new();
+    readonly Dictionary<Type, object> services = new();
     readonly List<IFrameModule>[] phases;
     readonly List<Behaviour?> updateList = new();
     readonly List<Behaviour> startQueue = new();
@@ -92,6 +93,22 @@ public sealed class World
         list.Insert(at < 0 ? list.Count : at, module);
         module.Attach(this);
     }
+
+    /// <summary>Returns the world's service of this type (a bus, a registry ...), creating it on first use.</summary>
+    public T GetService<T>() where T : class, new()
+    {
+        if (services.TryGetValue(typeof(T), out var existing))
+            return (T)existing;
+        var service = new T();
+        services[typeof(T)] = service;
+        return service;
+    }
+
+    public T? FindService<T>() where T : class =>
+        services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Puts a service in place (tests give the world a content folder of their own, for example).</summary>
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
 
     public Scene CreateScene(string name)
     {
