@@ -48,8 +48,12 @@ public sealed class TweenRunner : IFrameModule
     /// <summary>An empty sequence; append tweens and callbacks before the next frame.</summary>
     public Sequence Sequence() => Add(new Sequence());
 
-    internal T Add<T>(T tween) where T : Tween
+    /// <summary>Runs a tween made elsewhere (a kind of tween of another module, such as UI rect moves).</summary>
+    public T Add<T>(T tween) where T : Tween
     {
+        ArgumentNullException.ThrowIfNull(tween);
+        if (tween.Runner != null)
+            throw new InvalidOperationException("The tween already runs.");
         tween.Runner = this;
         tweens.Add(tween);
         return tween;
