@@ -145,14 +145,14 @@ public sealed class TweenRunner : IFrameModule
                 compact = true;
                 continue;
             }
-            if (!t.IsPlaying || t.IsComplete)
-                continue;
             if (!t.TargetsAlive())
             {
-                t.KillQuietly();
+                t.KillQuietly(); // paused and kept tweens too, so none outlives its target
                 compact = true;
                 continue;
             }
+            if (!t.IsPlaying || t.IsComplete)
+                continue;
             t.Elapsed += t.Unscaled ? unscaled : scaled;
             try
             {

@@ -126,6 +126,7 @@ public sealed class TweenRunnerTests : IDisposable
         using var log = Log.CaptureOnThisThread();
         int updates = 0;
         T.TweenLocalMoveX(10f, 1f).OnUpdate(() => updates++).OnComplete(() => events.Add("complete"));
+        T.TweenScale(2f, 1f).SetAutoKill(false).SetId("kept").Pause();
         var other = new GameObject("other");
         runner.Float(0f, 1f, 1f, v => other.Transform.LocalPosition = new Vector3(v, 0, 0))
             .SetTarget(other).OnComplete(() => events.Add("value complete"));
