@@ -1,0 +1,216 @@
+using Korvalind.Engine.Logging;
+
+namespace Yim.Korvalind;
+
+/// <summary>
+/// The player's persistent state: coins, energy, level, roles and weapons, sign-in, daily challenge,
+/// tower run, song records and the red dots of the dress pages. Every change marks the state dirty;
+/// <see cref="FlushIfDirty"/> writes it at the end of the frame, so nothing depends on a pause or quit
+/// arriving before the process ends.
+/// </summary>
+public sealed partial class DataService : IDataService
+{
+    IStorageService? storageService;
+    IConfigService? configService;
+    IEventPublisher? events;
+    IPlayerDataScreens? screens;
+
+    bool loaded;
+    bool dirty;
+    bool flushFailing;
+
+    int _energy;
+    long _energyTime;
+    int _coin;
+    int _roleId;
+    int _weaponId;
+    int _towerTicket;
+    int _towerCoin;
+    long registerTime;
+    int level;
+    long signInTime;
+    int signInDay;
+    int battleCount;
+    long challengeTime;
+    bool challengeState;
+    string towerSong = "";
+    int towerLevel;
+    int towerMaxLevel;
+    int towerExchangeState;
+    long towerTicketTime;
+    bool towerBeginState;
+    bool towerNeedContinue;
+    Dictionary<int, bool> roleDic = new();
+    Dictionary<int, bool> weaponDic = new();
+    Dictionary<string, SongRecordData> songRecordDic = new();
+    Dictionary<int, HotDotModel> roleRedDot = new();
+    Dictionary<int, HotDotModel> weaponRedDot = new();
+
+    /// <summary>Made by the container; it injects <see cref="StorageService"/> and <see cref="ConfigService"/>.</summary>
+    public DataService() => Log.Info("DataService init");
+
+    public DataService(IStorageService storage, IConfigService config) : this()
+    {
+        storageService = storage;
+        configService = config;
+    }
+
+    public IStorageService StorageService
+    {
+        get => storageService ?? throw new InvalidOperationException("DataService.StorageService has not been injected");
+        set => storageService = value;
+    }
+
+    public IConfigService ConfigService
+    {
+        get => configService ?? throw new InvalidOperationException("DataService.ConfigService has not been injected");
+        set => configService = value;
+    }
+
+    /// <summary>Where the value-change events go; <see cref="GameEnvironment.Events"/> unless set.</summary>
+    public IEventPublisher Events
+    {
+        get => events ?? GameEnvironment.Events;
+        set => events = value;
+    }
+
+    /// <summary>The unlock reveals and toasts the rules open; <see cref="GameEnvironment.Screens"/> unless set.</summary>
+    public IPlayerDataScreens Screens
+    {
+        get => screens ?? GameEnvironment.Screens;
+        set => screens = value;
+    }
+
+    // ---- clamped setters with value-change events ----
+
+    public int Energy
+    {
+        get => _energy;
+        set
+        {
+            int ori = _energy;
+            _energy = Math.Max(0, value);
+            dirty = true;
+            Events.Publish(new RefreshUserInfoEnergy(ori, _energy));
+        }
+    }
+
+    public int Coin
+    {
+        get => _coin;
+        set
+        {
+            int ori = _coin;
+            _coin = Math.Max(0, value);
+            dirty = true;
+            Events.Publish(new RefreshUserInfoCoin(ori, _coin));
+        }
+    }
+
+    public int TowerTicket
+    {
+        get => _towerTicket;
+        set
+        {
+            int ori = _towerTicket;
+            _towerTicket = Math.Max(0, value);
+            dirty = true;
+            Events.Publish(new RefreshUserInfoTowerTicket(ori, _towerTicket));
+        }
+    }
+
+    public int TowerCoin
+    {
+        get => _towerCoin;
+        set
+        {
+            int ori = _towerCoin;
+            _towerCoin = Math.Max(0, value);
+            dirty = true;
+            Events.Publish(new RefreshUserInfoTowerCoin(ori, _towerCoin));
+        }
+    }
+
+    // ---- equip setters ----
+
+    public int RoleId
+    {
+        get => _roleId;
+        set
+        {
+            _roleId = value;
+            dirty = true;
+            Events.Publish(new UseRoleEvent(_roleId));
+        }
+    }
+
+    public int WeaponId
+    {
+        get => _weaponId;
+        set
+        {
+            _weaponId = value;
+            dirty = true;
+            Events.Publish(new UseWeaponEvent(_weaponId));
+        }
+    }
+
+    // ---- plain state ----
+
+    public long EnergyTime { get => _energyTime; set => Set(ref _energyTime, value); }
+    public long RegisterTime { get => registerTime; set => Set(ref registerTime, value); }
+    public int Level { get => level; set => Set(ref level, value); }
+    public long SignInTime { get => signInTime; set => Set(ref signInTime, value); }
+    public int SignInDay { get => signInDay; set => Set(ref signInDay, value); }
+    public int BattleCount { get => battleCount; set => Set(ref battleCount, value); }
+    public long ChallengeTime { get => challengeTime; set => Set(ref challengeTime, value); }
+    public bool ChallengeState { get => challengeState; set => Set(ref challengeState, value); }
+    public string TowerSong { get => towerSong; set => Set(ref towerSong, value ?? ""); }
+    public int TowerLevel { get => towerLevel; set => Set(ref towerLevel, value); }
+    public int TowerMaxLevel { get => towerMaxLevel; set => Set(ref towerMaxLevel, value); }
+    public long TowerTicketTime { get => towerTicketTime; set => Set(ref towerTicketTime, value); }
+    public int TowerExchangeState { get => towerExchangeState; set => Set(ref towerExchangeState, value); }
+    public bool TowerBeginState { get => towerBeginState; set => Set(ref towerBeginState, value); }
+    public bool TowerNeedContinue { get => towerNeedContinue; set => Set(ref towerNeedContinue, value); }
+    public Dictionary<int, bool> RoleDic { get => roleDic; set => Set(ref roleDic, value ?? new()); }
+    public Dictionary<int, bool> WeaponDic { get => weaponDic; set => Set(ref weaponDic, value ?? new()); }
+    public Dictionary<string, SongRecordData> SongRecordDic { get => songRecordDic; set => Set(ref songRecordDic, value ?? new()); }
+
+    // The red dots are never stored, so changing them does not make the state dirty.
+    public Dictionary<int, HotDotModel> RoleRedDot { get => roleRedDot; set => roleRedDot = value ?? new(); }
+    public Dictionary<int, HotDotModel> WeaponRedDot { get => weaponRedDot; set => weaponRedDot = value ?? new(); }
+
+    void Set<T>(ref T field, T value)
+    {
+        field = value;
+        dirty = true;
+    }
+
+    // ---- writing ----
+
+    public bool IsDirty => dirty;
+
+    public bool FlushIfDirty()
+    {
+        if (!loaded || !dirty)
+            return false;
+        try
+        {
+            SaveData();
+            StorageService.SaveData();
+            dirty = false;
+            if (flushFailing)
+                Log.Info("DataService.FlushIfDirty writes again");
+            flushFailing = false;
+            return true;
+        }
+        catch (Exception e)
+        {
+            // The state stays dirty and the next frame tries again; one line per run of failures.
+            if (!flushFailing)
+                Log.Exception(e, "DataService.FlushIfDirty could not write the player data");
+            flushFailing = true;
+            return false;
+        }
+    }
+}

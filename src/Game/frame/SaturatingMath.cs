@@ -1,0 +1,13 @@
+namespace Yim.Korvalind;
+
+/// <summary>Integer arithmetic for balances: results stop at the ends of the int range instead of wrapping.</summary>
+public static class SaturatingMath
+{
+    public static int Add(int a, int b) => Clamp((long)a + b);
+
+    public static int Subtract(int a, int b) => Clamp((long)a - b);
+
+    public static int Multiply(int a, int b) => Clamp((long)a * b);
+
+    public static int Clamp(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+}

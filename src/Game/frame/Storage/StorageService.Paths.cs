@@ -1,0 +1,77 @@
+using Korvalind.Engine.Logging;
+using Yim.Korvalind.Utils;
+
+namespace Yim.Korvalind;
+
+public sealed partial class StorageService
+{
+    public string TempPath(string url) =>
+        InDataFolder("Temp", StableHash.Of(url ?? "").ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp");
+
+    public string SongYimDownloadPath(string assetId) => InDataFolder("Songs", SafeFileName(assetId) + ".yim");
+
+    public string SongMp3DownloadPath(string assetId) => InDataFolder("Mp3", SafeFileName(assetId) + ".mp3");
+
+    public string SongPictureDownloadPath(string url) => InDataFolder("SongPicture", EncryptUtils.MD5Encrypt(url) + ".jpg");
+
+    public string TrailMp3DownloadPath(string url) => InDataFolder("TrailMp3", EncryptUtils.MD5Encrypt(url) + ".mp3");
+
+    public string AvatarDownloadPath(string url) => InDataFolder("Avatars", EncryptUtils.MD5Encrypt(url));
+
+    public string SongSoundDownloadPath(string assetId) => InDataFolder("Sound", SafeFileName(assetId) + ".mp3");
+
+    public bool FileExists(string path) => File.Exists(path);
+
+    public bool DownloadFileExists(string path) => File.Exists(path);
+
+    public bool RawFileExists(string path) => File.Exists(Path.IsPathRooted(path) ? path : Path.Combine(dataFolder, path));
+
+    public bool DirectoryExists(string path) => Directory.Exists(path);
+
+    public void DeleteFile(string path)
+    {
+        if (File.Exists(path))
+            File.Delete(path);
+    }
+
+    public void DeleteDirectory(string path, bool recursive)
+    {
+        if (Directory.Exists(path))
+            Directory.Delete(path, recursive);
+    }
+
+    public void CreateDirectory(string path)
+    {
+        if (!Directory.Exists(path))
+            Directory.CreateDirectory(path);
+    }
+
+    /// <summary>Archives are not used on the desktop; nothing to unpack.</summary>
+    public void Decompress(string srcPath, string destPath) { }
+
+    public string CombinePath(params string[] parts) => Path.Combine(parts);
+
+    string InDataFolder(string folder, string fileName)
+    {
+        var directory = Path.Combine(dataFolder, folder);
+        Directory.CreateDirectory(directory);
+        return Path.Combine(directory, fileName);
+    }
+
+    /// <summary>
+    /// Asset ids come from remote tables. One that is not a plain file name (a separator, "..", a character
+    /// the file system refuses) is replaced by its MD5, so it still gets a stable file inside its folder.
+    /// </summary>
+    static string SafeFileName(string? assetId)
+    {
+        if (!string.IsNullOrEmpty(assetId)
+            && assetId is not ("." or "..")
+            && assetId.IndexOfAny(['/', '\\', ':']) < 0
+            && assetId.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+            && assetId.Trim() == assetId)
+            return assetId;
+        var safe = "asset_" + EncryptUtils.MD5Encrypt(assetId ?? "");
+        Log.Warning($"StorageService asset id \"{assetId}\" is not a plain file name, using {safe}");
+        return safe;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Korvalind.Engine.Logging;
+using Korvalind.Engine.Storage;
+
+namespace Yim.Korvalind;
+
+/// <summary>
+/// The save store, the buffered player-data tree, the built-in resources and the download paths.
+/// Built by the container with no arguments from <see cref="GameEnvironment"/>; tests pass their own.
+/// </summary>
+public sealed partial class StorageService : IStorageService
+{
+    readonly ISaveStore store;
+    readonly BuiltInResources resources;
+    readonly string dataFolder;
+    readonly string cacheFolder;
+    readonly Dictionary<string, string> mData = new();
+
+    /// <summary>
+    /// Turns chart bytes into the chart model. The chart reader of the gameplay code sets it; until then
+    /// charts cannot be loaded and the loaders say so.
+    /// </summary>
+    public static Func<byte[], object?>? ChartReader { get; set; }
+
+    public StorageService()
+        : this(GameEnvironment.SaveStore ?? throw new InvalidOperationException(
+                   "StorageService: GameEnvironment.SaveStore is not set; the launcher must set it before the container is used"),
+               GameEnvironment.PersistentDataPath, GameEnvironment.ContentRoot, GameEnvironment.TemporaryCachePath) { }
+
+    public StorageService(ISaveStore store, string persistentDataPath, string contentRoot, string? temporaryCachePath = null)
+    {
+        this.store = store;
+        dataFolder = Path.GetFullPath(persistentDataPath);
+        cacheFolder = Path.GetFullPath(temporaryCachePath ?? Path.Combine(Path.GetTempPath(), "Korvalind"));
+        resources = new BuiltInResources(contentRoot);
+    }
+
+    public string persistentDataPath => dataFolder;
+
+    public string temporaryCachePath => cacheFolder;
+
+    // ---- typed save store ----
+
+    public T? Load<T>(string key)
+    {
+        try
+        {
+            if (!store.KeyExists(key))
+            {
+                Log.Info($"StorageService.Load key does not exist: {key}");
+                return default;
+            }
+            return store.Load<T>(key);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"StorageService.Load {key} failed: {e.Message}");
+            return default;
+        }
+    }
+
+    public void Save<T>(string key, T value)
+    {
+        if (!IsStorableType(typeof(T)))
+            throw new ArgumentException($"StorageService.Save cannot store values of type {typeof(T).Name} (key {key})");
+        store.Save(key, value);
+    }
+
+    public bool KeyExists(string key)
+    {
+        try
+        {
+            return store.KeyExists(key);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"StorageService.KeyExists {key} failed: {e.Message}");
+            return false;
+        }
+    }
+
+    static bool IsStorableType(Type type) =>
+        type == typeof(bool) || type == typeof(int) || type == typeof(long) || type == typeof(float)
+        || type == typeof(string) || type == typeof(Vector3);
+
+    // ---- buffered trees ----
+
+    public void SaveData(string key, Dictionary<string, object?> map) => mData[key] = MixedJson.Write(map);
+
+    public void SaveData()
+    {
+        foreach (var entry in mData)
+            store.Save(entry.Key, entry.Value);
+        mData.Clear();
+    }
+
+    /// <summary>Whether trees are waiting in the buffer for the next flush.</summary>
+    public bool HasBufferedData => mData.Count > 0;
+
+    public Dictionary<string, object?>? GetDataWithKey(string key)
+    {
+        var text = GetStrDataWithKey(key);
+        if (text == null)
+            return null;
+        if (MixedJson.TryReadObject(text, out var tree, out var error))
+            return tree;
+        Log.Warning($"StorageService.GetDataWithKey {key} does not parse: {error}");
+        return null;
+    }
+
+    public string? GetStrDataWithKey(string key) => KeyExists(key) ? Load<string>(key) : null;
+}

@@ -1,0 +1,18 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Yim.Korvalind.Utils;
+
+public static class EncryptUtils
+{
+    public static string MD5Encrypt(string? input) => MD5Encrypt(input, Encoding.UTF8);
+
+    /// <summary>The MD5 digest of the text's bytes as 32 lower-case hex digits; "" for null or empty text.</summary>
+    public static string MD5Encrypt(string? input, Encoding encoding)
+    {
+        if (string.IsNullOrEmpty(input))
+            return "";
+        var digest = MD5.HashData(encoding.GetBytes(input));
+        return Convert.ToHexStringLower(digest);
+    }
+}
