@@ -69,3 +69,22 @@ public class ConstantsTests
         Assert.Equal(fill, LoadPercentEvent.FillAmount(percent), 5);
     }
 }
+
+public class SetPropertyUtilityExtTests
+{
+    [Fact]
+    public void Setters_report_only_real_changes()
+    {
+        var colour = new System.Numerics.Vector4(1, 0, 0, 1);
+        Assert.False(SetPropertyUtilityExt.SetColor(ref colour, new System.Numerics.Vector4(1, 0, 0, 1)));
+        Assert.True(SetPropertyUtilityExt.SetColor(ref colour, new System.Numerics.Vector4(1, 0, 0, 0.5f)));
+        Assert.Equal(0.5f, colour.W);
+
+        string? text = null;
+        Assert.False(SetPropertyUtilityExt.SetClass(ref text, null));
+        Assert.True(SetPropertyUtilityExt.SetClass(ref text, "a"));
+        Assert.False(SetPropertyUtilityExt.SetClass(ref text, "a"));
+        Assert.True(SetPropertyUtilityExt.SetClass(ref text, null));
+        Assert.Null(text);
+    }
+}
