@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using Korvalind.Engine.Events;
+using Korvalind.Engine.Resources;
 using Korvalind.Engine.Storage;
 using Yim.Korvalind;
 
@@ -18,9 +20,9 @@ public class PlayerDataBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("korvalind-bench-").FullName;
-        var storage = new StorageService(new MemoryStore(), folder, Path.Combine(folder, "content"));
+        var storage = new StorageService(new MemoryStore(), DataFolder.Open(folder), new BuiltInContent(Path.Combine(folder, "content")));
         var config = new ConfigService();
-        data = new DataService(storage, config) { Events = new DroppingPublisher() };
+        data = new DataService(storage, config) { Bus = new EventBus() };
         data.ReadData();
         for (int i = 0; i < 60; i++)
             data.SongRecordDic["song" + i] = new SongRecordData("song" + i) { best_score = 1000 * i, time_percent = i / 60f };
@@ -42,11 +44,6 @@ public class PlayerDataBenchmarks
 
     [Benchmark]
     public void ReadAtStartUp() => data.ReadData();
-
-    sealed class DroppingPublisher : IEventPublisher
-    {
-        public void Publish<T>(T evt) where T : class { }
-    }
 
     sealed class MemoryStore : ISaveStore
     {

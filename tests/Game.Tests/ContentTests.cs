@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
+using Korvalind.Engine.Localization;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Resources;
+using Korvalind.Engine.Storage;
 using Korvalind.Game.Tests.Fakes;
 using Xunit;
 using Yim.Korvalind;
@@ -37,51 +40,51 @@ public partial class ContentTests
     [GeneratedRegex(@"\{\d+(:[^}]*)?\}")]
     private static partial Regex Placeholder();
 
-    static (string[] Header, Dictionary<string, string[]> Rows, List<string> Problems) ReadTerms()
+    /// <summary>The shipped term table, read by the engine's own reader; the lines it complained about.</summary>
+    static (TermsTable Table, List<string> Complaints) ReadTerms()
     {
-        var lines = File.ReadAllLines(Path.Combine(ContentRoot, "Localization", "Terms.tsv"));
-        var rows = new Dictionary<string, string[]>();
-        var problems = new List<string>();
-        foreach (var line in lines.Skip(1))
-        {
-            if (line.Length == 0 || line.StartsWith('#'))
-                continue;
-            var cells = line.Split('\t').Select(c => c.Replace("\\n", "\n")).ToArray();
-            if (cells.Length != 9)
-                problems.Add($"{cells[0]}: {cells.Length} cells");
-            else if (!rows.TryAdd(cells[0], cells[1..]))
-                problems.Add($"{cells[0]}: twice");
-        }
-        return (lines[0].Split('\t'), rows, problems);
+        using var log = Log.CaptureOnThisThread();
+        var table = TermsTable.Load(Path.Combine(ContentRoot, "Localization", "Terms.tsv"), "Terms");
+        return (table, log.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).ToList());
+    }
+
+    static string[] Row(TermsTable table, string term)
+    {
+        table.TryGetRow(term, out var cells);
+        return cells.ToArray();
     }
 
     [Fact]
     public void The_term_table_has_the_eight_languages_and_well_formed_rows()
     {
-        var (header, rows, problems) = ReadTerms();
-        Assert.Equal(["Key", .. Languages], header);
-        Assert.Empty(problems);
-        foreach (var (key, cells) in rows)
+        var (table, complaints) = ReadTerms();
+        Assert.Equal(Languages, table.Languages);
+        Assert.Empty(complaints);
+        var firstLine = File.ReadLines(Path.Combine(ContentRoot, "Localization", "Terms.tsv")).First();
+        Assert.Equal(string.Join('\t', ["Key", .. Languages]), firstLine);
+        foreach (var term in table.Terms)
         {
-            Assert.Matches("^[a-z][a-z0-9_]*$", key);
+            Assert.Matches("^[a-z][a-z0-9_]*$", term);
+            var cells = Row(table, term);
             for (int i = 0; i < cells.Length; i++)
-                Assert.False(string.IsNullOrWhiteSpace(cells[i]), $"{key} has no {Languages[i]} text");
+                Assert.False(string.IsNullOrWhiteSpace(cells[i]), $"{term} has no {Languages[i]} text");
         }
     }
 
     [Fact]
     public void Every_term_the_game_uses_is_there()
     {
-        var (_, rows, _) = ReadTerms();
-        Assert.Equal([], RequiredTerms.Where(t => !rows.ContainsKey(t)).ToArray());
+        var (table, _) = ReadTerms();
+        Assert.Equal([], RequiredTerms.Where(t => !table.TryGetRow(t, out _)).ToArray());
     }
 
     [Fact]
     public void Placeholders_are_the_same_in_every_language()
     {
-        var (_, rows, _) = ReadTerms();
-        foreach (var (key, cells) in rows)
+        var (table, _) = ReadTerms();
+        foreach (var key in table.Terms)
         {
+            var cells = Row(table, key);
             var english = Placeholders(cells[0]);
             if (FormatTerms.TryGetValue(key, out var expected))
                 Assert.Equal(expected, english);
@@ -98,7 +101,7 @@ public partial class ContentTests
         var data = Directory.CreateTempSubdirectory("korvalind-content-").FullName;
         try
         {
-            var storage = new StorageService(store, data, ContentRoot);
+            var storage = new StorageService(store, DataFolder.Open(data), new BuiltInContent(ContentRoot));
             var config = new ConfigService();
             var assets = new AssetService(storage, config, new NetworkService());
             GameCommon.IsChinese = false;

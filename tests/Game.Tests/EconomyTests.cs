@@ -1,4 +1,5 @@
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Timing;
 using Korvalind.Game.Tests.Fakes;
 using Xunit;
 using Yim.Korvalind;
@@ -48,18 +49,18 @@ public class EconomyTests : IDisposable
     public void Energy_regenerates_in_whole_intervals(int energy, long secondsAgo, int expected)
     {
         D.Energy = energy;
-        long start = f.Clock.UnixNow - secondsAgo;
+        long start = f.Clock.UnixNow() - secondsAgo;
         D.EnergyTime = start;
         D.Update();
         Assert.Equal(expected, D.Energy);
-        Assert.Equal(expected != energy ? f.Clock.UnixNow : start, D.EnergyTime);
+        Assert.Equal(expected != energy ? f.Clock.UnixNow() : start, D.EnergyTime);
     }
 
     [Fact]
     public void Regeneration_over_hours_with_the_tick()
     {
         D.Energy = 0;
-        D.EnergyTime = f.Clock.UnixNow;
+        D.EnergyTime = f.Clock.UnixNow();
         for (int minute = 1; minute <= 40; minute++)
         {
             f.Clock.AdvanceSeconds(60);
@@ -130,7 +131,7 @@ public class EconomyTests : IDisposable
             D.SignInReward(false);
             days.Add([.. f.Journal]);
             Assert.Equal(day, D.SignInDay);
-            Assert.Equal(f.Clock.UnixNow, D.SignInTime);
+            Assert.Equal(f.Clock.UnixNow(), D.SignInTime);
             f.Clock.AdvanceSeconds(86400);
         }
         Assert.Equal(["Coin 200->300", "FlyCoin 200->300", "SignInEvent"], days[0]);

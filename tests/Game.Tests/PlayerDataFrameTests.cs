@@ -1,5 +1,9 @@
 using Korvalind.Engine.Core;
+using Korvalind.Engine.Events;
 using Korvalind.Engine.Hosting;
+using Korvalind.Engine.Resources;
+using Korvalind.Engine.Storage;
+using Korvalind.Engine.Timing;
 using Korvalind.Game.Tests.Fakes;
 using Xunit;
 using Yim.Korvalind;
@@ -9,7 +13,7 @@ namespace Korvalind.Game.Tests;
 /// <summary>The player data inside a running world: its clock is the world's, and a changed frame is written at its end.</summary>
 public class PlayerDataFrameTests : IDisposable
 {
-    readonly TestClock clock = new(new DateTimeOffset(2031, 3, 3, 9, 0, 0, TimeSpan.Zero));
+    readonly ManualWallClock clock = new(new DateTimeOffset(2031, 3, 3, 9, 0, 0, TimeSpan.Zero));
     readonly HeadlessHost host;
     readonly InMemorySaveStore store = new();
     readonly string folder = Directory.CreateTempSubdirectory("korvalind-frame-").FullName;
@@ -18,9 +22,9 @@ public class PlayerDataFrameTests : IDisposable
     public PlayerDataFrameTests()
     {
         host = new HeadlessHost(clock);
-        var storage = new StorageService(store, folder, Path.Combine(folder, "content"));
+        var storage = new StorageService(store, DataFolder.Open(folder), new BuiltInContent(Path.Combine(folder, "content")));
         var config = new ConfigService { ValueConfig = new() { { "EnergeRecoverTime", "60" } } };
-        data = new DataService(storage, config) { Events = new RecordingEvents() };
+        data = new DataService(storage, config);
         data.ReadData();
         host.World.AddModule(new PlayerDataFlushModule(data));
     }
@@ -38,7 +42,7 @@ public class PlayerDataFrameTests : IDisposable
     {
         Assert.Null(StoredTree());
         host.RunFrame();
-        Assert.Contains("\"UserInfoRegisterTime\":" + clock.UnixNow, StoredTree());
+        Assert.Contains("\"UserInfoRegisterTime\":" + clock.UnixNow(), StoredTree());
     }
 
     [Fact]
@@ -49,8 +53,12 @@ public class PlayerDataFrameTests : IDisposable
         host.RunFrames(30);
         Assert.Equal(writes, store.WriteCount);
 
-        // A coin credit made by a timer, with no save of its own, reaches the store at the end of its frame.
+        // A coin credit made by a timer, with no save of its own, reaches the store at the end of its frame,
+        // and its change goes to the world's event bus.
+        var seen = new List<(int, int)>();
+        EventBus.Current.Subscribe<RefreshUserInfoCoin>(e => seen.Add((e.ori, e.now)));
         data.Coin += 100;
+        Assert.Equal([(0, 100)], seen);
         host.RunFrame();
         Assert.Equal(writes + 1, store.WriteCount);
         Assert.Contains("\"UserInfoCoin\":100", StoredTree());
@@ -61,7 +69,7 @@ public class PlayerDataFrameTests : IDisposable
     {
         data.Energy = 0;
         data.EnergyTime = TimeUtils.UtcNow;
-        Assert.Equal(clock.UnixNow, data.EnergyTime);
+        Assert.Equal(clock.UnixNow(), data.EnergyTime);
         clock.AdvanceSeconds(185);
         data.Update();
         host.RunFrame();

@@ -1,4 +1,5 @@
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Timing;
 using Korvalind.Game.Tests.Fakes;
 using Xunit;
 using Yim.Korvalind;
@@ -27,14 +28,14 @@ public class PlayerDataTests : IDisposable
         Assert.Equal(new Dictionary<int, bool> { { 1, true }, { 5, true } }, d.RoleDic);
         Assert.Equal(new Dictionary<int, bool> { { 1, true } }, d.WeaponDic);
         Assert.Equal(3, d.TowerTicket);
-        Assert.Equal(f.Clock.UnixNow, d.TowerTicketTime);
-        Assert.Equal(f.Clock.UnixNow, d.RegisterTime);
+        Assert.Equal(f.Clock.UnixNow(), d.TowerTicketTime);
+        Assert.Equal(f.Clock.UnixNow(), d.RegisterTime);
         Assert.Equal(0, d.SignInDay);
         Assert.Equal(0, d.SignInTime);
         Assert.Equal("t1", d.TowerSong);
         var record = Assert.Single(d.SongRecordDic);
         Assert.Equal("s1", record.Key);
-        Assert.Equal(("s1", f.Clock.UnixNow, false), (record.Value.song_id, record.Value.favorite_time, record.Value.is_bought));
+        Assert.Equal(("s1", f.Clock.UnixNow(), false), (record.Value.song_id, record.Value.favorite_time, record.Value.is_bought));
         Assert.Empty(d.RoleRedDot);
         Assert.Empty(d.WeaponRedDot);
     }
@@ -77,7 +78,7 @@ public class PlayerDataTests : IDisposable
         d.TowerLevel = 2;
         d.TowerMaxLevel = 2;
         d.TowerTicket = 5;
-        d.TowerTicketTime = f.Clock.UnixNow;
+        d.TowerTicketTime = f.Clock.UnixNow();
         d.TowerCoin = 450;
         d.TowerExchangeState = 1;
         d.TowerBeginState = true;
@@ -96,7 +97,7 @@ public class PlayerDataTests : IDisposable
         var r = f.Data;
         Assert.Equal((1_700_000_000L, 1234, 14, 4_102_444_800L, 9, 6, 2), (r.RegisterTime, r.Coin, r.Energy, r.EnergyTime, r.Level, r.RoleId, r.WeaponId));
         Assert.Equal((1_715_000_000L, 4, 77, 1_715_600_000L, true), (r.SignInTime, r.SignInDay, r.BattleCount, r.ChallengeTime, r.ChallengeState));
-        Assert.Equal(("t2", 2, 2, 5, f.Clock.UnixNow, 450, 1, true, true),
+        Assert.Equal(("t2", 2, 2, 5, f.Clock.UnixNow(), 450, 1, true, true),
             (r.TowerSong, r.TowerLevel, r.TowerMaxLevel, r.TowerTicket, r.TowerTicketTime, r.TowerCoin, r.TowerExchangeState, r.TowerBeginState, r.TowerNeedContinue));
         Assert.Equal(new Dictionary<int, bool> { { 1, true }, { 5, true }, { 6, true } }, r.RoleDic);
         Assert.Equal(new Dictionary<int, bool> { { 1, true }, { 2, true } }, r.WeaponDic);
@@ -122,15 +123,15 @@ public class PlayerDataTests : IDisposable
     [Fact]
     public void Missing_members_take_their_read_defaults()
     {
-        StoreTree("{\"UserInfoData\":{\"UserInfoCoin\":5,\"UserInfoTowerTicketTime\":" + f.Clock.UnixNow + "},\"SongRecordData\":{\"s9\":{\"song_id\":\"s9\"}}}");
+        StoreTree("{\"UserInfoData\":{\"UserInfoCoin\":5,\"UserInfoTowerTicketTime\":" + f.Clock.UnixNow() + "},\"SongRecordData\":{\"s9\":{\"song_id\":\"s9\"}}}");
         f.Data.ReadData();
         var d = f.Data;
         Assert.Equal((5, 10, 1, 0, 1), (d.Coin, d.Energy, d.Level, d.RoleId, d.WeaponId));
         // No sign-in members: read as day 1 claimed at time 1, so the next claim is day 2.
         Assert.Equal((1L, 1), (d.SignInTime, d.SignInDay));
         Assert.Equal(("", 0), (d.TowerSong, d.TowerTicket));
-        Assert.Equal(f.Clock.UnixNow, d.RegisterTime);
-        Assert.Equal(f.Clock.UnixNow, d.SongRecordDic["s9"].favorite_time);
+        Assert.Equal(f.Clock.UnixNow(), d.RegisterTime);
+        Assert.Equal(f.Clock.UnixNow(), d.SongRecordDic["s9"].favorite_time);
         Assert.Equal(new Dictionary<int, bool> { { 1, true }, { 5, true } }, d.RoleDic);
     }
 
@@ -140,11 +141,11 @@ public class PlayerDataTests : IDisposable
     [InlineData(-30, 1, 3)]
     public void Tickets_refill_to_three_at_the_first_start_of_a_new_day(int daysAgo, int stored, int expected)
     {
-        long ticketTime = f.Clock.UnixNow + daysAgo * 86400L;
+        long ticketTime = f.Clock.UnixNow() + daysAgo * 86400L;
         StoreTree("{\"UserInfoData\":{\"UserInfoTowerTicket\":" + stored + ",\"UserInfoTowerTicketTime\":" + ticketTime + "}}");
         f.Data.ReadData();
         Assert.Equal(expected, f.Data.TowerTicket);
-        Assert.Equal(daysAgo == 0 ? ticketTime : f.Clock.UnixNow, f.Data.TowerTicketTime);
+        Assert.Equal(daysAgo == 0 ? ticketTime : f.Clock.UnixNow(), f.Data.TowerTicketTime);
     }
 
     [Fact]
@@ -162,7 +163,7 @@ public class PlayerDataTests : IDisposable
         using var log = Log.CaptureOnThisThread();
         f.Data.ReadData();
         Assert.Equal(200, f.Data.Coin);
-        var key = "GameData.corrupt." + f.Clock.UnixNow;
+        var key = "GameData.corrupt." + f.Clock.UnixNow();
         Assert.Equal("{\"UserInfoData\":{\"UserInfoCoin\":99", f.Store.Load<string>(key));
         Assert.True(log.Contains(key));
         f.Flush();
@@ -178,8 +179,8 @@ public class PlayerDataTests : IDisposable
         StoreTree("garbage 2");
         f.Restart();
         f.Data.ReadData();
-        Assert.Equal("garbage 1", f.Store.Load<string>("GameData.corrupt." + f.Clock.UnixNow));
-        Assert.Equal("garbage 2", f.Store.Load<string>("GameData.corrupt." + f.Clock.UnixNow + "-1"));
+        Assert.Equal("garbage 1", f.Store.Load<string>("GameData.corrupt." + f.Clock.UnixNow()));
+        Assert.Equal("garbage 2", f.Store.Load<string>("GameData.corrupt." + f.Clock.UnixNow() + "-1"));
     }
 
     [Fact]
@@ -198,7 +199,7 @@ public class PlayerDataTests : IDisposable
         Assert.Equal(new Dictionary<int, bool> { { 1, true } }, d.WeaponDic);
         var s1 = Assert.Single(d.SongRecordDic).Value;
         Assert.Equal((0, 4, 0f), (s1.best_score, s1.play_times, s1.time_percent));
-        Assert.Equal(text, f.Store.Load<string>("GameData.corrupt." + f.Clock.UnixNow));
+        Assert.Equal(text, f.Store.Load<string>("GameData.corrupt." + f.Clock.UnixNow()));
     }
 
     [Fact]
@@ -208,7 +209,7 @@ public class PlayerDataTests : IDisposable
         f.Data.ReadData();
         Assert.Equal((200, 0, 3), (f.Data.Coin, f.Data.SignInDay, f.Data.TowerTicket));
         Assert.Equal(new Dictionary<int, bool> { { 2, true } }, f.Data.RoleDic);
-        Assert.True(f.Store.KeyExists("GameData.corrupt." + f.Clock.UnixNow));
+        Assert.True(f.Store.KeyExists("GameData.corrupt." + f.Clock.UnixNow()));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Korvalind.Engine.Timing;
 using Korvalind.Game.Tests.Fakes;
 using Xunit;
 using Yim.Korvalind;
@@ -28,7 +29,7 @@ public class TimeUtilsTests
     [MemberData(nameof(BerlinDays))]
     public void IsSameDay_uses_the_local_calendar_with_daylight_saving(string because, long time1, long time2, bool expected)
     {
-        var clock = new TestClock(new DateTimeOffset(2024, 7, 1, 12, 0, 0, TimeSpan.Zero), TestClock.Berlin());
+        var clock = new ManualWallClock(new DateTimeOffset(2024, 7, 1, 12, 0, 0, TimeSpan.Zero), Clocks.Berlin());
         using var _ = TimeUtils.UseClock(clock);
         Assert.True(expected == TimeUtils.IsSameDay(time1, time2), because);
         Assert.True(expected == TimeUtils.IsSameDay(time2, time1), because);
@@ -37,7 +38,7 @@ public class TimeUtilsTests
     [Fact]
     public void IsSameDay_survives_times_outside_the_calendar()
     {
-        using var _ = TimeUtils.UseClock(new TestClock(DateTimeOffset.UnixEpoch));
+        using var _ = TimeUtils.UseClock(new ManualWallClock(DateTimeOffset.UnixEpoch));
         Assert.False(TimeUtils.IsSameDay(long.MinValue, 0));
         Assert.True(TimeUtils.IsSameDay(long.MaxValue, long.MaxValue - 1));
     }
@@ -63,13 +64,13 @@ public class TimeUtilsTests
     [Fact]
     public void Dates_are_local_and_written_with_slashes_in_any_culture()
     {
-        var clock = new TestClock(new DateTimeOffset(2024, 1, 10, 23, 30, 0, TimeSpan.Zero), TestClock.Berlin());
+        var clock = new ManualWallClock(new DateTimeOffset(2024, 1, 10, 23, 30, 0, TimeSpan.Zero), Clocks.Berlin());
         using var _ = TimeUtils.UseClock(clock);
         var culture = Thread.CurrentThread.CurrentCulture;
         Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
         try
         {
-            Assert.Equal("2024/01/11", TimeUtils.GetDateFromTimestamp(clock.UnixNow));
+            Assert.Equal("2024/01/11", TimeUtils.GetDateFromTimestamp(clock.UnixNow()));
             Assert.Equal(new DateTime(2024, 1, 11, 21, 30, 0), TimeUtils.GetDateTime("21:30"));
             Assert.Equal(new DateTime(2024, 1, 11), TimeUtils.GetDateTime("late"));
         }
@@ -82,7 +83,7 @@ public class TimeUtilsTests
     [Fact]
     public void Now_comes_from_the_injected_clock()
     {
-        var clock = new TestClock(new DateTimeOffset(2040, 1, 1, 0, 0, 0, TimeSpan.Zero));
+        var clock = new ManualWallClock(new DateTimeOffset(2040, 1, 1, 0, 0, 0, TimeSpan.Zero));
         using var _ = TimeUtils.UseClock(clock);
         Assert.Equal(2208988800L, TimeUtils.UtcNow);
         Assert.Equal(2208988800000L, TimeUtils.UtcNowMS);

@@ -1,4 +1,8 @@
+using Korvalind.Engine.Events;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Resources;
+using Korvalind.Engine.Storage;
+using Korvalind.Engine.Timing;
 using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests.Fakes;
@@ -14,23 +18,26 @@ public sealed class PlayerFixture : IDisposable
 
     public PlayerFixture(DateTimeOffset? now = null, TimeZoneInfo? zone = null)
     {
-        Clock = new TestClock(now ?? new DateTimeOffset(2024, 5, 14, 10, 0, 0, TimeSpan.Zero), zone);
+        Clock = new ManualWallClock(now ?? new DateTimeOffset(2024, 5, 14, 10, 0, 0, TimeSpan.Zero), zone);
         clockScope = TimeUtils.UseClock(Clock);
         DataFolder = Directory.CreateTempSubdirectory("korvalind-test-").FullName;
         ContentFolder = Path.Combine(DataFolder, "content");
         Directory.CreateDirectory(ContentFolder);
+        Content = new BuiltInContent(ContentFolder);
         Journal = new List<string>();
-        Events = new RecordingEvents(Journal);
+        Events = new EventJournal(Bus, Journal);
         Screens = new RecordingScreens(Journal);
         Restart();
     }
 
-    public TestClock Clock { get; }
+    public ManualWallClock Clock { get; }
     public InMemorySaveStore Store { get; } = new();
     public string DataFolder { get; }
     public string ContentFolder { get; }
     public List<string> Journal { get; }
-    public RecordingEvents Events { get; }
+    public EventBus Bus { get; } = new();
+    public EventJournal Events { get; }
+    public BuiltInContent Content { get; }
     public RecordingScreens Screens { get; }
     public StorageService Storage { get; private set; } = null!;
     public ConfigService Config { get; private set; } = null!;
@@ -39,7 +46,7 @@ public sealed class PlayerFixture : IDisposable
     /// <summary>New services on the same save store, with the standard test tables; the player data is not read yet.</summary>
     public void Restart()
     {
-        Storage = new StorageService(Store, DataFolder, ContentFolder, Path.Combine(DataFolder, "cache"));
+        Storage = new StorageService(Store, Korvalind.Engine.Storage.DataFolder.Open(DataFolder), Content, Path.Combine(DataFolder, "cache"));
         Config = new ConfigService();
         Config.ValueConfig = new Dictionary<string, string>
         {
@@ -54,7 +61,7 @@ public sealed class PlayerFixture : IDisposable
             new MainSongListModel { id = 3, song_id = "s3", price = 0 },
         ];
         Config.TowerSongList = [new TowerSongsModel { id = 1, songs = ["t1", "t2"] }];
-        Data = new DataService(Storage, Config) { Events = Events, Screens = Screens };
+        Data = new DataService(Storage, Config) { Bus = Bus, Screens = Screens };
     }
 
     /// <summary>Writes the player data as the launcher does at the end of a frame.</summary>
@@ -74,6 +81,7 @@ public sealed class PlayerFixture : IDisposable
         var path = Path.Combine(ContentFolder, relativePath);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);
+        Content.Refresh();
     }
 
     public void Dispose()

@@ -45,12 +45,12 @@ public sealed partial class DataService
             return;
         RoleDic[roleId] = true;
         RoleId = roleId;
-        Events.Publish(new UnlockRoleEvent(roleId));
+        Publish(new UnlockRoleEvent(roleId));
         if (price > 0)
             Coin = SaturatingMath.Subtract(Coin, price);
         SaveData();
-        Screens.ShowRoleUnlocked(roleId);
-        Events.Publish(new ReportLogEvent(AnalyticsKey.YimGotNewRole));
+        ScreensOrLog.ShowRoleUnlocked(roleId);
+        Publish(new ReportLogEvent(AnalyticsKey.YimGotNewRole));
     }
 
     public void UnlockWeapon(int weaponId, int price)
@@ -62,8 +62,8 @@ public sealed partial class DataService
         if (price > 0)
             Coin = SaturatingMath.Subtract(Coin, price);
         SaveData();
-        Screens.ShowWeaponUnlocked(weaponId);
-        Events.Publish(new ReportLogEvent(AnalyticsKey.YimGotNewWeapon));
+        ScreensOrLog.ShowWeaponUnlocked(weaponId);
+        Publish(new ReportLogEvent(AnalyticsKey.YimGotNewWeapon));
     }
 
     /// <summary>Buys a main-list song for its coin price; false when it is bought already, unknown, or the coins are short.</summary>
@@ -128,7 +128,7 @@ public sealed partial class DataService
         long now = TimeUtils.UtcNow;
         if (TimeUtils.IsSameDay(SignInTime, now))
         {
-            Screens.ShowToastTerm(AlreadySignedInTerm);
+            ScreensOrLog.ShowToastTerm(AlreadySignedInTerm);
             return;
         }
         if (SignInDay >= SignInDays)
@@ -143,14 +143,14 @@ public sealed partial class DataService
         {
             int ori = Coin;
             Coin = SaturatingMath.Add(ori, isDouble ? SaturatingMath.Multiply(reward, 2) : reward);
-            Events.Publish(new FlyCoinEvent(ori, Coin));
+            Publish(new FlyCoinEvent(ori, Coin));
         }
         else if (SignInDay == 7)
             UnlockRole(3, 0);
         else if (SignInDay == 2)
             UnlockRole(2, 0);
         SaveData();
-        Events.Publish(new SignInEvent());
+        Publish(new SignInEvent());
     }
 
     int RewardOfDay(int day)

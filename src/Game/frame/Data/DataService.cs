@@ -1,3 +1,5 @@
+using Korvalind.Engine.Core;
+using Korvalind.Engine.Events;
 using Korvalind.Engine.Logging;
 
 namespace Yim.Korvalind;
@@ -12,8 +14,7 @@ public sealed partial class DataService : IDataService
 {
     IStorageService? storageService;
     IConfigService? configService;
-    IEventPublisher? events;
-    IPlayerDataScreens? screens;
+    EventBus? bus;
 
     bool loaded;
     bool dirty;
@@ -67,18 +68,28 @@ public sealed partial class DataService : IDataService
         set => configService = value;
     }
 
-    /// <summary>Where the value-change events go; <see cref="GameEnvironment.Events"/> unless set.</summary>
-    public IEventPublisher Events
+    /// <summary>Where the value-change events go: the current world's event bus unless another is set.</summary>
+    public EventBus? Bus
     {
-        get => events ?? GameEnvironment.Events;
-        set => events = value;
+        get => bus ?? (World.HasCurrent ? EventBus.Current : null);
+        set => bus = value;
     }
 
-    /// <summary>The unlock reveals and toasts the rules open; <see cref="GameEnvironment.Screens"/> unless set.</summary>
-    public IPlayerDataScreens Screens
+    /// <summary>
+    /// The unlock reveals and toasts the rules open. The container injects the launcher's implementation
+    /// when one is registered; until then they are only logged.
+    /// </summary>
+    public IPlayerDataScreens? Screens { get; set; }
+
+    IPlayerDataScreens ScreensOrLog => Screens ?? LogOnlyPlayerDataScreens.Instance;
+
+    void Publish<T>(T record) where T : class
     {
-        get => screens ?? GameEnvironment.Screens;
-        set => screens = value;
+        var target = Bus;
+        if (target != null)
+            target.Publish(record);
+        else
+            Log.Trace($"DataService {typeof(T).Name} not delivered: no event bus");
     }
 
     // ---- clamped setters with value-change events ----
@@ -91,7 +102,7 @@ public sealed partial class DataService : IDataService
             int ori = _energy;
             _energy = Math.Max(0, value);
             dirty = true;
-            Events.Publish(new RefreshUserInfoEnergy(ori, _energy));
+            Publish(new RefreshUserInfoEnergy(ori, _energy));
         }
     }
 
@@ -103,7 +114,7 @@ public sealed partial class DataService : IDataService
             int ori = _coin;
             _coin = Math.Max(0, value);
             dirty = true;
-            Events.Publish(new RefreshUserInfoCoin(ori, _coin));
+            Publish(new RefreshUserInfoCoin(ori, _coin));
         }
     }
 
@@ -115,7 +126,7 @@ public sealed partial class DataService : IDataService
             int ori = _towerTicket;
             _towerTicket = Math.Max(0, value);
             dirty = true;
-            Events.Publish(new RefreshUserInfoTowerTicket(ori, _towerTicket));
+            Publish(new RefreshUserInfoTowerTicket(ori, _towerTicket));
         }
     }
 
@@ -127,7 +138,7 @@ public sealed partial class DataService : IDataService
             int ori = _towerCoin;
             _towerCoin = Math.Max(0, value);
             dirty = true;
-            Events.Publish(new RefreshUserInfoTowerCoin(ori, _towerCoin));
+            Publish(new RefreshUserInfoTowerCoin(ori, _towerCoin));
         }
     }
 
@@ -140,7 +151,7 @@ public sealed partial class DataService : IDataService
         {
             _roleId = value;
             dirty = true;
-            Events.Publish(new UseRoleEvent(_roleId));
+            Publish(new UseRoleEvent(_roleId));
         }
     }
 
@@ -151,7 +162,7 @@ public sealed partial class DataService : IDataService
         {
             _weaponId = value;
             dirty = true;
-            Events.Publish(new UseWeaponEvent(_weaponId));
+            Publish(new UseWeaponEvent(_weaponId));
         }
     }
 

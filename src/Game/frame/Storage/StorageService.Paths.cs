@@ -24,7 +24,8 @@ public sealed partial class StorageService
 
     public bool DownloadFileExists(string path) => File.Exists(path);
 
-    public bool RawFileExists(string path) => File.Exists(Path.IsPathRooted(path) ? path : Path.Combine(dataFolder, path));
+    public bool RawFileExists(string path) =>
+        Path.IsPathRooted(path) ? File.Exists(path) : dataFolder.TryGetPath(path, out var full) && File.Exists(full);
 
     public bool DirectoryExists(string path) => Directory.Exists(path);
 
@@ -51,12 +52,7 @@ public sealed partial class StorageService
 
     public string CombinePath(params string[] parts) => Path.Combine(parts);
 
-    string InDataFolder(string folder, string fileName)
-    {
-        var directory = Path.Combine(dataFolder, folder);
-        Directory.CreateDirectory(directory);
-        return Path.Combine(directory, fileName);
-    }
+    string InDataFolder(string folder, string fileName) => Path.Combine(dataFolder.GetFolder(folder), fileName);
 
     /// <summary>
     /// Asset ids come from remote tables. One that is not a plain file name (a separator, "..", a character

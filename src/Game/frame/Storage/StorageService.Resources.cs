@@ -4,7 +4,7 @@ namespace Yim.Korvalind;
 
 public sealed partial class StorageService
 {
-    public bool ResourceExists(string path) => resources.TryFind(path, out _);
+    public bool ResourceExists(string path) => resources.Exists(path);
 
     public bool ResourceFileExists(string path) => ResourceExists(path);
 
@@ -13,9 +13,9 @@ public sealed partial class StorageService
         try
         {
             if (typeof(T) == typeof(string))
-                return resources.ReadText(path) as T;
+                return resources.LoadText(path) as T;
             if (typeof(T) == typeof(byte[]))
-                return resources.ReadBytes(path) as T;
+                return resources.LoadBytes(path) as T;
         }
         catch (IOException e)
         {

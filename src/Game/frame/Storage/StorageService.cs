@@ -1,18 +1,21 @@
 using System.Numerics;
+using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Resources;
 using Korvalind.Engine.Storage;
 
 namespace Yim.Korvalind;
 
 /// <summary>
 /// The save store, the buffered player-data tree, the built-in resources and the download paths.
-/// Built by the container with no arguments from <see cref="GameEnvironment"/>; tests pass their own.
+/// Built by the container with no arguments: the save store and data folder are the open
+/// <see cref="AppStorage"/>'s, the built-in content the current world's. Tests pass their own.
 /// </summary>
 public sealed partial class StorageService : IStorageService
 {
     readonly ISaveStore store;
-    readonly BuiltInResources resources;
-    readonly string dataFolder;
+    readonly BuiltInContent resources;
+    readonly DataFolder dataFolder;
     readonly string cacheFolder;
     readonly Dictionary<string, string> mData = new();
 
@@ -23,19 +26,18 @@ public sealed partial class StorageService : IStorageService
     public static Func<byte[], object?>? ChartReader { get; set; }
 
     public StorageService()
-        : this(GameEnvironment.SaveStore ?? throw new InvalidOperationException(
-                   "StorageService: GameEnvironment.SaveStore is not set; the launcher must set it before the container is used"),
-               GameEnvironment.PersistentDataPath, GameEnvironment.ContentRoot, GameEnvironment.TemporaryCachePath) { }
+        : this(AppStorage.Current.SaveStore, AppStorage.Current.Folder,
+               World.HasCurrent ? BuiltInContent.Current : new BuiltInContent()) { }
 
-    public StorageService(ISaveStore store, string persistentDataPath, string contentRoot, string? temporaryCachePath = null)
+    public StorageService(ISaveStore store, DataFolder dataFolder, BuiltInContent content, string? temporaryCachePath = null)
     {
         this.store = store;
-        dataFolder = Path.GetFullPath(persistentDataPath);
+        this.dataFolder = dataFolder;
         cacheFolder = Path.GetFullPath(temporaryCachePath ?? Path.Combine(Path.GetTempPath(), "Korvalind"));
-        resources = new BuiltInResources(contentRoot);
+        resources = content;
     }
 
-    public string persistentDataPath => dataFolder;
+    public string persistentDataPath => dataFolder.Root;
 
     public string temporaryCachePath => cacheFolder;
 

@@ -2,18 +2,9 @@ using Korvalind.Engine.Timing;
 
 namespace Korvalind.Game.Tests.Fakes;
 
-/// <summary>A wall clock the test moves by hand, in a chosen zone (UTC unless told otherwise).</summary>
-public sealed class TestClock(DateTimeOffset now, TimeZoneInfo? zone = null) : IWallClock
+public static class Clocks
 {
-    public DateTimeOffset UtcNow { get; set; } = now.ToUniversalTime();
-
-    public TimeZoneInfo LocalZone { get; set; } = zone ?? TimeZoneInfo.Utc;
-
-    public long UnixNow => UtcNow.ToUnixTimeSeconds();
-
-    public void Advance(TimeSpan by) => UtcNow += by;
-
-    public void AdvanceSeconds(long seconds) => UtcNow = UtcNow.AddSeconds(seconds);
+    public static long UnixNow(this IWallClock clock) => clock.UtcNow.ToUnixTimeSeconds();
 
     /// <summary>Central European time with daylight saving (the system's zone data, or the EU rules built here).</summary>
     public static TimeZoneInfo Berlin()
