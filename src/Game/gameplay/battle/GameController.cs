@@ -116,6 +116,13 @@ public partial class GameController
 
     public IReadOnlyList<Coin> Coins => _coinList;
 
+    /// <summary>First obstacle, note and coin still to consider (they only grow during a battle).</summary>
+    public int BaffleIndex => _baffleIndex;
+
+    public int NoteIndex => _noteIndex;
+
+    public int CoinIndex => _coinIndex;
+
     public SongModel? SongModel => _songModel;
 
     public float MusicDuration => _musicDuration;

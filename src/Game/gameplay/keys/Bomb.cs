@@ -22,6 +22,11 @@ public sealed class Bomb : Key
 
     public bool IsSweeping => sweeping;
 
+    /// <summary>Where the running sweep started, and how long it has run (seconds of frame time).</summary>
+    public float SweepStartX => sweepStartX;
+
+    public float SweepTime => sweepTime;
+
     protected override void OnShown(in KeyShowData data)
     {
         if (Road != StandingRoad)

@@ -1,0 +1,164 @@
+using Korvalind.Tools.ChartTool;
+using Xunit;
+using Yim.Korvalind;
+using static Korvalind.Game.Tests.gameplay.Charts;
+
+namespace Korvalind.Game.Tests.gameplay;
+
+public class ChartToolTests
+{
+    static int Tool(out string stdout, out string stderr, params string[] args)
+    {
+        var o = new StringWriter();
+        var e = new StringWriter();
+        int rc = Program.Run(args, o, e);
+        (stdout, stderr) = (o.ToString(), e.ToString());
+        return rc;
+    }
+
+    /// <summary>A chart of 40 s whose coin run lies in its pick-up window, with the given keys before it.</summary>
+    static SongModel Playable(params KeyModel[] keys) =>
+        Song(0, 40000, keys.Append(Key(KeyType.NOTE, 34000)).OrderBy(k => k.time).ToArray());
+
+    public static TheoryData<SongModel, string> Faults => new()
+    {
+        { Playable(Key(KeyType.SINGLE_BOMB, 5000, 0), Key(KeyType.SINGLE_BOMB, 5000, 1), Key(KeyType.SINGLE_BOMB, 5000, 2)), "all three lanes blocked" },
+        { Playable(Key(KeyType.HARMER, 5000, 0), Key(KeyType.SINGLE_BOMB, 5010, 0)), "all three lanes blocked" },
+        { Playable(Key(KeyType.LASER, 5000, 1), Key(KeyType.SINGLE_BOMB, 4980, 1)), "all three lanes blocked" },
+        { Playable(Key(KeyType.SINGLE_BOMB, 4930, 1), Key(KeyType.NOTE, 5000, 1)), "note at 5000 ms lies on a blocked lane" },
+        { Playable(Key(KeyType.HARMER, 5000, 0), Key(KeyType.HARMER, 5150, 1)), "for a move of 2 lane(s)" },
+        { Playable(Key(KeyType.NOTE, 5000, 0), Key(KeyType.NOTE, 5120, 1)), "for a move of 1 lane(s)" },
+        { Playable(Key(KeyType.THORN, 5000, 1), Key(KeyType.NOTE, 5200, 1)), "randomly placed obstacle" },
+        { Playable(Key(KeyType.NOTE, 4900, 1), Key(KeyType.MOVE_BOMB, 5000, 0)), "sweeping bomb at 5000 ms has other keys" },
+        { Playable(Key(KeyType.MANY_BOMBS, 5000, 0, duration: 0)), "bomb run at 5000 ms has duration 0" },
+        { Playable(Key(KeyType.MANY_BOMBS, 5000, 0, duration: 9000)), "longer than 6000" },
+        { Playable(Key(KeyType.NOTE, 5000, road: 4)), "road 4, which is no lane" },
+        { Playable(Key((KeyType)7, 5000)), "type 7, which places nothing" },
+        { Song(0, 40000, Key(KeyType.NOTE, 3000)), "is not inside the pick-up window" },
+        { Song(0, 40000, Key(KeyType.NOTE, 39900)), "is not inside the pick-up window" },
+        { Sections(0, 40000, new SectionModel { start = 5000 }, new SectionModel { start = 4000 }), "section 1 starts at 4000 ms, before section 0" },
+        { Sections(1000, 40000, new SectionModel { start = 500 }), "before startTime 1000" },
+        { Sections(0, 40000, new SectionModel { start = 0, keys = [Key(KeyType.NOTE, 34000)] }, new SectionModel { start = 30000 }), "outside its section 0" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Validation_names_the_fault(SongModel chart, string reason)
+    {
+        Assert.Contains(reason, ChartValidator.Validate(chart));
+    }
+
+    [Fact]
+    public void Validation_passes_a_playable_chart_and_checks_the_audio_length()
+    {
+        var chart = Playable(Key(KeyType.HARMER, 5000, 0), Key(KeyType.NOTE, 5300, 0), Key(KeyType.LASER, 6000, 2), Key(KeyType.NOTE, 6500, 2));
+        Assert.Null(ChartValidator.Validate(chart));
+        Assert.Null(ChartValidator.Validate(chart, 40.9));
+        Assert.Contains("chart lasts 40 s, the audio 41.2 s", ChartValidator.Validate(chart, 41.2));
+    }
+
+    /// <summary>MPEG-1 layer III frames of 128 kbit/s at 44.1 kHz, silent, behind an ID3v2 tag and before an ID3v1 tag.</summary>
+    static byte[] Mp3(int frames, bool padded)
+    {
+        var bytes = new List<byte>();
+        bytes.AddRange("ID3"u8.ToArray());
+        bytes.AddRange(new byte[] { 4, 0, 0, 0, 0, 0, 0x10 }); // 16 bytes of tag
+        bytes.AddRange(new byte[16]);
+        for (int i = 0; i < frames; i++)
+        {
+            int length = padded ? 418 : 417;
+            var frame = new byte[length];
+            frame[0] = 0xFF;
+            frame[1] = 0xFB;
+            frame[2] = (byte)(0x90 | (padded ? 0x02 : 0));
+            frame[3] = 0x44;
+            bytes.AddRange(frame);
+        }
+        bytes.AddRange("TAG"u8.ToArray());
+        bytes.AddRange(new byte[125]);
+        return bytes.ToArray();
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(383, true)]
+    [InlineData(2000, false)]
+    public void Mp3_length_comes_from_the_frame_headers(int frames, bool padded)
+    {
+        var seconds = Mp3Duration.Seconds(Mp3(frames, padded));
+        if (frames == 0)
+            Assert.Null(seconds);
+        else
+            Assert.Equal(frames * 1152 / 44100.0, seconds!.Value, 6);
+    }
+
+    [Fact]
+    public void Mp3_of_garbage_has_no_length()
+    {
+        Assert.Null(Mp3Duration.Seconds(new byte[5000]));
+        Assert.Null(Mp3Duration.Seconds(Array.Empty<byte>()));
+    }
+
+    [Fact]
+    public void Command_line_exit_codes()
+    {
+        var temp = Directory.CreateTempSubdirectory("charttool").FullName;
+        try
+        {
+            Assert.Equal(2, Tool(out _, out _));
+            Assert.Equal(2, Tool(out _, out _, "frob", "x"));
+            Assert.Equal(2, Tool(out _, out _, "compile", "only-one"));
+            Assert.Equal(1, Tool(out _, out var missing, "validate", Path.Combine(temp, "none.yim")));
+            Assert.Contains("no such file", missing);
+
+            var chart = Path.Combine(temp, "c.yim");
+            File.WriteAllBytes(chart, ChartFile.ToBytes(Playable()));
+            Assert.Equal(2, Tool(out _, out _, "simulate", chart, "--fast"));
+            Assert.Equal(2, Tool(out _, out _, "validate", chart, "--audio"));
+            Assert.Equal(0, Tool(out var dump, out _, "dump", chart));
+            var json = Path.Combine(temp, "c.json");
+            File.WriteAllText(json, dump);
+            var again = Path.Combine(temp, "again.yim");
+            Assert.Equal(0, Tool(out _, out _, "compile", json, again));
+            Assert.Equal(File.ReadAllBytes(chart), File.ReadAllBytes(again));
+
+            File.WriteAllBytes(chart, File.ReadAllBytes(chart)[..20]);
+            Assert.Equal(1, Tool(out _, out var truncated, "simulate", chart));
+            Assert.Single(truncated.TrimEnd().Split('\n'));
+
+            File.WriteAllText(json, dump.Replace("\"road\": 1", "\"road\": 300"));
+            Assert.Equal(1, Tool(out _, out var bad, "compile", json, again));
+            Assert.Contains("road 300 does not fit a byte", bad);
+            File.WriteAllText(json, "{ not json");
+            Assert.Equal(1, Tool(out _, out _, "compile", json, again));
+            File.WriteAllText(json, dump.Replace("\"endTime\": 40000", "\"endTime\": -5"));
+            Assert.Equal(1, Tool(out _, out var times, "compile", json, again));
+            Assert.Contains("endTime", times);
+
+            var silent = Path.Combine(temp, "a.mp3");
+            File.WriteAllBytes(silent, Mp3(1531, false)); // 40.0 s
+            File.WriteAllBytes(chart, ChartFile.ToBytes(Playable()));
+            Assert.Equal(0, Tool(out _, out _, "validate", chart, "--audio", silent));
+            File.WriteAllBytes(silent, Mp3(100, false));
+            Assert.Equal(1, Tool(out _, out var length, "validate", chart, "--audio", silent));
+            Assert.Contains("the audio 2.612 s", length);
+        }
+        finally
+        {
+            Directory.Delete(temp, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Standing_in_the_middle_falls_and_revives_while_the_bot_does_not()
+    {
+        var chart = Playable(Key(KeyType.SINGLE_BOMB, 5000, 1), Key(KeyType.NOTE, 5400, 0), Key(KeyType.HARMER, 20000, 0), Key(KeyType.NOTE, 20400, 0));
+        var idle = BattleSimulator.Run(chart, bot: false);
+        Assert.Equal(2, idle.Falls);
+        Assert.Equal(1, idle.HitNoteCount);
+        var bot = BattleSimulator.Run(chart, bot: true);
+        Assert.Equal((0, 3, 3, 24), (bot.Falls, bot.HitNoteCount, bot.Score, bot.Coins));
+        Assert.Equal(3, bot.Stars);
+    }
+}

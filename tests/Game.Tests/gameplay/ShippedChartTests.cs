@@ -1,0 +1,91 @@
+using Korvalind.Tools.ChartTool;
+using Xunit;
+using Yim.Korvalind;
+
+namespace Korvalind.Game.Tests.gameplay;
+
+/// <summary>Every chart the game ships, and the JSON fixture compiled with the chart tool, validates and is cleared by the bot.</summary>
+public class ShippedChartTests
+{
+    const string Fixture = "fixture:sample-chart.json";
+
+    static string RepoRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Korvalind.sln")))
+                return dir.FullName;
+        }
+        return AppContext.BaseDirectory;
+    }
+
+    public static TheoryData<string> Charts()
+    {
+        var data = new TheoryData<string> { Fixture };
+        var content = Path.Combine(RepoRoot(), "content");
+        foreach (var folder in new[] { Path.Combine(content, "SongJson"), Path.Combine(content, "remote", "songs") })
+        {
+            if (!Directory.Exists(folder))
+                continue;
+            foreach (var file in Directory.EnumerateFiles(folder, "*.yim").Order(StringComparer.Ordinal))
+                data.Add(Path.GetRelativePath(RepoRoot(), file));
+        }
+        return data;
+    }
+
+    /// <summary>The chart's file, compiling the fixture first; and its audio beside it when there is one.</summary>
+    static (string Chart, string? Audio) Resolve(string entry, string temp)
+    {
+        if (entry == Fixture)
+        {
+            var output = Path.Combine(temp, "sample-chart.yim");
+            var json = Path.Combine(AppContext.BaseDirectory, "gameplay", "fixtures", "sample-chart.json");
+            Assert.Equal(0, Tool(out _, out var error, "compile", json, output));
+            Assert.Equal("", error);
+            return (output, null);
+        }
+        var chart = Path.Combine(RepoRoot(), entry);
+        var name = Path.GetFileNameWithoutExtension(chart);
+        var audioName = (name.StartsWith("chart_", StringComparison.Ordinal) ? "music_" + name["chart_".Length..] : name) + ".mp3";
+        var folder = Path.GetDirectoryName(chart)!;
+        var audioFolder = Path.GetFileName(folder) == "SongJson" ? Path.Combine(folder, "..", "Mp3") : Path.Combine(folder, "..", "mp3");
+        var audio = Path.Combine(audioFolder, audioName);
+        return (chart, File.Exists(audio) ? audio : null);
+    }
+
+    static int Tool(out string stdout, out string stderr, params string[] args)
+    {
+        var o = new StringWriter();
+        var e = new StringWriter();
+        int rc = Program.Run(args, o, e);
+        stdout = o.ToString();
+        stderr = e.ToString();
+        return rc;
+    }
+
+    [Theory]
+    [MemberData(nameof(Charts))]
+    public void Validates_and_the_bot_clears_it_without_a_fall(string entry)
+    {
+        var temp = Directory.CreateTempSubdirectory("charttool").FullName;
+        try
+        {
+            var (chart, audio) = Resolve(entry, temp);
+            var validate = audio == null ? new[] { "validate", chart } : new[] { "validate", chart, "--audio", audio };
+            Assert.True(Tool(out _, out var error, validate) == 0, error);
+
+            Assert.True(Tool(out var json, out error, "simulate", chart, "--bot") == 0, error + json);
+            var result = System.Text.Json.JsonSerializer.Deserialize<SimulationResult>(json)!;
+            var model = ChartFile.Read(File.ReadAllBytes(chart), chart)!;
+            Assert.Equal(0, result.Falls);
+            Assert.Equal(SongUtils.GetMaxScore(model), result.MaxScore);
+            Assert.Equal(result.MaxScore, result.Score);
+            Assert.Equal(result.TotalNoteCount, result.HitNoteCount);
+            Assert.True(result.TotalNoteCount > 0);
+        }
+        finally
+        {
+            Directory.Delete(temp, recursive: true);
+        }
+    }
+}
