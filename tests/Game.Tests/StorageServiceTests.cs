@@ -6,6 +6,7 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests;
 
+[Collection(gameplay.ChartReaderCollection.Name)]
 public class StorageServiceTests : IDisposable
 {
     readonly PlayerFixture f = new();

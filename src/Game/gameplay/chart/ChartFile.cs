@@ -40,6 +40,10 @@ public static class ChartFile
         }
     }
 
+    /// <summary>Reads a whole chart; throws <see cref="InvalidDataException"/> with the reason when the bytes are not one.</summary>
+    public static SongModel ReadOrThrow(byte[] bytes) =>
+        TryRead(bytes, out var model, out var reason) ? model! : throw new InvalidDataException("not a whole chart: " + reason);
+
     /// <summary>Reads a whole chart; on bad data logs the reason and gives none.</summary>
     public static SongModel? Read(byte[] bytes, string source)
     {
