@@ -261,3 +261,23 @@ public class BattleLoopTests
         Assert.All(h.Out.HitSounds, d => Assert.InRange(d, 0f, 0.02f));
     }
 }
+
+public class AutoSteerTests
+{
+    [Fact]
+    public void Automatic_steering_follows_the_notes_around_bombs_and_along_the_coins()
+    {
+        var h = new BattleHarness(Song(0, 9000,
+            Key(KeyType.NOTE, 1000, road: 0), Key(KeyType.NOTE, 1600, road: 2),
+            Key(KeyType.SINGLE_BOMB, 2000, road: 2), Key(KeyType.NOTE, 2400, road: 2), Key(KeyType.NOTE, 3000, road: 1)));
+        h.Start();
+        while (h.Controller.GetBattleState() == BattleState.Running)
+        {
+            h.Controller.IamYourDad();
+            h.Frame();
+        }
+        Assert.DoesNotContain(BattleStepId.FailBattle, h.Out.Steps);
+        Assert.Equal(4, h.Controller.BattleData.HitNoteCount);
+        Assert.True(h.Controller.BattleData.HitCoinCount > 12);
+    }
+}
