@@ -1,5 +1,7 @@
 using System.Globalization;
 using Korvalind.Tools.ContentBuilder.Audio;
+using Korvalind.Tools.ContentBuilder.Build;
+using Korvalind.Tools.ContentBuilder.Catalog;
 using Korvalind.Tools.ContentBuilder.Music;
 using Korvalind.Tools.ContentBuilder.Synth;
 
@@ -7,38 +9,118 @@ namespace Korvalind.Tools.ContentBuilder;
 
 static class Program
 {
+    const string Usage = """
+        usage:
+          ContentBuilder build [--repo DIR] [--catalog FILE] [--only ID,ID] [--jobs N] [--no-audio] [--lame PATH]
+              builds songs (MP3, preview, chart, cover) and the song tables and asset lists under content/
+              --no-audio keeps the MP3 files and previews and rebuilds the rest (no encoder needed)
+          ContentBuilder wav ID OUT.wav [--seconds S] [--catalog FILE] [--stems]
+              renders one catalogue song to a WAV file and prints its levels (for listening and measuring);
+              --stems also prints the levels of every part and effect
+        """;
+
     static int Main(string[] args)
     {
-        if (args.Length >= 1 && args[0] == "wav")
+        try
         {
-            var brief = new SongBrief(ulong.Parse(args[1], CultureInfo.InvariantCulture), int.Parse(args[2], CultureInfo.InvariantCulture),
-                double.Parse(args[3], CultureInfo.InvariantCulture), Enum.Parse<Groove>(args[4]), args[5] == "minor", 80);
-            var sw = System.Diagnostics.Stopwatch.StartNew();
-            Score score = Composer.Compose(brief);
-            StereoBuffer buf = SongRenderer.Render(score, brief.Seed);
-            Console.WriteLine($"rendered {buf.Seconds:F1}s in {sw.Elapsed.TotalSeconds:F1}s; {score.Lead.Count} lead notes; sections {string.Join(",", score.Sections.Select(s => s.Kind + ":" + s.Bars))}");
-            Console.WriteLine($"style {score.Style.Lead} {score.Style.Pad} {score.Style.Keys} {score.Style.Bass} {score.Style.BassPattern} {score.Scale.Kind} pc{score.Scale.TonicPitchClass}");
-            Console.WriteLine(AudioStats.Measure(buf));
-            if (Environment.GetEnvironmentVariable("KORVALIND_DUMP") == "1")
+            return args.Length == 0 ? Fail("") : args[0] switch
             {
-                string[] names = ["C", "C#", "D", "D#", "E", "F", "F#", "G", "G#", "A", "A#", "B"];
-                foreach (var sec in score.Sections)
-                    for (int bar = sec.StartBar; bar < sec.EndBar; bar++)
-                    {
-                        var notes = score.Lead.Where(n => n.Beat >= bar * 4 && n.Beat < bar * 4 + 4)
-                            .Select(n => $"{(n.Beat - bar * 4) * 4:0}:{names[n.Midi % 12]}{n.Midi / 12 - 1}/{n.Length * 4:0.#}");
-                        Console.WriteLine($"{sec.Kind,-9} bar {bar,2} chord {score.ChordOfBar[bar].RootDegree}  {string.Join(" ", notes)}");
-                    }
-            }
-            WavFile.Write(args[6], buf);
-            return 0;
+                "build" => BuildCommand(args[1..]),
+                "wav" => WavCommand(args[1..]),
+                _ => Fail("unknown command " + args[0]),
+            };
         }
-        if (args.Length >= 1 && args[0] == "cover")
+        catch (ArgumentException e)
         {
-            File.WriteAllBytes(args[3], Art.CoverPainter.PaintPng(ulong.Parse(args[1], CultureInfo.InvariantCulture), args[2] == "minor", int.Parse(args[4], CultureInfo.InvariantCulture)));
-            return 0;
+            return Fail(e.Message);
         }
-        Console.Error.WriteLine("usage: ContentBuilder ...");
+    }
+
+    static int Fail(string message)
+    {
+        if (message.Length > 0) Console.Error.WriteLine("error: " + message);
+        Console.Error.WriteLine(Usage);
         return 2;
+    }
+
+    static int BuildCommand(string[] args)
+    {
+        var opts = new Options(args);
+        string repo = opts.Value("--repo") ?? ContentLayout.FindRepoRoot(Directory.GetCurrentDirectory());
+        string? only = opts.Value("--only");
+        var options = new BuildOptions(
+            RepoRoot: Path.GetFullPath(repo),
+            CatalogPath: opts.Value("--catalog") ?? SongCatalog.DefaultPath,
+            Audio: !opts.Flag("--no-audio"),
+            Only: only?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToHashSet(),
+            Jobs: opts.Int("--jobs") ?? Environment.ProcessorCount,
+            Lame: opts.Value("--lame") ?? "lame");
+        opts.RejectUnknown();
+        return ContentBuild.Run(options, Console.Out);
+    }
+
+    static int WavCommand(string[] args)
+    {
+        var opts = new Options(args);
+        if (opts.Positional.Count != 2) throw new ArgumentException("wav needs a song id and an output file");
+        SongCatalog catalog = SongCatalog.Load(opts.Value("--catalog") ?? SongCatalog.DefaultPath);
+        double? seconds = opts.Double("--seconds");
+        bool stems = opts.Flag("--stems");
+        opts.RejectUnknown();
+        CatalogSong song = catalog.Songs.FirstOrDefault(s => s.Id == opts.Positional[0])
+            ?? throw new ArgumentException("no song " + opts.Positional[0] + " in the catalogue");
+        Score score = Composer.Compose(song.Brief);
+        StereoBuffer buf = SongRenderer.Render(score, song.Seed, seconds,
+            stems ? (name, bus) => Console.WriteLine($"  {name,-6} {AudioStats.Measure(bus)}") : null);
+        Console.WriteLine($"{song.Id} {song.Title.EN}: {buf.Seconds:F1} s, {score.Style.Lead}/{score.Style.Pad}/{score.Style.Keys}/{score.Style.Bass}, {score.Scale.Kind}");
+        Console.WriteLine(AudioStats.Measure(buf));
+        WavFile.Write(opts.Positional[1], buf);
+        return 0;
+    }
+
+    /// <summary>A small option reader: "--name value", "--flag" and positional arguments.</summary>
+    sealed class Options
+    {
+        readonly Dictionary<string, string?> named = [];
+        readonly HashSet<string> used = [];
+        public List<string> Positional { get; } = [];
+        static readonly HashSet<string> Flags = ["--no-audio", "--stems"];
+
+        public Options(string[] args)
+        {
+            for (int i = 0; i < args.Length; i++)
+            {
+                if (!args[i].StartsWith("--", StringComparison.Ordinal)) { Positional.Add(args[i]); continue; }
+                if (Flags.Contains(args[i])) { named[args[i]] = null; continue; }
+                if (i + 1 >= args.Length) throw new ArgumentException(args[i] + " needs a value");
+                named[args[i]] = args[++i];
+            }
+        }
+
+        public string? Value(string name)
+        {
+            used.Add(name);
+            return named.TryGetValue(name, out string? v) ? v : null;
+        }
+
+        public bool Flag(string name)
+        {
+            used.Add(name);
+            return named.ContainsKey(name);
+        }
+
+        public int? Int(string name) => Value(name) is string v
+            ? int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? n : throw new ArgumentException(name + " needs a positive whole number")
+            : null;
+
+        public double? Double(string name) => Value(name) is string v
+            ? double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && d > 0 ? d : throw new ArgumentException(name + " needs a positive number")
+            : null;
+
+        public void RejectUnknown()
+        {
+            foreach (string k in named.Keys)
+                if (!used.Contains(k)) throw new ArgumentException("unknown option " + k);
+        }
     }
 }

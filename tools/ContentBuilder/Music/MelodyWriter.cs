@@ -32,6 +32,7 @@ public sealed class MelodyWriter
                     WriteIntro(section);
                     break;
                 case SectionKind.Breakdown:
+                    WriteSection(section, PhrasesFor(SectionKind.Bridge).Select(Thin).ToArray());
                     break;
                 case SectionKind.Outro:
                     WriteOutro(section);

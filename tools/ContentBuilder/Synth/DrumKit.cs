@@ -111,7 +111,7 @@ public sealed class DrumKit(double kickTune, double snareTone, double hatBrightn
             }
             double src = metal / Metal.Length * 0.5 + noise.Next() * 0.7;
             hp.Process(src);
-            double v = hp.High * Math.Exp(-t / decay) * vel * 1.8;
+            double v = hp.High * Math.Exp(-t / decay) * vel * 2.4;
             target.Left[first + i] += (float)(v * pl);
             target.Right[first + i] += (float)(v * pr);
         }

@@ -10,6 +10,8 @@ public static class Mastering
     {
         RemoveDc(buf.Left);
         RemoveDc(buf.Right);
+        Air(buf.Left);
+        Air(buf.Right);
         double rms = LoudRms(buf);
         if (rms > 1e-6)
         {
@@ -38,6 +40,17 @@ public static class Mastering
                 prevOut = y;
                 x[i] = (float)y;
             }
+        }
+    }
+
+    /// <summary>A gentle high shelf (about +2.5 dB above 6 kHz) for presence.</summary>
+    static void Air(float[] x)
+    {
+        var hp = new Svf(6000, 0);
+        for (int i = 0; i < x.Length; i++)
+        {
+            hp.Process(x[i]);
+            x[i] += (float)(hp.High * 0.33);
         }
     }
 

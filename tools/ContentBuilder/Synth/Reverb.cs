@@ -61,7 +61,7 @@ public sealed class Reverb
                 if (++apIdx[a] >= buf.Length) apIdx[a] = 0;
                 sum = y;
             }
-            output[i] = (float)(sum * 3);
+            output[i] = (float)(sum * 1.1);
         }
     }
 }

@@ -10,8 +10,11 @@ public static class SongRenderer
 {
     sealed record Bus(string Name, float Gain, float ReverbSend, float DelaySend, bool Ducked);
 
-    /// <summary>Renders the whole song, or only its first <paramref name="maxSeconds"/> seconds.</summary>
-    public static StereoBuffer Render(Score score, ulong seed, double? maxSeconds = null)
+    /// <summary>
+    /// Renders the whole song, or only its first <paramref name="maxSeconds"/> seconds. <paramref name="onBus"/>,
+    /// when given, sees every bus (at its mix level) and the effect returns before they are mixed, for measuring.
+    /// </summary>
+    public static StereoBuffer Render(Score score, ulong seed, double? maxSeconds = null, Action<string, StereoBuffer>? onBus = null)
     {
         double seconds = maxSeconds.HasValue ? Math.Min(maxSeconds.Value, score.LengthSeconds) : score.LengthSeconds;
         int frames = (int)Math.Ceiling(seconds * StereoBuffer.SampleRate);
@@ -29,12 +32,12 @@ public static class SongRenderer
         float[]? duck = style.Sidechain ? DuckEnvelope(score, frames) : null;
         var buses = new (StereoBuffer Buffer, Bus Bus)[]
         {
-            (lead, new Bus("lead", 0.9f, (float)style.ReverbSend, (float)style.DelaySend, false)),
+            (lead, new Bus("lead", 1.0f, (float)style.ReverbSend, (float)style.DelaySend, false)),
             (pad, new Bus("pad", 0.5f, (float)style.ReverbSend * 1.6f, 0, true)),
             (keys, new Bus("keys", 0.55f, (float)style.ReverbSend, 0.05f, true)),
             (arp, new Bus("arp", 0.45f, (float)style.ReverbSend * 1.2f, (float)style.DelaySend * 1.5f, true)),
             (bass, new Bus("bass", 0.6f, 0, 0, true)),
-            (drums, new Bus("drums", 0.55f, 0.12f, 0, false)),
+            (drums, new Bus("drums", 0.5f, 0.12f, 0, false)),
         };
 
         var master = new StereoBuffer(frames);
@@ -43,8 +46,7 @@ public static class SongRenderer
         foreach (var (buffer, bus) in buses)
         {
             if (bus.Ducked && duck != null) ApplyEnvelope(buffer, duck);
-            if (Environment.GetEnvironmentVariable("KORVALIND_STEMS") == "1")
-                Console.WriteLine($"  {bus.Name,-6} {Audio.AudioStats.Measure(Scaled(buffer, bus.Gain))}");
+            onBus?.Invoke(bus.Name, Scaled(buffer, bus.Gain));
             master.Mix(buffer, bus.Gain);
             if (bus.ReverbSend > 0) reverbIn.Mix(buffer, bus.Gain * bus.ReverbSend);
             if (bus.DelaySend > 0) delayIn.Mix(buffer, bus.Gain * bus.DelaySend);
@@ -52,10 +54,13 @@ public static class SongRenderer
 
         double echoBeats = rng.Chance(0.6) ? 0.75 : 0.5;
         StereoBuffer echo = new PingPongDelay(echoBeats * score.SecondsPerBeat, 0.38, 3200).Process(delayIn);
-        master.Mix(echo, 1f);
+        const float echoLevel = 1.5f;
+        master.Mix(echo, echoLevel);
         reverbIn.Mix(echo, 0.3f);
         StereoBuffer wet = new Reverb(rng.Range(0.55, 0.8), 0.5, 0.02).Process(reverbIn);
         master.Mix(wet, 1f);
+        onBus?.Invoke("echo", Scaled(echo, echoLevel));
+        onBus?.Invoke("reverb", wet);
 
         Mastering.Apply(master);
         return master;
@@ -114,9 +119,9 @@ public static class SongRenderer
 
     static StereoBuffer Scaled(StereoBuffer b, float g)
     {
-        var s = new StereoBuffer(b.Frames);
-        s.Mix(b, g);
-        return s;
+        var scaled = new StereoBuffer(b.Frames);
+        scaled.Mix(b, g);
+        return scaled;
     }
 
     static void ApplyEnvelope(StereoBuffer buf, float[] env)
