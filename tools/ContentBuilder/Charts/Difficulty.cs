@@ -7,7 +7,7 @@ public sealed record Difficulty(int Level)
     public int MinNoteGap => 560 - 52 * (Level - 1);
 
     /// <summary>Time the chart allows for moving one lane over.</summary>
-    public int LaneChange => 600 - 54 * (Level - 1);
+    public int LaneChange => 600 - 51 * (Level - 1);
 
     /// <summary>Shortest time between two obstacles.</summary>
     public int ObstacleSpacing => 1300 - 105 * (Level - 1);
@@ -26,6 +26,9 @@ public sealed record Difficulty(int Level)
 
     /// <summary>Chance that a quiet lane next to the player's path gets a bomb.</summary>
     public double BombChance => 0.5 + 0.05 * (Level - 1);
+
+    /// <summary>Chance that a bomb stands beside the way between two notes (none below level 4).</summary>
+    public double SideBombChance => Level < 4 ? 0 : 0.2 + 0.06 * (Level - 4);
 
     /// <summary>Hit fractions for one to five stars, rising; the easier songs ask a little more.</summary>
     public double[] StarThresholds => Level switch

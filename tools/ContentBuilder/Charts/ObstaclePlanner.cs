@@ -6,6 +6,7 @@ namespace Korvalind.Tools.ContentBuilder.Charts;
 /// - bombs and bomb runs only in lanes outside the lanes the player crosses between the two notes;
 /// - lasers and hammers only in front of a note in a side lane, leaving exactly that lane open, and only
 ///   after the level's lane-change time has passed since the note before.
+/// From level 4 on, bombs also stand beside runs of notes, in a lane the way between two notes does not touch.
 /// So at least one lane is always open, and a player who follows the notes never has to dodge in a hurry.
 /// </summary>
 public static class ObstaclePlanner
@@ -73,8 +74,26 @@ public static class ObstaclePlanner
             obstacles.AddRange(placed);
             if (placed.Count > 0) lastEnd = placed.Max(o => o.End);
         }
+        if (d.SideBombChance > 0) AddSideBombs(notes, obstacles, d, rng);
         obstacles.Sort((a, b) => a.Time.CompareTo(b.Time));
         return obstacles;
+    }
+
+    /// <summary>Single bombs half-way between two notes, in a lane outside the lanes between them, away from other obstacles.</summary>
+    static void AddSideBombs(IReadOnlyList<ChartNote> notes, List<ChartObstacle> obstacles, Difficulty d, Rng rng)
+    {
+        var taken = obstacles.Select(o => (o.Time, o.End)).ToList();
+        for (int i = 1; i < notes.Count; i++)
+        {
+            ChartNote a = notes[i - 1], b = notes[i];
+            int lo = Math.Min(a.Lane, b.Lane), hi = Math.Max(a.Lane, b.Lane);
+            int[] free = Enumerable.Range(0, 3).Where(l => l < lo || l > hi).ToArray();
+            if (free.Length == 0 || !rng.Chance(d.SideBombChance)) continue;
+            int t = (a.Time + b.Time) / 2;
+            if (taken.Any(o => t > o.Time - d.ObstacleSpacing && t < o.End + d.ObstacleSpacing)) continue;
+            obstacles.Add(new ChartObstacle(t, ObstacleKind.Bomb, rng.Pick(free)));
+            taken.Add((t, t));
+        }
     }
 
     static (int Start, int End)? LargestOverlap(List<(int Start, int End)> rests, int from, int to)

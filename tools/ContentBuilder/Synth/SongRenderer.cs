@@ -30,6 +30,8 @@ public static class SongRenderer
         StereoBuffer drums = Drums(score, rng.Fork("drums"), frames, seconds);
 
         float[]? duck = style.Sidechain ? DuckEnvelope(score, frames) : null;
+        float[] band = SectionDynamics.Envelope(score, frames, lead: false);
+        float[] leadLevel = SectionDynamics.Envelope(score, frames, lead: true);
         var buses = new (StereoBuffer Buffer, Bus Bus)[]
         {
             (lead, new Bus("lead", 1.0f, (float)style.ReverbSend, (float)style.DelaySend, false)),
@@ -46,6 +48,7 @@ public static class SongRenderer
         foreach (var (buffer, bus) in buses)
         {
             if (bus.Ducked && duck != null) ApplyEnvelope(buffer, duck);
+            ApplyEnvelope(buffer, bus.Name == "lead" ? leadLevel : band);
             onBus?.Invoke(bus.Name, Scaled(buffer, bus.Gain));
             master.Mix(buffer, bus.Gain);
             if (bus.ReverbSend > 0) reverbIn.Mix(buffer, bus.Gain * bus.ReverbSend);

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Korvalind.Tools.ContentBuilder.Catalog;
@@ -41,12 +42,45 @@ public static class AssetVersionList
             merged.Add(Item(s.Mp3Name, Mp3Type, s.Mp3ServerPath));
         }
         root["items"] = merged;
-        return root.ToJsonString(new JsonSerializerOptions
-        {
-            WriteIndented = true,
-            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        }).Replace("\r\n", "\n") + "\n";
+        return Format(root);
     }
+
+    /// <summary>
+    /// The list as the repository keeps it: one member per line, one compact item per line, so that
+    /// entries added by hand or by other tools diff and merge line by line.
+    /// </summary>
+    static string Format(JsonObject root)
+    {
+        var sb = new StringBuilder("{\n");
+        int i = 0;
+        foreach (var (key, value) in root)
+        {
+            sb.Append("  ").Append(JsonValue.Create(key)!.ToJsonString(Json)).Append(": ");
+            if (key == "items" && value is JsonArray items)
+            {
+                sb.Append("[\n");
+                for (int k = 0; k < items.Count; k++)
+                    sb.Append("    ").Append(Compact(items[k])).Append(k + 1 < items.Count ? ",\n" : "\n");
+                sb.Append("  ]");
+            }
+            else
+            {
+                sb.Append(Compact(value));
+            }
+            sb.Append(++i < root.Count ? ",\n" : "\n");
+        }
+        return sb.Append("}\n").ToString();
+    }
+
+    static string Compact(JsonNode? node) => node switch
+    {
+        JsonObject o => "{" + string.Join(", ", o.Select(p => JsonValue.Create(p.Key)!.ToJsonString(Json) + ": " + Compact(p.Value))) + "}",
+        JsonArray a => "[" + string.Join(", ", a.Select(Compact)) + "]",
+        null => "null",
+        _ => node.ToJsonString(Json),
+    };
+
+    static readonly JsonSerializerOptions Json = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     static JsonObject Parse(string? existing)
     {
