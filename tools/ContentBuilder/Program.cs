@@ -34,6 +34,16 @@ static class Program
         {
             return Fail(e.Message);
         }
+        catch (Exception e) when (e is InvalidDataException or IOException or InvalidOperationException or System.Text.Json.JsonException)
+        {
+            Console.Error.WriteLine("error: " + e.Message);
+            return 1;
+        }
+        catch (AggregateException e)
+        {
+            foreach (Exception inner in e.Flatten().InnerExceptions) Console.Error.WriteLine("error: " + inner.Message);
+            return 1;
+        }
     }
 
     static int Fail(string message)

@@ -27,6 +27,12 @@ public static class ContentBuild
             encoder = new LameEncoder(options.Lame);
         }
 
+        string[] unknown = options.Only?.Where(id => catalog.Songs.All(s => s.Id != id)).ToArray() ?? [];
+        if (unknown.Length > 0)
+        {
+            log.WriteLine("error: not in the catalogue: " + string.Join(", ", unknown));
+            return 1;
+        }
         var songs = catalog.Songs.Where(s => options.Only == null || options.Only.Contains(s.Id)).ToList();
         var builder = new SongBuilder(layout, encoder);
         var reports = new SongBuilder.Report[songs.Count];
