@@ -100,6 +100,7 @@ public class Transform : Component
             if (t == this)
                 throw new InvalidOperationException($"Cannot parent {GameObject.Name} under its own descendant.");
 
+        OnParentChanging();
         var worldPos = Position;
         var worldRot = Rotation;
         var go = GameObject;
@@ -125,6 +126,7 @@ public class Transform : Component
             Rotation = worldRot;
         }
         MarkDirty();
+        OnParentChanged(worldPositionStays);
         go.RefreshActiveInHierarchy();
     }
 
@@ -171,6 +173,12 @@ public class Transform : Component
             child.MarkDirty();
         OnTransformChanged();
     }
+
+    /// <summary>Called just before <see cref="SetParent"/> moves this transform.</summary>
+    protected virtual void OnParentChanging() { }
+
+    /// <summary>Called right after <see cref="SetParent"/> moved this transform.</summary>
+    protected virtual void OnParentChanged(bool worldPositionStays) { }
 
     /// <summary>Called when this transform's world pose may have changed.</summary>
     protected virtual void OnTransformChanged() { }

@@ -138,9 +138,6 @@ public sealed class World
     {
         switch (phase)
         {
-            case FramePhase.Input:
-                Input.BeginFrame();
-                break;
             case FramePhase.Update:
                 RunStarts();
                 RunUpdates(late: false);

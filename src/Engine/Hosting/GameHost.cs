@@ -34,8 +34,10 @@ public abstract class GameHost : IDisposable
     {
         World.MakeCurrent();
         World.AdvanceTime(deltaSeconds, realDeltaSeconds);
-        World.RunPhase(FramePhase.Input);
+        // The frame's input is read before the input phase, so its modules (the UI's event system) see it.
+        World.Input.BeginFrame();
         input.Poll(World.Input);
+        World.RunPhase(FramePhase.Input);
         World.RunPhase(FramePhase.Update);
         World.RunPhase(FramePhase.Timers);
         World.RunPhase(FramePhase.Tweens);

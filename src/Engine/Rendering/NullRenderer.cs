@@ -1,3 +1,6 @@
+using System.Numerics;
+using Korvalind.Engine.Core;
+
 namespace Korvalind.Engine.Rendering;
 
 /// <summary>Draws nothing: the renderer of headless runs.</summary>
@@ -6,4 +9,22 @@ public class NullRenderer : IRenderer
     public virtual void BeginFrame(ScreenInfo screen) { }
 
     public virtual void EndFrame() { }
+
+    public virtual void Begin2D(Vector2 canvasSize) { }
+
+    public virtual void End2D() { }
+
+    public virtual void DrawQuad(in Quad2D quad, Color color) { }
+
+    public virtual void DrawSprite(Texture2D texture, in Quad2D quad, Rect source, Color color) { }
+
+    public virtual void DrawFilledSprite(Texture2D? texture, in Quad2D quad, Rect source, in FillSettings fill, Color color) { }
+
+    public virtual void DrawRoundedRect(Texture2D? texture, in Quad2D quad, Rect source, Vector2 size, Vector4 radii, float borderWidth, Color color) { }
+
+    public virtual void DrawGlyph(in GlyphDraw glyph) { }
+
+    public virtual void PushClip(Rect canvasRect) { }
+
+    public virtual void PopClip() { }
 }

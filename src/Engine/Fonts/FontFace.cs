@@ -1,0 +1,76 @@
+using Korvalind.Engine.Logging;
+using Korvalind.Engine.Rendering;
+
+namespace Korvalind.Engine.Fonts;
+
+/// <summary>
+/// One font file: its metrics and advance widths, read in pure C# so that text measures the same in
+/// headless runs and in the window. Sizes below are in em (multiply by the font size).
+/// </summary>
+public sealed class FontFace
+{
+    readonly byte[] data;
+    readonly TrueTypeReader.Tables tables;
+
+    FontFace(string name, string path, byte[] data, TrueTypeReader.Tables tables)
+    {
+        Name = name;
+        FilePath = path;
+        this.data = data;
+        this.tables = tables;
+    }
+
+    /// <summary>The file name without extension ("DejaVuSans").</summary>
+    public string Name { get; }
+
+    public string FilePath { get; }
+
+    public int UnitsPerEm => tables.UnitsPerEm;
+
+    /// <summary>Height above the baseline, in font units (hhea ascender).</summary>
+    public int Ascender => tables.Ascender;
+
+    /// <summary>Depth below the baseline, in font units, negative (hhea descender).</summary>
+    public int Descender => tables.Descender;
+
+    public int LineGap => tables.LineGap;
+
+    public int GlyphCount => tables.NumGlyphs;
+
+    /// <summary>Ascender in em.</summary>
+    public float AscentEm => tables.Ascender / (float)tables.UnitsPerEm;
+
+    /// <summary>Descender in em (negative).</summary>
+    public float DescentEm => tables.Descender / (float)tables.UnitsPerEm;
+
+    /// <summary>Distance between baselines in em, before line spacing.</summary>
+    public float LineHeightEm => (tables.Ascender - tables.Descender + tables.LineGap) / (float)tables.UnitsPerEm;
+
+    public bool HasGlyph(int codepoint) => GlyphIndex(codepoint) != 0;
+
+    public int GlyphIndex(int codepoint) => tables.Map.GlyphIndex(codepoint);
+
+    /// <summary>Advance width of a glyph, in em.</summary>
+    public float AdvanceEm(int glyphIndex) => TrueTypeReader.Advance(data, tables, glyphIndex) / (float)tables.UnitsPerEm;
+
+    /// <summary>Reads a font file; null (with a log line) when it is missing or not a usable font.</summary>
+    public static FontFace? Load(string path)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            var name = Path.GetFileNameWithoutExtension(path);
+            return new FontFace(name, path, bytes, TrueTypeReader.Read(bytes, name));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentOutOfRangeException or IndexOutOfRangeException)
+        {
+            Log.Warning($"FontFace.Load cannot read {path}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A font under content/Fonts by file name without extension; loaded once.</summary>
+    public static FontFace? FromContent(string name) => FontLibrary.Face(name);
+
+    public override string ToString() => Name;
+}

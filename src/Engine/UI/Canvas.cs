@@ -1,0 +1,52 @@
+using Korvalind.Engine.Core;
+using Korvalind.Engine.UI.Events;
+
+namespace Korvalind.Engine.UI;
+
+/// <summary>
+/// A drawing root of the UI. A canvas at the top of the UI tree covers the whole screen (the reference
+/// canvas: 750 units wide, as high as the screen's aspect gives). A canvas inside another is drawn
+/// on its own, by its sorting order. Canvases draw in ascending <see cref="SortingOrder"/>, ties in the
+/// order they were enabled; inside a canvas later siblings draw on top.
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    int sortingOrder;
+    internal int sequence;
+
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set
+        {
+            if (sortingOrder == value)
+                return;
+            sortingOrder = value;
+            if (IsActiveAndEnabled)
+                GameObject.World.GetModule<CanvasModule>().MarkOrderDirty();
+        }
+    }
+
+    public RectTransform RectTransform => Transform as RectTransform
+        ?? throw new InvalidOperationException($"The canvas on {GameObject.Name} needs a RectTransform (create the object with new RectTransform()).");
+
+    /// <summary>True when no canvas's rectangle holds this one: it covers the screen.</summary>
+    public bool IsRootCanvas => Transform.Parent is not UI.RectTransform;
+
+    protected override void OnEnable()
+    {
+        GameObject.World.GetModule<CanvasModule>().Register(this);
+        GameObject.World.GetModule<EventSystem>();
+    }
+
+    protected override void OnDisable() => GameObject.World.GetModule<CanvasModule>().Unregister(this);
+
+    /// <summary>Makes a full-screen canvas object at the root of the active scene.</summary>
+    public static Canvas Create(string name, int sortingOrder = 0)
+    {
+        var go = new GameObject(name, new RectTransform());
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+}

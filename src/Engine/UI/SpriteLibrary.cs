@@ -1,0 +1,59 @@
+using System.Collections.Concurrent;
+using Korvalind.Engine.Logging;
+using Korvalind.Engine.Rendering;
+
+namespace Korvalind.Engine.UI;
+
+/// <summary>The sprite atlases under content/Sprites, loaded once by name; sprites found by atlas or across all atlases.</summary>
+public static class SpriteLibrary
+{
+    /// <summary>The engine's own atlas: "white", "rounded" (a 9-slice rounded rectangle) and "circle".</summary>
+    public const string CommonAtlas = "ui_common";
+
+    static readonly ConcurrentDictionary<string, SpriteAtlas?> atlases = new(StringComparer.OrdinalIgnoreCase);
+    static readonly ConcurrentDictionary<string, byte> reportedMissing = new(StringComparer.Ordinal);
+
+    /// <summary>The atlas content/Sprites/NAME.json; null when there is none.</summary>
+    public static SpriteAtlas? GetAtlas(string name) => atlases.GetOrAdd(name, static n => SpriteAtlas.Load(n));
+
+    /// <summary>A sprite of an atlas; null (logged once) when either is missing.</summary>
+    public static Sprite? Get(string atlas, string sprite)
+    {
+        var found = GetAtlas(atlas)?.GetSprite(sprite);
+        if (found == null)
+            ReportMissing(atlas + "/" + sprite);
+        return found;
+    }
+
+    /// <summary>
+    /// A sprite by name from any atlas: "atlas/sprite", or a bare name looked up in the common atlas and
+    /// then in every atlas file under content/Sprites.
+    /// </summary>
+    public static Sprite? Get(string name)
+    {
+        int slash = name.IndexOf('/');
+        if (slash > 0)
+            return Get(name[..slash], name[(slash + 1)..]);
+        var common = GetAtlas(CommonAtlas)?.GetSprite(name);
+        if (common != null)
+            return common;
+        var folder = Path.Combine(ContentFiles.Root, "Sprites");
+        if (Directory.Exists(folder))
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*.json"))
+            {
+                var found = GetAtlas(Path.GetFileNameWithoutExtension(file))?.GetSprite(name);
+                if (found != null)
+                    return found;
+            }
+        }
+        ReportMissing(name);
+        return null;
+    }
+
+    static void ReportMissing(string name)
+    {
+        if (reportedMissing.TryAdd(name, 0))
+            Log.Warning($"SpriteLibrary.Get missing sprite {name}");
+    }
+}
