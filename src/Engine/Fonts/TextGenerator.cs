@@ -278,7 +278,7 @@ public static class TextGenerator
                 item.Glyph = (boldDepth > 0 ? bold : font).GetGlyph(cp == '\t' ? ' ' : cp);
                 item.Advance = item.Glyph.AdvanceEm * size * (cp == '\t' ? 4 : 1);
                 bool cjk = IsCjk(cp);
-                item.BreakBefore = !space && (previousBreaksAfter || (cjk && !NoBreakBefore(cp)));
+                item.BreakBefore = !space && !NoBreakBefore(cp) && (previousBreaksAfter || cjk);
                 previousBreaksAfter = space || (cjk && !NoBreakAfter(cp));
             }
             if (cp != '\r')

@@ -75,6 +75,7 @@ public sealed class CanvasModule : IFrameModule
         canvas.sequence = ++sequence;
         canvases.Add(canvas);
         orderDirty = true;
+        UpdateRootCanvases();
     }
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
