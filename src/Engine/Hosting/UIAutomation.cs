@@ -185,7 +185,20 @@ public static class UIAutomation
         for (var t = hit.Transform; t != null; t = t.Parent)
             if (t == go.Transform)
                 return center;
+        // A widget that takes no pointer itself (a label) passes it to the object it sits on.
+        if (!TakesPointer(go))
+            for (var t = go.Transform.Parent; t != null; t = t.Parent)
+                if (t == hit.Transform)
+                    return center;
         throw new InvalidOperationException($"{action}(\"{path}\"): covered at its centre {Format(center)} by {PathOf(hit.GameObject)}.");
+    }
+
+    static bool TakesPointer(GameObject go)
+    {
+        foreach (var c in go.Components)
+            if (c is Graphic { RaycastTarget: true, IsActiveAndEnabled: true })
+                return true;
+        return false;
     }
 
     static string Format(Vector2 p) => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({p.X:0.#}, {p.Y:0.#})");

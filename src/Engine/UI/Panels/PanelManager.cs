@@ -115,9 +115,9 @@ public sealed class PanelManager : IFrameModule
         panel.IsOpen = true;
         open[type] = panel;
         openOrder.Add(panel);
-        Guard(panel, "BuildLayout", p => p.BuildLayout(p.RectTransform));
-        Guard(panel, "OnInit", p => p.OnInit(data));
-        Guard(panel, "OnOpen", p => p.OnOpen());
+        Guard(panel, "BuildLayout", p => p.InvokeBuildLayout());
+        Guard(panel, "OnInit", p => p.InvokeInit(data));
+        Guard(panel, "OnOpen", p => p.InvokeOpen());
         Log.Debug($"PanelManager.OpenPanel {panel.PanelName} at {level}");
         PanelOpened?.Invoke(panel);
         return panel;
@@ -144,8 +144,8 @@ public sealed class PanelManager : IFrameModule
         panel.IsOpen = false;
         open.Remove(panel.GetType());
         openOrder.Remove(panel);
-        Guard(panel, "OnClose", p => p.OnClose());
-        Guard(panel, "ClearUIComponents", p => p.ClearUIComponents());
+        Guard(panel, "OnClose", p => p.InvokeClose());
+        Guard(panel, "ClearUIComponents", p => p.InvokeClear());
         GameObject.Destroy(panel.GameObject);
         Log.Debug($"PanelManager.ClosePanel {panel.PanelName}");
         PanelClosed?.Invoke(panel);
@@ -179,7 +179,7 @@ public sealed class PanelManager : IFrameModule
         if (panel == null || panel.GameObject.ActiveSelf)
             return;
         panel.GameObject.SetActive(true);
-        Guard(panel, "OnShow", p => p.OnShow());
+        Guard(panel, "OnShow", p => p.InvokeShow());
     }
 
     /// <summary>Hides an open panel without closing it (OnHide).</summary>
@@ -188,7 +188,7 @@ public sealed class PanelManager : IFrameModule
         var panel = GetPanel<T>();
         if (panel == null || !panel.GameObject.ActiveSelf)
             return;
-        Guard(panel, "OnHide", p => p.OnHide());
+        Guard(panel, "OnHide", p => p.InvokeHide());
         panel.GameObject.SetActive(false);
     }
 

@@ -34,21 +34,35 @@ public abstract class UIPanel : Behaviour
     public virtual void ProcessMsg(int eventId, object? message) =>
         throw new NotImplementedException($"{PanelName}.ProcessMsg: panels take no id messages (id {eventId}).");
 
-    protected internal virtual void OnShow() { }
+    protected virtual void OnShow() { }
 
-    protected internal virtual void OnHide() { }
+    protected virtual void OnHide() { }
 
     /// <summary>Drops the data reference (panels also drop their widget fields); called before the object is destroyed.</summary>
-    protected internal virtual void ClearUIComponents() => PanelData = null;
+    protected virtual void ClearUIComponents() => PanelData = null;
 
-    protected internal virtual void OnInit(UIPanelData? uiData) => PanelData = uiData;
+    protected virtual void OnInit(UIPanelData? uiData) => PanelData = uiData;
 
-    protected internal virtual void OnOpen() { }
+    protected virtual void OnOpen() { }
 
-    protected internal virtual void OnClose() { }
+    protected virtual void OnClose() { }
 
     /// <summary>Builds the widget tree under the panel's root (stretched over the canvas) and binds the panel's fields.</summary>
-    protected internal abstract void BuildLayout(RectTransform root);
+    protected abstract void BuildLayout(RectTransform root);
+
+    internal void InvokeBuildLayout() => BuildLayout(RectTransform);
+
+    internal void InvokeInit(UIPanelData? data) => OnInit(data);
+
+    internal void InvokeOpen() => OnOpen();
+
+    internal void InvokeShow() => OnShow();
+
+    internal void InvokeHide() => OnHide();
+
+    internal void InvokeClose() => OnClose();
+
+    internal void InvokeClear() => ClearUIComponents();
 
     /// <summary>Closes this panel.</summary>
     public void Close()
