@@ -9,5 +9,6 @@ static class Program
     /// <summary>Builds the first screen once the window, the log file and the save store are open.</summary>
     static void StartGame(WindowHost host, DesktopOptions options)
     {
+        PlaceholderLaunchScreen.Create();
     }
 }

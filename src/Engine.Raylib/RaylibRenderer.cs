@@ -1,15 +1,35 @@
+using System.Numerics;
+using Korvalind.Engine.Core;
+using Korvalind.Engine.Fonts;
 using Korvalind.Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using EngineColor = Korvalind.Engine.Rendering.Color;
+using EngineTexture = Korvalind.Engine.Rendering.Texture2D;
 
 namespace Korvalind.Engine.Raylib;
 
-/// <summary>Draws the world into an off-screen target of the viewport's size, then letterboxes it into the window.</summary>
+/// <summary>
+/// Draws the world into an off-screen target of the viewport's size, then letterboxes it into the window.
+/// The UI's canvas units map onto the target's pixels (canvas y up, pixels y down).
+/// </summary>
 sealed class RaylibRenderer : IRenderer
 {
+    const int QuadMode = 0x0007;      // RL_QUADS
+    const int TriangleMode = 0x0004;  // RL_TRIANGLES
+    const int GlOne = 1;
+    const int GlSrcAlpha = 0x0302;
+    const int GlOneMinusSrcAlpha = 0x0303;
+    const int GlFuncAdd = 0x8006;
+
     readonly Viewport viewport;
+    readonly RaylibTextures textures = new();
+    readonly RaylibFonts fonts = new();
+    readonly List<Rect> clips = new();
     RenderTexture2D target;
     bool hasTarget;
+    float scale = 1;
+    float targetHeight;
 
     public RaylibRenderer(Viewport viewport) => this.viewport = viewport;
 
@@ -18,20 +38,228 @@ sealed class RaylibRenderer : IRenderer
     public void BeginFrame(ScreenInfo screen)
     {
         EnsureTarget(screen.Width, screen.Height);
+        textures.Collect();
         RL.BeginTextureMode(target);
-        RL.ClearBackground(new Color(18, 16, 32, 255));
+        RL.ClearBackground(new Raylib_cs.Color(18, 16, 32, 255));
+        // Colour blends by alpha; alpha itself only grows, so the target stays opaque under translucent drawing
+        // (the letterboxed window and the screenshots show what was drawn, not a see-through frame).
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
     public void EndFrame()
     {
+        RL.EndBlendMode();
         RL.EndTextureMode();
         RL.BeginDrawing();
-        RL.ClearBackground(Color.Black);
+        RL.ClearBackground(Raylib_cs.Color.Black);
         var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
         var dest = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-        RL.DrawTexturePro(target.Texture, source, dest, System.Numerics.Vector2.Zero, 0, Color.White);
+        RL.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
         RL.EndDrawing();
     }
+
+    // ---- 2D ----
+
+    public void Begin2D(Vector2 canvasSize)
+    {
+        Rlgl.DrawRenderBatchActive();
+        targetHeight = target.Texture.Height;
+        scale = canvasSize.X > 0 ? target.Texture.Width / canvasSize.X : 1;
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        clips.Clear();
+    }
+
+    public void End2D()
+    {
+        if (clips.Count > 0)
+        {
+            clips.Clear();
+            RL.EndScissorMode();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    Vector2 ToPixels(Vector2 canvas) => new(canvas.X * scale, targetHeight - canvas.Y * scale);
+
+    public void DrawQuad(in Quad2D quad, EngineColor color) =>
+        Quad(Rlgl.GetTextureIdDefault(), quad, new Rect(0, 0, 1, 1), 1, 1, color);
+
+    public void DrawSprite(EngineTexture texture, in Quad2D quad, Rect source, EngineColor color)
+    {
+        if (textures.TryGet(texture, out var gpu))
+            Quad(gpu.Id, quad, source, gpu.Width, gpu.Height, color);
+    }
+
+    public void DrawFilledSprite(EngineTexture? texture, in Quad2D quad, Rect source, in FillSettings fill, EngineColor color)
+    {
+        Span<Vector2> fan = stackalloc Vector2[FillGeometry.MaxPoints];
+        int n = FillGeometry.BuildFan(fill, fan);
+        if (n < 3)
+            return;
+        uint id = Rlgl.GetTextureIdDefault();
+        float tw = 1, th = 1;
+        if (texture != null)
+        {
+            if (!textures.TryGet(texture, out var gpu))
+                return;
+            id = gpu.Id;
+            tw = gpu.Width;
+            th = gpu.Height;
+        }
+        else
+        {
+            source = new Rect(0, 0, 1, 1);
+        }
+        Fan(id, quad, source, tw, th, fan[..n], color);
+    }
+
+    public void DrawRoundedRect(EngineTexture? texture, in Quad2D quad, Rect source, Vector2 size, Vector4 radii, float borderWidth, EngineColor color)
+    {
+        uint id = Rlgl.GetTextureIdDefault();
+        float tw = 1, th = 1;
+        if (texture != null)
+        {
+            if (!textures.TryGet(texture, out var gpu))
+                return;
+            id = gpu.Id;
+            tw = gpu.Width;
+            th = gpu.Height;
+        }
+        else
+        {
+            source = new Rect(0, 0, 1, 1);
+        }
+        Span<Vector2> outer = stackalloc Vector2[RoundedRectGeometry.PointCount];
+        RoundedRectGeometry.BuildOutline(size, radii, 0, outer);
+        if (borderWidth <= 0 || borderWidth * 2 >= MathF.Min(size.X, size.Y))
+        {
+            Span<Vector2> fan = stackalloc Vector2[RoundedRectGeometry.PointCount + 2];
+            fan[0] = new Vector2(0.5f, 0.5f);
+            outer.CopyTo(fan[1..]);
+            fan[^1] = outer[0];
+            Fan(id, quad, source, tw, th, fan, color);
+            return;
+        }
+        Span<Vector2> inner = stackalloc Vector2[RoundedRectGeometry.PointCount];
+        RoundedRectGeometry.BuildOutline(size, radii, borderWidth, inner);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(TriangleMode);
+        Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
+        for (int i = 0; i < outer.Length; i++)
+        {
+            int j = (i + 1) % outer.Length;
+            Vertex(quad, source, tw, th, outer[i]);
+            Vertex(quad, source, tw, th, inner[i]);
+            Vertex(quad, source, tw, th, outer[j]);
+            Vertex(quad, source, tw, th, outer[j]);
+            Vertex(quad, source, tw, th, inner[i]);
+            Vertex(quad, source, tw, th, inner[j]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void PrepareGlyphs(IReadOnlyList<GlyphPlacement> glyphs) => fonts.Prepare(glyphs);
+
+    public void DrawGlyph(in GlyphDraw glyph)
+    {
+        if (!fonts.TryGetGlyph(glyph.Face, glyph.Codepoint, out var texture, out var image, out float tw, out float th))
+            return;
+        if (image.Source.Width <= 0 || image.Source.Height <= 0)
+            return;
+        var o = glyph.Origin;
+        var r = glyph.EmRight;
+        var u = glyph.EmUp;
+        float x0 = image.Left, x1 = image.Left + image.Width, y1 = image.Top, y0 = image.Top - image.Height;
+        var quad = new Quad2D(o + r * x0 + u * y0, o + r * x0 + u * y1, o + r * x1 + u * y1, o + r * x1 + u * y0);
+        var src = image.Source;
+        Quad(texture.Id, quad, new Rect(src.X, src.Y, src.Width, src.Height), tw, th, glyph.Color);
+    }
+
+    public void PushClip(Rect canvasRect)
+    {
+        var rect = clips.Count > 0 ? clips[^1].Intersect(canvasRect) : canvasRect;
+        clips.Add(rect);
+        ApplyClip(rect);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0)
+            return;
+        clips.RemoveAt(clips.Count - 1);
+        if (clips.Count > 0)
+        {
+            ApplyClip(clips[^1]);
+        }
+        else
+        {
+            RL.EndScissorMode();
+        }
+    }
+
+    void ApplyClip(Rect canvas)
+    {
+        // Whole pixels, growing outwards so a clip never eats a visible edge.
+        float x0 = MathF.Floor(canvas.XMin * scale), x1 = MathF.Ceiling(canvas.XMax * scale);
+        float top = MathF.Floor(targetHeight - canvas.YMax * scale), bottom = MathF.Ceiling(targetHeight - canvas.YMin * scale);
+        RL.BeginScissorMode((int)x0, (int)top, Math.Max(0, (int)(x1 - x0)), Math.Max(0, (int)(bottom - top)));
+    }
+
+    // ---- geometry ----
+
+    /// <summary>A quad with a source rectangle in texture pixels (origin top-left).</summary>
+    void Quad(uint textureId, in Quad2D quad, Rect source, float tw, float th, EngineColor color)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(QuadMode);
+        Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
+        float u0 = source.XMin / tw, u1 = source.XMax / tw, v0 = source.YMin / th, v1 = source.YMax / th;
+        // raylib's own order: top-left, bottom-left, bottom-right, top-right.
+        Point(quad.TopLeft, u0, v0);
+        Point(quad.BottomLeft, u0, v1);
+        Point(quad.BottomRight, u1, v1);
+        Point(quad.TopRight, u1, v0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Triangles (p0, p[i], p[i+1]) of points in the quad's unit square, textured from the source rectangle.</summary>
+    void Fan(uint textureId, in Quad2D quad, Rect source, float tw, float th, ReadOnlySpan<Vector2> points, EngineColor color)
+    {
+        Rlgl.CheckRenderBatchLimit((points.Length - 2) * 3);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(TriangleMode);
+        Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
+        for (int i = 1; i + 1 < points.Length; i++)
+        {
+            Vertex(quad, source, tw, th, points[0]);
+            Vertex(quad, source, tw, th, points[i]);
+            Vertex(quad, source, tw, th, points[i + 1]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    void Vertex(in Quad2D quad, Rect source, float tw, float th, Vector2 unit)
+    {
+        float u = (source.XMin + unit.X * source.Width) / tw;
+        float v = (source.YMax - unit.Y * source.Height) / th;
+        Point(quad.Lerp(unit.X, unit.Y), u, v);
+    }
+
+    void Point(Vector2 canvas, float u, float v)
+    {
+        var p = ToPixels(canvas);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    // ---- target ----
 
     void EnsureTarget(int width, int height)
     {
@@ -58,6 +286,8 @@ sealed class RaylibRenderer : IRenderer
 
     public void Unload()
     {
+        textures.UnloadAll();
+        fonts.UnloadAll();
         if (hasTarget)
             RL.UnloadRenderTexture(target);
         hasTarget = false;

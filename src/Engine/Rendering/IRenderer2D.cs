@@ -38,6 +38,9 @@ public interface IRenderer2D
     /// </summary>
     void DrawRoundedRect(Texture2D? texture, in Quad2D quad, Rect source, Vector2 size, Vector4 radii, float borderWidth, Color color);
 
+    /// <summary>Announces the glyphs a text is about to draw, so a backend can make them ready in one go.</summary>
+    void PrepareGlyphs(IReadOnlyList<GlyphPlacement> glyphs);
+
     void DrawGlyph(in GlyphDraw glyph);
 
     /// <summary>Limits drawing to a canvas rectangle until the matching <see cref="PopClip"/> (nested clips intersect).</summary>

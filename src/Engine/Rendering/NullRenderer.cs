@@ -22,6 +22,8 @@ public class NullRenderer : IRenderer
 
     public virtual void DrawRoundedRect(Texture2D? texture, in Quad2D quad, Rect source, Vector2 size, Vector4 radii, float borderWidth, Color color) { }
 
+    public virtual void PrepareGlyphs(IReadOnlyList<Fonts.GlyphPlacement> glyphs) { }
+
     public virtual void DrawGlyph(in GlyphDraw glyph) { }
 
     public virtual void PushClip(Rect canvasRect) { }

@@ -185,6 +185,7 @@ public sealed class Text : Graphic
         var up = new Vector2(m.M21, m.M22);
         var topLeft = new Vector2(r.XMin, r.YMax);
         var glyphs = layout.Glyphs;
+        context.Renderer.PrepareGlyphs(glyphs);
         for (int i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];

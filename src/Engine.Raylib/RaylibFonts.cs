@@ -1,0 +1,166 @@
+using System.Globalization;
+using Korvalind.Engine.Fonts;
+using Korvalind.Engine.Logging;
+using Korvalind.Engine.Rendering;
+using Raylib_cs;
+using Font = Raylib_cs.Font;
+using Texture2D = Raylib_cs.Texture2D;
+using RL = Raylib_cs.Raylib;
+
+namespace Korvalind.Engine.Raylib;
+
+/// <summary>
+/// Glyph atlases of the engine's font faces. Each face is rasterised once for ASCII, Latin-1, common
+/// punctuation and every character of the built-in localisation tables; code points that a text asks
+/// for beyond those are added and the face's atlas is rebuilt, once for the whole text.
+/// </summary>
+sealed class RaylibFonts
+{
+    /// <summary>Rasterising size in pixels (raylib's pixel height: ascender to descender).</summary>
+    const int BaseSize = 64;
+
+    public readonly record struct GlyphImage(Rectangle Source, float Left, float Top, float Width, float Height);
+
+    sealed class Atlas
+    {
+        public required FontFace Face;
+        public Font Font;
+        public bool Loaded;
+        public bool Dirty = true;
+        public readonly HashSet<int> Wanted = new();
+        public readonly Dictionary<int, GlyphImage> Glyphs = new();
+        public float TextureWidth = 1, TextureHeight = 1;
+    }
+
+    readonly Dictionary<FontFace, Atlas> atlases = new(ReferenceEqualityComparer.Instance);
+    readonly List<Atlas> dirty = new();
+    HashSet<int>? preload;
+
+    /// <summary>Makes sure the faces have every glyph the list needs; rebuilds a face's atlas when one is new. Returns true when an atlas was rebuilt.</summary>
+    public bool Prepare(IReadOnlyList<GlyphPlacement> glyphs)
+    {
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.Face == null)
+                continue;
+            var atlas = Get(g.Face);
+            if (!atlas.Glyphs.ContainsKey(g.Codepoint) && atlas.Wanted.Add(g.Codepoint))
+                atlas.Dirty = true;
+            if (atlas.Dirty && !dirty.Contains(atlas))
+                dirty.Add(atlas);
+        }
+        if (dirty.Count == 0)
+            return false;
+        // Draws still in the batch use the old atlas textures: send them before those go.
+        Rlgl.DrawRenderBatchActive();
+        foreach (var atlas in dirty)
+            Rebuild(atlas);
+        dirty.Clear();
+        return true;
+    }
+
+    /// <summary>The atlas texture of a face and where a glyph lies in it (and around its pen position, in em).</summary>
+    public bool TryGetGlyph(FontFace face, int codepoint, out Texture2D texture, out GlyphImage glyph, out float textureWidth, out float textureHeight)
+    {
+        var atlas = Get(face);
+        if (atlas.Dirty)
+            Rebuild(atlas);
+        texture = atlas.Font.Texture;
+        textureWidth = atlas.TextureWidth;
+        textureHeight = atlas.TextureHeight;
+        return atlas.Glyphs.TryGetValue(codepoint, out glyph) && atlas.Loaded;
+    }
+
+    public void UnloadAll()
+    {
+        foreach (var atlas in atlases.Values)
+            if (atlas.Loaded)
+                RL.UnloadFont(atlas.Font);
+        atlases.Clear();
+    }
+
+    Atlas Get(FontFace face)
+    {
+        if (atlases.TryGetValue(face, out var atlas))
+            return atlas;
+        atlas = new Atlas { Face = face };
+        foreach (int cp in Preload())
+            if (face.HasGlyph(cp))
+                atlas.Wanted.Add(cp);
+        atlases[face] = atlas;
+        return atlas;
+    }
+
+    unsafe void Rebuild(Atlas atlas)
+    {
+        atlas.Dirty = false;
+        if (atlas.Loaded)
+            RL.UnloadFont(atlas.Font);
+        atlas.Loaded = false;
+        atlas.Glyphs.Clear();
+        if (atlas.Wanted.Count == 0)
+            return;
+        var codepoints = atlas.Wanted.ToArray();
+        Array.Sort(codepoints);
+        var font = RL.LoadFontEx(atlas.Face.FilePath, BaseSize, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            Log.Warning($"RaylibFonts.Rebuild cannot rasterise {atlas.Face.Name}");
+            return;
+        }
+        RL.GenTextureMipmaps(ref font.Texture);
+        RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        atlas.Font = font;
+        atlas.Loaded = true;
+        atlas.TextureWidth = font.Texture.Width;
+        atlas.TextureHeight = font.Texture.Height;
+        var face = atlas.Face;
+        // raylib sizes a font by its pixel height (ascender to descender): pixels at that size to em.
+        float emPerPixel = (face.Ascender - face.Descender) / (float)(BaseSize * face.UnitsPerEm);
+        float scale = BaseSize / (float)(face.Ascender - face.Descender);
+        int ascentPixels = (int)(face.Ascender * scale);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            var info = font.Glyphs[i];
+            var rec = font.Recs[i];
+            float left = info.OffsetX * emPerPixel;
+            float top = -(info.OffsetY - ascentPixels) * emPerPixel;
+            atlas.Glyphs[info.Value] = new GlyphImage(rec, left, top, rec.Width * emPerPixel, rec.Height * emPerPixel);
+        }
+        Log.Debug($"RaylibFonts.Rebuild {face.Name}: {font.GlyphCount} glyphs in {font.Texture.Width}x{font.Texture.Height}");
+    }
+
+    /// <summary>ASCII, Latin-1, common punctuation, and the characters of content/Localization/*.tsv.</summary>
+    HashSet<int> Preload()
+    {
+        if (preload != null)
+            return preload;
+        preload = new HashSet<int>();
+        for (int cp = 0x20; cp < 0x7F; cp++)
+            preload.Add(cp);
+        for (int cp = 0xA0; cp <= 0xFF; cp++)
+            preload.Add(cp);
+        foreach (int cp in "…–—‘’“”•·×÷€™←→↑↓★☆♪♫")
+            preload.Add(cp);
+        var folder = Path.Combine(ContentFiles.Root, "Localization");
+        if (Directory.Exists(folder))
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, "*.tsv"))
+            {
+                try
+                {
+                    foreach (var rune in File.ReadAllText(file).EnumerateRunes())
+                        if (rune.Value >= 0x20)
+                            preload.Add(rune.Value);
+                }
+                catch (IOException e)
+                {
+                    Log.Warning($"RaylibFonts.Preload cannot read {file}: {e.Message}");
+                }
+            }
+        }
+        Log.Debug(string.Create(CultureInfo.InvariantCulture, $"RaylibFonts.Preload {preload.Count} code points"));
+        return preload;
+    }
+}

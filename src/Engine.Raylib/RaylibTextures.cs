@@ -1,0 +1,89 @@
+using Korvalind.Engine.Logging;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineTexture = Korvalind.Engine.Rendering.Texture2D;
+using GpuTexture = Raylib_cs.Texture2D;
+
+namespace Korvalind.Engine.Raylib;
+
+/// <summary>The GPU copies of the engine's textures: uploaded on first use, again when their pixels change, freed when released.</summary>
+sealed class RaylibTextures
+{
+    readonly record struct Entry(GpuTexture Texture, int Version, bool Valid);
+
+    readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    readonly List<EngineTexture> released = new();
+
+    /// <summary>The GPU texture for an engine texture; false when it cannot be drawn.</summary>
+    public bool TryGet(EngineTexture texture, out GpuTexture gpu)
+    {
+        if (entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        {
+            gpu = entry.Texture;
+            return entry.Valid;
+        }
+        if (entry.Valid)
+            RL.UnloadTexture(entry.Texture);
+        var fresh = texture.IsReleased ? default : Upload(texture);
+        entries[texture] = fresh;
+        gpu = fresh.Texture;
+        return fresh.Valid;
+    }
+
+    /// <summary>Frees the GPU copies of released textures (once a frame).</summary>
+    public void Collect()
+    {
+        foreach (var (texture, entry) in entries)
+            if (texture.IsReleased)
+                released.Add(texture);
+        foreach (var texture in released)
+        {
+            if (entries.Remove(texture, out var entry) && entry.Valid)
+                RL.UnloadTexture(entry.Texture);
+        }
+        released.Clear();
+    }
+
+    public void UnloadAll()
+    {
+        foreach (var entry in entries.Values)
+            if (entry.Valid)
+                RL.UnloadTexture(entry.Texture);
+        entries.Clear();
+    }
+
+    static unsafe Entry Upload(EngineTexture texture)
+    {
+        GpuTexture gpu = default;
+        if (texture.FilePath != null)
+        {
+            gpu = RL.LoadTexture(texture.FilePath);
+        }
+        else if (texture.Pixels is { } pixels)
+        {
+            fixed (byte* data = pixels)
+            {
+                var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu = RL.LoadTextureFromImage(image);
+            }
+        }
+        else if (texture.Encoded is { } encoded)
+        {
+            string kind = encoded.Length > 1 && encoded[0] == 0xFF && encoded[1] == 0xD8 ? ".jpg" : ".png";
+            var image = RL.LoadImageFromMemory(kind, encoded);
+            if (image.Width > 0)
+            {
+                gpu = RL.LoadTextureFromImage(image);
+                RL.UnloadImage(image);
+            }
+        }
+        if (gpu.Id == 0)
+        {
+            Log.Warning($"RaylibTextures.Upload cannot upload {texture.Name}");
+            return new Entry(default, texture.Version, false);
+        }
+        RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
+        return new Entry(gpu, texture.Version, true);
+    }
+}
