@@ -145,8 +145,7 @@ sealed class RaylibRenderer : IRenderer
         }
         Span<Vector2> inner = stackalloc Vector2[RoundedRectGeometry.PointCount];
         RoundedRectGeometry.BuildOutline(size, radii, borderWidth, inner);
-        Rlgl.SetTexture(id);
-        Rlgl.Begin(TriangleMode);
+        BeginDraw(TriangleMode, id);
         Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
         for (int i = 0; i < outer.Length; i++)
         {
@@ -211,12 +210,22 @@ sealed class RaylibRenderer : IRenderer
 
     // ---- geometry ----
 
+    /// <summary>
+    /// Starts a batch of vertices with a texture. rlgl opens a new draw (as quads) when the texture changes,
+    /// and resets the draw's texture when the mode changes: texture, mode, then the texture again keeps both.
+    /// </summary>
+    static void BeginDraw(int mode, uint textureId)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(textureId);
+    }
+
     /// <summary>A quad with a source rectangle in texture pixels (origin top-left).</summary>
     void Quad(uint textureId, in Quad2D quad, Rect source, float tw, float th, EngineColor color)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(QuadMode);
+        BeginDraw(QuadMode, textureId);
         Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
         float u0 = source.XMin / tw, u1 = source.XMax / tw, v0 = source.YMin / th, v1 = source.YMax / th;
         // raylib's own order: top-left, bottom-left, bottom-right, top-right.
@@ -232,8 +241,7 @@ sealed class RaylibRenderer : IRenderer
     void Fan(uint textureId, in Quad2D quad, Rect source, float tw, float th, ReadOnlySpan<Vector2> points, EngineColor color)
     {
         Rlgl.CheckRenderBatchLimit((points.Length - 2) * 3);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(TriangleMode);
+        BeginDraw(TriangleMode, textureId);
         Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
         for (int i = 1; i + 1 < points.Length; i++)
         {
