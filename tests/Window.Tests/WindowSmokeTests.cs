@@ -1,9 +1,0 @@
-using Xunit;
-
-namespace Korvalind.Window.Tests;
-
-public class WindowSmokeTests
-{
-    [Fact]
-    public void Placeholder() => Assert.True(true);
-}
