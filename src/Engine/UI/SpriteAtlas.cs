@@ -37,8 +37,12 @@ public sealed class SpriteAtlas
     internal static SpriteAtlas? Load(string name)
     {
         var jsonPath = ContentFiles.Find(Path.Combine("Sprites", name + ".json"));
-        if (jsonPath == null)
-            return null;
+        return jsonPath == null ? null : LoadFrom(jsonPath, name);
+    }
+
+    /// <summary>Reads an atlas from a JSON file; its texture is looked up under the content folder's Sprites.</summary>
+    internal static SpriteAtlas? LoadFrom(string jsonPath, string name)
+    {
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(jsonPath));
