@@ -26,10 +26,9 @@ public class PanelScreenshotTests
         }
     }
 
-    [WindowFact]
+    [DisplayFact]
     public void A_panel_with_an_image_and_a_text_shows_in_the_window_screenshot()
     {
-        Display.Require();
         var path = Path.Combine(Path.GetTempPath(), $"korvalind-window-{Environment.ProcessId}.png");
         File.Delete(path);
         using (var host = new WindowHost(new WindowOptions { MaxFrames = 5, ScreenshotPath = path }))

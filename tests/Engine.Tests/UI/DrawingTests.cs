@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.UI;
+using Korvalind.Engine.Logging;
 using Xunit;
 
 namespace Korvalind.Engine.Tests.UI;
@@ -89,7 +90,7 @@ public class DrawingTests
         var rounded = UIFactory.CreateImage("Rounded", kit.Root, Color.Red);
         rounded.Corners = new CornerShape(new Vector4(10, 10, 10, 10));
         var missing = UIFactory.CreateImage("Missing", kit.Root, Color.Green);
-        using (var log = Logging.Log.CaptureOnThisThread())
+        using (var log = Log.CaptureOnThisThread())
         {
             missing.SpriteName = "no_such_sprite_here";
             Assert.Null(missing.Sprite);

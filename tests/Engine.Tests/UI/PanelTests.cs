@@ -4,6 +4,7 @@ using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Panels;
+using Korvalind.Engine.Logging;
 using Xunit;
 
 namespace Korvalind.Engine.Tests.UI;
@@ -176,7 +177,7 @@ public class PanelTests
     public void A_click_handler_that_closes_its_own_panel_leaves_no_error_and_the_panel_is_gone_at_frame_end()
     {
         using var host = new HeadlessHost();
-        using var log = Logging.Log.CaptureOnThisThread();
+        using var log = Log.CaptureOnThisThread();
         var panels = PanelManager.Instance;
         panels.OpenPanel<UIHomePanel>();
         var ask = panels.OpenPanel<UIAskPanel>(PanelLevel.PopUI);
@@ -185,7 +186,7 @@ public class PanelTests
         host.Click("UIAskPanel/Dialog/CloseBtn");
         Assert.True(ask.GameObject.IsDestroyed);
         Assert.False(panels.IsOpen<UIAskPanel>());
-        Assert.DoesNotContain(log.Lines, l => l.Level >= Logging.LogLevel.Error);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Error);
         // The pointer reaches the screen below at once.
         host.Click("UIHomePanel/Bottom/PlayBtn");
         Assert.Equal(1, panels.GetPanel<UIHomePanel>()!.Clicks);

@@ -4,6 +4,7 @@ using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Events;
+using Korvalind.Engine.Logging;
 using Xunit;
 
 namespace Korvalind.Engine.Tests.UI;
@@ -171,7 +172,7 @@ public class RaycastAndClickTests
     public void A_throwing_click_listener_is_logged_and_the_others_still_run()
     {
         using var kit = new UITestKit();
-        using var log = Logging.Log.CaptureOnThisThread();
+        using var log = Log.CaptureOnThisThread();
         var clicks = new List<string>();
         var button = kit.Button("A", null, Center, new Vector2(100, 100));
         button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
