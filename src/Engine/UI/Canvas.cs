@@ -5,13 +5,15 @@ namespace Korvalind.Engine.UI;
 
 /// <summary>
 /// A drawing root of the UI. A canvas at the top of the UI tree covers the whole screen (the reference
-/// canvas: 750 units wide, as high as the screen's aspect gives). A canvas inside another is drawn
-/// on its own, by its sorting order. Canvases draw in ascending <see cref="SortingOrder"/>, ties in the
-/// order they were enabled; inside a canvas later siblings draw on top.
+/// canvas: 750 units wide, as high as the screen's aspect gives). A canvas inside another draws with its
+/// parent in hierarchy order, unless it overrides the sorting: then it draws on its own, by its sorting
+/// order. Canvases draw in ascending <see cref="SortingOrder"/>, ties in the order they were enabled;
+/// inside a canvas later siblings draw on top.
 /// </summary>
 public sealed class Canvas : Behaviour
 {
     int sortingOrder;
+    bool overrideSorting;
     internal int sequence;
 
     public int SortingOrder
@@ -26,6 +28,21 @@ public sealed class Canvas : Behaviour
                 GameObject.World.GetModule<CanvasModule>().MarkOrderDirty();
         }
     }
+
+    /// <summary>For a canvas inside another: draw (and take the pointer) by its own sorting order.</summary>
+    public bool OverrideSorting
+    {
+        get => overrideSorting;
+        set
+        {
+            overrideSorting = value;
+            if (IsActiveAndEnabled)
+                GameObject.World.GetModule<CanvasModule>().MarkOrderDirty();
+        }
+    }
+
+    /// <summary>Drawn on its own: a root canvas, or a nested one that overrides the sorting.</summary>
+    public bool IsDrawRoot => IsRootCanvas || overrideSorting;
 
     public RectTransform RectTransform => Transform as RectTransform
         ?? throw new InvalidOperationException($"The canvas on {GameObject.Name} needs a RectTransform (create the object with new RectTransform()).");

@@ -26,7 +26,7 @@ public sealed class CanvasModule : IFrameModule
     /// <summary>After the 3D cameras.</summary>
     public int Order => 1000;
 
-    /// <summary>Enabled canvases in drawing order (the last is on top).</summary>
+    /// <summary>Enabled canvases in drawing order (the last is on top); nested ones without their own sorting draw with their parent.</summary>
     public IReadOnlyList<Canvas> Canvases
     {
         get
@@ -140,7 +140,7 @@ public sealed class CanvasModule : IFrameModule
             for (int i = 0; i < canvases.Count; i++)
             {
                 var canvas = canvases[i];
-                if (!canvas.IsActiveAndEnabled || canvas.GameObject.IsDestroying)
+                if (!canvas.IsActiveAndEnabled || canvas.GameObject.IsDestroying || !canvas.IsDrawRoot)
                     continue;
                 clipStack.Clear();
                 context.HasClip = false;
@@ -169,7 +169,7 @@ public sealed class CanvasModule : IFrameModule
         {
             switch (components[i])
             {
-                case Canvas nested when !isRoot && nested.IsActiveAndEnabled:
+                case Canvas nested when !isRoot && nested.IsActiveAndEnabled && nested.OverrideSorting:
                     return; // drawn on its own
                 case CanvasGroup group when group.IsActiveAndEnabled:
                     alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;

@@ -8,6 +8,13 @@ public sealed class RawImage : Graphic
 {
     public Texture2D? Texture { get; set; }
 
+    /// <summary>Sets the texture from a picture under the content folder ("Covers/default.png"); a missing one leaves a plain rectangle.</summary>
+    public string? TextureName
+    {
+        get => Texture?.Name;
+        set => Texture = string.IsNullOrEmpty(value) ? null : Texture2D.Load(value);
+    }
+
     /// <summary>The part of the texture shown, in 0 … 1 texture coordinates (origin bottom-left).</summary>
     public Rect UVRect { get; set; } = new(0, 0, 1, 1);
 

@@ -144,11 +144,16 @@ public sealed class RectTransform : Transform
     public Rect WorldBounds => WorldQuad.Bounds;
 
     /// <summary>A local point of the rectangle (relative to the pivot) in canvas space.</summary>
-    public Vector2 LocalToCanvas(Vector2 local) => Project(local, LocalToWorld);
+    public Vector2 LocalToCanvas(Vector2 local)
+    {
+        Refresh();
+        return Project(local, LocalToWorld);
+    }
 
     /// <summary>A canvas point in this rectangle's local space (relative to the pivot); false when the transform cannot be inverted.</summary>
     public bool CanvasToLocal(Vector2 canvasPoint, out Vector2 local)
     {
+        Refresh();
         if (!Matrix4x4.Invert(LocalToWorld, out var inverse))
         {
             local = default;

@@ -12,6 +12,7 @@ public static class SpriteLibrary
 
     static readonly ConcurrentDictionary<string, SpriteAtlas?> atlases = new(StringComparer.OrdinalIgnoreCase);
     static readonly ConcurrentDictionary<string, byte> reportedMissing = new(StringComparer.Ordinal);
+    static readonly ConcurrentDictionary<string, Sprite?> byBareName = new(StringComparer.Ordinal);
 
     /// <summary>The atlas content/Sprites/NAME.json; null when there is none.</summary>
     public static SpriteAtlas? GetAtlas(string name) => atlases.GetOrAdd(name, static n => SpriteAtlas.Load(n));
@@ -34,20 +35,26 @@ public static class SpriteLibrary
         int slash = name.IndexOf('/');
         if (slash > 0)
             return Get(name[..slash], name[(slash + 1)..]);
+        var found = byBareName.GetOrAdd(name, static n => FindInAnyAtlas(n));
+        if (found == null)
+            ReportMissing(name);
+        return found;
+    }
+
+    static Sprite? FindInAnyAtlas(string name)
+    {
         var common = GetAtlas(CommonAtlas)?.GetSprite(name);
         if (common != null)
             return common;
         var folder = Path.Combine(ContentFiles.Root, "Sprites");
-        if (Directory.Exists(folder))
+        if (!Directory.Exists(folder))
+            return null;
+        foreach (var file in Directory.EnumerateFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
-            foreach (var file in Directory.EnumerateFiles(folder, "*.json"))
-            {
-                var found = GetAtlas(Path.GetFileNameWithoutExtension(file))?.GetSprite(name);
-                if (found != null)
-                    return found;
-            }
+            var found = GetAtlas(Path.GetFileNameWithoutExtension(file))?.GetSprite(name);
+            if (found != null)
+                return found;
         }
-        ReportMissing(name);
         return null;
     }
 

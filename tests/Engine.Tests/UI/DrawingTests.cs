@@ -30,6 +30,22 @@ public class DrawingTests
     }
 
     [Fact]
+    public void A_nested_canvas_draws_with_its_parent_unless_it_overrides_the_sorting()
+    {
+        using var kit = new UITestKit();
+        var inner = UIFactory.CreateRect("Inner", kit.Root);
+        var nested = inner.GameObject.AddComponent<Canvas>();
+        nested.SortingOrder = -10;
+        kit.Box("InNested", inner, Vector2.Zero, new Vector2(10, 10), Color.Red);
+        kit.Box("After", null, new Vector2(100, 100), new Vector2(10, 10), Color.Green);
+        Assert.Equal(new[] { Color.Red, Color.Green }, Frame(kit).Where(c => c.Kind == DrawKind.Quad).Select(c => c.Color).ToArray());
+        nested.OverrideSorting = true;
+        Assert.Equal(new[] { Color.Red, Color.Green }, Frame(kit).Where(c => c.Kind == DrawKind.Quad).Select(c => c.Color).ToArray());
+        nested.SortingOrder = 10;
+        Assert.Equal(new[] { Color.Green, Color.Red }, Frame(kit).Where(c => c.Kind == DrawKind.Quad).Select(c => c.Color).ToArray());
+    }
+
+    [Fact]
     public void Inactive_disabled_transparent_and_destroyed_graphics_are_not_drawn_and_groups_fade_the_rest()
     {
         using var kit = new UITestKit();

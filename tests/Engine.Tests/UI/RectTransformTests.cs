@@ -49,6 +49,8 @@ public class RectTransformTests
 
         Assert.Equal(new Rect(440, 340, 50, 50), corner.WorldBounds);
         panel.SizeDelta = new Vector2(600, 500);
+        // Hits see the new place at once, before anything else asked for the rectangle.
+        Assert.True(corner.ContainsCanvasPoint(new Vector2(660, 560)));
         Assert.Equal(new Vector2(-10, -10), corner.AnchoredPosition);
         Assert.Equal(new Rect(640, 540, 50, 50), corner.WorldBounds);
         Assert.Equal(new Rect(105, 105, 590, 490), fill.WorldBounds);

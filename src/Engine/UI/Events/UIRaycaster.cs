@@ -20,7 +20,7 @@ public static class UIRaycaster
         for (int i = canvases.Count - 1; i >= 0; i--)
         {
             var canvas = canvases[i];
-            if (!canvas.IsActiveAndEnabled || canvas.GameObject.IsDestroying)
+            if (!canvas.IsActiveAndEnabled || canvas.GameObject.IsDestroying || !canvas.IsDrawRoot)
                 continue;
             if (canvas.Transform.Parent is { } above && (!BlocksRaycastsAbove(above) || !InsideMasksAbove(above, canvasPoint)))
                 continue;
@@ -42,7 +42,7 @@ public static class UIRaycaster
         {
             switch (components[i])
             {
-                case Canvas nested when !isRoot && nested.IsActiveAndEnabled:
+                case Canvas nested when !isRoot && nested.IsActiveAndEnabled && nested.OverrideSorting:
                     return null; // hit on its own, by its sorting order
                 case CanvasGroup group when group.IsActiveAndEnabled && !group.BlocksRaycasts:
                     return null;
