@@ -41,6 +41,9 @@ public sealed class Canvas : Behaviour
         }
     }
 
+    /// <summary>Vertex channels beyond position, colour and the first texture coordinate that this canvas passes to materials.</summary>
+    public AdditionalCanvasShaderChannels AdditionalShaderChannels { get; set; }
+
     /// <summary>Drawn on its own: a root canvas, or a nested one that overrides the sorting.</summary>
     public bool IsDrawRoot => IsRootCanvas || overrideSorting;
 
@@ -66,4 +69,16 @@ public sealed class Canvas : Behaviour
         canvas.SortingOrder = sortingOrder;
         return canvas;
     }
+}
+
+/// <summary>Vertex channels a canvas passes to materials beyond position, colour and texture coordinate 0.</summary>
+[Flags]
+public enum AdditionalCanvasShaderChannels
+{
+    None = 0,
+    TexCoord1 = 1,
+    TexCoord2 = 2,
+    TexCoord3 = 4,
+    Normal = 8,
+    Tangent = 16,
 }

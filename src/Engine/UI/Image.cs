@@ -88,7 +88,7 @@ public sealed class Image : Graphic
                 DrawSliced(context, local, sprite, color);
                 break;
             default:
-                DrawRect(context, texture, quad, source, local.Size, color);
+                DrawRect(context, texture, local, source, color);
                 break;
         }
     }

@@ -44,6 +44,6 @@ public sealed class RawImage : Graphic
             var uv = UVRect;
             source = new Rect(uv.X * texture.Width, (1 - uv.YMax) * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
         }
-        DrawRect(context, texture, quad, source, local.Size, color);
+        DrawRect(context, texture, local, source, color);
     }
 }
