@@ -46,6 +46,9 @@ public class TextLayoutTests
         var layout = Layout("Go 中文", Box(500, 100));
         var faces = layout.Glyphs.Select(g => g.Face!.Name).ToArray();
         Assert.Equal(new[] { "DejaVuSans", "DejaVuSans", "DroidSansFallbackFull", "DroidSansFallbackFull" }, faces);
+        // Korean comes from the Korean face, also for syllables the CJK face has.
+        var korean = Layout("가한국어", Box(500, 100));
+        Assert.All(korean.Glyphs, g => Assert.Equal("NanumGothic", g.Face!.Name));
         // A CJK glyph is about an em wide.
         Assert.Equal(30, Width("中"), 0);
         // A code point no face has falls back to the primary face's missing glyph, with its advance.
