@@ -141,6 +141,7 @@ sealed class RaylibRenderer : IRenderer
             outer.CopyTo(fan[1..]);
             fan[^1] = outer[0];
             Fan(id, quad, source, tw, th, fan, color);
+            Feather(id, quad, source, tw, th, outer, outwards: true, color);
             return;
         }
         Span<Vector2> inner = stackalloc Vector2[RoundedRectGeometry.PointCount];
@@ -159,6 +160,76 @@ sealed class RaylibRenderer : IRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Feather(id, quad, source, tw, th, outer, outwards: true, color);
+        Feather(id, quad, source, tw, th, inner, outwards: false, color);
+    }
+
+    /// <summary>
+    /// Softens a drawn outline with a one-pixel band that fades to transparent (outwards from a filled
+    /// shape, or inwards into the hole of a frame), since the off-screen target is not multisampled.
+    /// </summary>
+    void Feather(uint textureId, in Quad2D quad, Rect source, float tw, float th, ReadOnlySpan<Vector2> loop, bool outwards, EngineColor color)
+    {
+        int n = loop.Length;
+        if (n < 3)
+            return;
+        Span<Vector2> pixels = stackalloc Vector2[n];
+        var centre = Vector2.Zero;
+        for (int i = 0; i < n; i++)
+        {
+            pixels[i] = ToPixels(quad.Lerp(loop[i].X, loop[i].Y));
+            centre += pixels[i];
+        }
+        centre /= n;
+        Span<Vector2> offsets = stackalloc Vector2[n];
+        for (int i = 0; i < n; i++)
+        {
+            // Neighbours that are not the same point (a sharp corner repeats its point).
+            int prev = (i - 1 + n) % n, next = (i + 1) % n;
+            for (int k = 0; k < n && Vector2.DistanceSquared(pixels[prev], pixels[i]) < 1e-6f; k++)
+                prev = (prev - 1 + n) % n;
+            for (int k = 0; k < n && Vector2.DistanceSquared(pixels[next], pixels[i]) < 1e-6f; k++)
+                next = (next + 1) % n;
+            var a = Perpendicular(pixels[i] - pixels[prev]);
+            var b = Perpendicular(pixels[next] - pixels[i]);
+            var normal = a + b;
+            if (normal.LengthSquared() < 1e-8f)
+                normal = pixels[i] - centre;
+            normal = Vector2.Normalize(normal);
+            bool pointsOut = Vector2.Dot(normal, pixels[i] - centre) > 0;
+            if (pointsOut != outwards)
+                normal = -normal;
+            offsets[i] = normal;
+        }
+        BeginDraw(TriangleMode, textureId);
+        for (int i = 0; i < n; i++)
+        {
+            int j = (i + 1) % n;
+            if (Vector2.DistanceSquared(pixels[i], pixels[j]) < 1e-6f)
+                continue;
+            Rlgl.CheckRenderBatchLimit(6);
+            FeatherVertex(quad, source, tw, th, loop[i], pixels[i], color.A8, color);
+            FeatherVertex(quad, source, tw, th, loop[i], pixels[i] + offsets[i], 0, color);
+            FeatherVertex(quad, source, tw, th, loop[j], pixels[j], color.A8, color);
+            FeatherVertex(quad, source, tw, th, loop[j], pixels[j], color.A8, color);
+            FeatherVertex(quad, source, tw, th, loop[i], pixels[i] + offsets[i], 0, color);
+            FeatherVertex(quad, source, tw, th, loop[j], pixels[j] + offsets[j], 0, color);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static Vector2 Perpendicular(Vector2 d)
+    {
+        float length = d.Length();
+        return length < 1e-6f ? Vector2.Zero : new Vector2(d.Y, -d.X) / length;
+    }
+
+    static void FeatherVertex(in Quad2D quad, Rect source, float tw, float th, Vector2 unit, Vector2 pixel, byte alpha, EngineColor color)
+    {
+        Rlgl.Color4ub(color.R8, color.G8, color.B8, alpha);
+        Rlgl.TexCoord2f((source.XMin + unit.X * source.Width) / tw, (source.YMax - unit.Y * source.Height) / th);
+        Rlgl.Vertex2f(pixel.X, pixel.Y);
     }
 
     public void PrepareGlyphs(IReadOnlyList<GlyphPlacement> glyphs) => fonts.Prepare(glyphs);
