@@ -6,13 +6,16 @@ using Korvalind.Engine.UI.Events;
 namespace Korvalind.Engine.UI;
 
 /// <summary>
-/// A widget the player presses: while pressed it tints its target graphic and may scale its object;
+/// A widget the player presses: while pressed (and the pointer is over it) it tints its target graphic
+/// and may scale its object;
 /// when not interactable (itself or through a canvas group) it shows the disabled tint and ignores the pointer.
 /// </summary>
-public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
+public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
     bool interactable = true;
     bool pressed;
+    bool pointerInside;
+    bool scaled;
     Vector3 scaleBeforePress;
 
     public bool Interactable
@@ -39,7 +42,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     /// <summary>Scale of the object while pressed (1: unchanged).</summary>
     public float PressedScale { get; set; } = 1f;
 
-    public bool IsPressed => pressed;
+    /// <summary>Held down by the pointer, which is over it.</summary>
+    public bool IsPressed => pressed && pointerInside;
 
     /// <summary>Interactable and not switched off by a canvas group above.</summary>
     public bool IsInteractable() => interactable && IsActiveAndEnabled && UIHierarchy.GroupsAllowInteraction(Transform);
@@ -57,30 +61,49 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         if (!IsInteractable())
             return;
         pressed = true;
-        if (PressedScale != 1f)
-        {
-            scaleBeforePress = Transform.LocalScale;
-            Transform.LocalScale = scaleBeforePress * PressedScale;
-        }
+        pointerInside = true;
         ApplyTint();
     }
 
     public virtual void OnPointerUp(PointerEventData eventData) => EndPress();
+
+    public virtual void OnPointerEnter(PointerEventData eventData)
+    {
+        pointerInside = true;
+        ApplyTint();
+    }
+
+    public virtual void OnPointerExit(PointerEventData eventData)
+    {
+        pointerInside = false;
+        ApplyTint();
+    }
 
     void EndPress()
     {
         if (!pressed)
             return;
         pressed = false;
-        if (PressedScale != 1f && GameObject.IsAlive)
-            Transform.LocalScale = scaleBeforePress;
         ApplyTint();
     }
 
     void ApplyTint()
     {
-        if (TargetGraphic == null)
-            return;
-        TargetGraphic.Tint = !interactable ? DisabledColor : pressed ? PressedColor : NormalColor;
+        bool showPressed = IsPressed;
+        if (showPressed != scaled && PressedScale != 1f && GameObject.IsAlive)
+        {
+            if (showPressed)
+            {
+                scaleBeforePress = Transform.LocalScale;
+                Transform.LocalScale = scaleBeforePress * PressedScale;
+            }
+            else
+            {
+                Transform.LocalScale = scaleBeforePress;
+            }
+            scaled = showPressed;
+        }
+        if (TargetGraphic != null)
+            TargetGraphic.Tint = !interactable ? DisabledColor : showPressed ? PressedColor : NormalColor;
     }
 }

@@ -169,6 +169,31 @@ public class RaycastAndClickTests
     }
 
     [Fact]
+    public void A_press_that_slides_off_the_button_shows_it_released_and_back_on_pressed_again()
+    {
+        using var kit = new UITestKit();
+        var button = kit.Button("A", null, Center, new Vector2(100, 100));
+        button.PressedScale = 0.9f;
+        var screen = kit.World.GetModule<CanvasModule>();
+        kit.Host.Input.Press(screen.CanvasToScreen(Center));
+        kit.Host.RunFrame();
+        Assert.True(button.IsPressed);
+        kit.Host.Input.MoveTo(screen.CanvasToScreen(Center + new Vector2(200, 0)));
+        kit.Host.RunFrame();
+        Assert.False(button.IsPressed);
+        Assert.Equal(Color.White, button.TargetGraphic!.Tint);
+        Assert.Equal(1f, button.Transform.LocalScale.X, 3);
+        kit.Host.Input.MoveTo(screen.CanvasToScreen(Center));
+        kit.Host.RunFrame();
+        Assert.True(button.IsPressed);
+        Assert.Equal(0.9f, button.Transform.LocalScale.X, 3);
+        kit.Host.Input.Release();
+        kit.Host.RunFrame();
+        Assert.False(button.IsPressed);
+        Assert.Equal(1f, button.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
     public void A_throwing_click_listener_is_logged_and_the_others_still_run()
     {
         using var kit = new UITestKit();

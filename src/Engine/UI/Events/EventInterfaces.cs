@@ -1,5 +1,17 @@
 namespace Korvalind.Engine.UI.Events;
 
+/// <summary>The pointer came over this object or one of its children.</summary>
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}
+
+/// <summary>The pointer left this object and its children.</summary>
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}
+
 /// <summary>The pointer went down on this object (or a child without its own handler).</summary>
 public interface IPointerDownHandler
 {

@@ -7,7 +7,8 @@ namespace Korvalind.Engine.UI.Events;
 /// <summary>
 /// Turns the frame's pointer into UI events, in the input phase: down, up and click on the top-most
 /// raycast target under the pointer (handled by it or the nearest object above it with a handler),
-/// drags (begin, drag, end) once the pointer moved beyond <see cref="DragThreshold"/>, and the wheel.
+/// drags (begin, drag, end) once the pointer moved beyond <see cref="DragThreshold"/>, the wheel, and
+/// enter and exit as the pointer moves over objects.
 /// A click is a press and a release on the same object without a move beyond the threshold.
 /// </summary>
 public sealed class EventSystem : IFrameModule
@@ -17,6 +18,7 @@ public sealed class EventSystem : IFrameModule
     Vector2 lastPosition;
     bool hasLastPosition;
     GameObject? downTarget;
+    GameObject? hovered;
 
     public FramePhase Phase => FramePhase.Input;
 
@@ -35,11 +37,14 @@ public sealed class EventSystem : IFrameModule
             return;
         var input = w.Input;
         var position = canvasModule.ScreenToCanvas(input.Position);
+        bool first = !hasLastPosition;
         data.Delta = hasLastPosition ? position - lastPosition : Vector2.Zero;
         lastPosition = position;
         hasLastPosition = true;
         data.Position = position;
         data.ScreenPosition = input.Position;
+        if (first || data.Delta != Vector2.Zero || input.PressedThisFrame || input.ReleasedThisFrame)
+            UpdateHover(w);
 
         if (input.PressedThisFrame)
             Press(w);
@@ -51,12 +56,43 @@ public sealed class EventSystem : IFrameModule
             Scroll(w, input.Wheel);
     }
 
+    /// <summary>Tells the objects the pointer left and the ones it came over (each object once, not the ones it is still over).</summary>
+    void UpdateHover(World w)
+    {
+        var hit = UIRaycaster.Raycast(w, data.Position)?.GameObject;
+        if (hit == hovered)
+            return;
+        var old = hovered;
+        hovered = hit;
+        data.PointerEnter = hit;
+        for (var t = old?.Transform; t != null; t = t.Parent)
+        {
+            if (IsSelfOrAncestor(t, hit))
+                break;
+            if (t.GameObject.IsAlive)
+                ForEach<IPointerExitHandler>(t.GameObject, static (h, d) => h.OnPointerExit(d));
+        }
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            if (IsSelfOrAncestor(t, old))
+                break;
+            ForEach<IPointerEnterHandler>(t.GameObject, static (h, d) => h.OnPointerEnter(d));
+        }
+    }
+
+    static bool IsSelfOrAncestor(Transform candidate, GameObject? of)
+    {
+        for (var t = of?.Transform; t != null; t = t.Parent)
+            if (t == candidate)
+                return true;
+        return false;
+    }
+
     void Press(World w)
     {
         if (data.IsPointerDown)
             Release(w);
-        var hit = UIRaycaster.Raycast(w, data.Position)?.GameObject;
-        data.PointerEnter = hit;
+        var hit = hovered;
         data.PressPosition = data.Position;
         data.EligibleForClick = true;
         data.Dragging = false;
