@@ -54,6 +54,13 @@ public sealed class World
 
     public ScreenInfo Screen { get; set; } = new(750, 1624);
 
+    /// <summary>
+    /// The size in pixels the scene is meant to be drawn at before it is scaled onto the viewport (the game's
+    /// quality setting lowers it); null: the viewport's own size. It never changes the window. The window host
+    /// may honour it; the UI always draws at the viewport's size.
+    /// </summary>
+    public ScreenInfo? RenderResolution { get; set; }
+
     /// <summary>The scene that new objects go into.</summary>
     public Scene ActiveScene { get; set; }
 
