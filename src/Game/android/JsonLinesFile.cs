@@ -19,12 +19,18 @@ public static class JsonLinesFile
     /// <summary>Appends to the file of that name in the data folder current on this thread (else the process's).</summary>
     public static bool Append(string fileName, string line)
     {
-        if (!AppStorage.HasCurrent)
+        DataFolder folder;
+        try
         {
+            folder = AppStorage.Current.Folder;
+        }
+        catch (InvalidOperationException)
+        {
+            // No storage is open (before start-up, after shut-down, or on a thread of a test without one).
             Log.Debug($"JsonLinesFile.Append {fileName}: no data folder is open, line dropped");
             return false;
         }
-        return AppendToPath(AppStorage.Current.Folder.GetPath(fileName), line);
+        return AppendToPath(folder.GetPath(fileName), line);
     }
 
     /// <summary>Appends <paramref name="line"/> and a line break to the file at <paramref name="path"/>.</summary>
