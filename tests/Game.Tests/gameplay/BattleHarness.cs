@@ -51,7 +51,7 @@ sealed class MemorySongs : ISongChartSource
 sealed class BattleRecorder : IBattleEvents, IBattleSteps, IBattleAnalytics, IBattleSound, IBattleViews
 {
     public readonly List<object> Events = new();
-    public readonly List<int> Steps = new();
+    public readonly List<GameStepEvent> Steps = new();
     public readonly List<string> Reports = new();
     public readonly List<float> HitSounds = new();
     public readonly List<int> Vibrations = new();
@@ -69,7 +69,7 @@ sealed class BattleRecorder : IBattleEvents, IBattleSteps, IBattleAnalytics, IBa
         _ => evt,
     });
 
-    public void SendStep(int eventId, string? songId) => Steps.Add(eventId);
+    public void SendStep(GameStepEvent eventId, string? songId) => Steps.Add(eventId);
 
     public void Report(string eventName, Dictionary<string, object?> values) => Reports.Add(eventName);
 

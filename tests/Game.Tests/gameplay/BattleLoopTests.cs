@@ -92,7 +92,7 @@ public class BattleLoopTests
 
         h.RunUntil(2.5f);
         Assert.Equal(BattleState.Fall, h.Controller.GetBattleState());
-        Assert.Equal(new[] { BattleStepId.FailBattle }, h.Out.Steps);
+        Assert.Equal(new[] { GameStepEvent.FailBattle }, h.Out.Steps);
         var fatal = h.Controller.Baffles[1];
         Assert.False(fatal.IsCrashed);
         Assert.True(fatal.IsView);
@@ -113,7 +113,7 @@ public class BattleLoopTests
         h.RunUntil(14.5f);
         Assert.True(h.Player.shieldObj!.isAnim);
         Assert.Equal(BattleState.Fall, h.Controller.GetBattleState());
-        Assert.Equal(new[] { BattleStepId.FailBattle, BattleStepId.FailBattle }, h.Out.Steps);
+        Assert.Equal(new[] { GameStepEvent.FailBattle, GameStepEvent.FailBattle }, h.Out.Steps);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class BattleLoopTests
         h.Random.IntValue = 1; // the thorn on the middle lane too
         h.Start();
         h.RunUntil(1.5f);
-        Assert.Equal(new[] { BattleStepId.FailBattle }, h.Out.Steps);
+        Assert.Equal(new[] { GameStepEvent.FailBattle }, h.Out.Steps);
         Assert.Equal(1, h.Out.Vibrations.Count(v => v == 3));
     }
 
@@ -227,7 +227,7 @@ public class BattleLoopTests
         var h = new BattleHarness(Song(0, 60000)).Start();
         h.Frames(10);
         h.Controller.OnApplicationPause(true);
-        Assert.Equal(new[] { BattleStepId.PauseBattle }, h.Out.Steps);
+        Assert.Equal(new[] { GameStepEvent.PauseBattle }, h.Out.Steps);
         h.Controller.Pause();
         Assert.Equal(BattleState.Pause, h.Controller.GetBattleState());
         Assert.False(h.Controller.IsBgMoving);
@@ -276,7 +276,7 @@ public class AutoSteerTests
             h.Controller.IamYourDad();
             h.Frame();
         }
-        Assert.DoesNotContain(BattleStepId.FailBattle, h.Out.Steps);
+        Assert.DoesNotContain(GameStepEvent.FailBattle, h.Out.Steps);
         Assert.Equal(4, h.Controller.BattleData.HitNoteCount);
         Assert.True(h.Controller.BattleData.HitCoinCount > 12);
     }

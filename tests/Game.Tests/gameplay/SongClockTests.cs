@@ -117,7 +117,7 @@ public class SongClockTests
         Assert.Empty(h.Out.Steps);
         h.Frame();
         h.Frame();
-        Assert.Equal(new[] { BattleStepId.Result }, h.Out.Steps);
+        Assert.Equal(new[] { GameStepEvent.Result }, h.Out.Steps);
         Assert.True(h.Controller.IsWinning());
         Assert.Equal(BattleState.Finish, h.Controller.GetBattleState());
         h.Frames(10);

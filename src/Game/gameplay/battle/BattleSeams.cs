@@ -15,21 +15,13 @@ public interface IBattleEvents
 /// <summary>The step messages the battle sends to the battle flow.</summary>
 public interface IBattleSteps
 {
-    void SendStep(int eventId, string? songId);
+    void SendStep(GameStepEvent eventId, string? songId);
 }
 
 /// <summary>Analytics the battle reports ("YimStartBattle").</summary>
 public interface IBattleAnalytics
 {
     void Report(string eventName, Dictionary<string, object?> values);
-}
-
-/// <summary>Step ids the battle sends; the same numbers as the battle flow's step ids.</summary>
-public static class BattleStepId
-{
-    public const int FailBattle = 15008;
-    public const int PauseBattle = 15009;
-    public const int Result = 15011;
 }
 
 /// <summary>The run-time globals the battle reads and writes (the game maps them onto its globals).</summary>
@@ -177,7 +169,7 @@ public sealed class NullBattleOutputs : IBattleEvents, IBattleSteps, IBattleAnal
 
     public void Publish<T>(T evt) where T : class { }
 
-    public void SendStep(int eventId, string? songId) { }
+    public void SendStep(GameStepEvent eventId, string? songId) { }
 
     public void Report(string eventName, Dictionary<string, object?> values) { }
 }

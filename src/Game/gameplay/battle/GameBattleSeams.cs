@@ -41,3 +41,11 @@ public sealed class BusBattleEvents : IBattleEvents, IBattleAnalytics
 
     public void Report(string eventName, Dictionary<string, object?> values) => bus.Publish(new ReportLogEvent(eventName, values));
 }
+
+/// <summary>The battle's steps as <see cref="GameStepMsg"/> through the message centre, to the step manager.</summary>
+public sealed class MessageCenterBattleSteps : IBattleSteps
+{
+    public static readonly MessageCenterBattleSteps Instance = new();
+
+    public void SendStep(GameStepEvent eventId, string? songId) => GameStepMsg.Send(eventId, songId);
+}

@@ -135,7 +135,7 @@ public partial class GameController
     public void OnApplicationPause(bool paused)
     {
         if (paused && _battleState == BattleState.Running)
-            context.Steps.SendStep(BattleStepId.PauseBattle, null);
+            context.Steps.SendStep(GameStepEvent.PauseBattle, null);
     }
 
     /// <summary>Moves the scene root ahead by the scene speed (the scenery's drift).</summary>

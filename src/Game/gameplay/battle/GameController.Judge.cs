@@ -174,6 +174,6 @@ public partial class GameController
         Player?.DoFallAnim();
         MoveSceneBg(false);
         context.Sound.PauseMp3();
-        context.Steps.SendStep(BattleStepId.FailBattle, null);
+        context.Steps.SendStep(GameStepEvent.FailBattle, null);
     }
 }

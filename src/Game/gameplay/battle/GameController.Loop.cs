@@ -9,7 +9,7 @@ public partial class GameController
         {
             _isWinning = true;
             _battleState = BattleState.Finish;
-            context.Steps.SendStep(BattleStepId.Result, _songId);
+            context.Steps.SendStep(GameStepEvent.Result, _songId);
         }
         if (_battleState == BattleState.Running)
         {
