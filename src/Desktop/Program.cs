@@ -1,4 +1,5 @@
 using Korvalind.Engine.Raylib;
+using Yim.Korvalind;
 
 namespace Korvalind.Desktop;
 
@@ -6,9 +7,11 @@ static class Program
 {
     static int Main(string[] args) => DesktopApp.Run(args, StartGame);
 
-    /// <summary>Builds the first screen once the window, the log file and the save store are open.</summary>
-    static void StartGame(WindowHost host, DesktopOptions options)
-    {
-        PlaceholderLaunchScreen.Create();
-    }
+    /// <summary>Starts the game once the window, the log file and the save store are open.</summary>
+    static void StartGame(WindowHost host, DesktopOptions options) =>
+        GameBoot.Start(host.World, new GameEnvironment
+        {
+            Version = DesktopApp.Version,
+            AssetUrl = options.AssetUrl,
+        });
 }

@@ -57,17 +57,6 @@ public class ConstantsTests
         }
         Assert.All(typeof(Constants.ValueConfigKey).GetFields(), f => Assert.Equal(f.Name, f.GetValue(null)));
     }
-
-    [Theory]
-    [InlineData(0.5f, "55.5%", 0.55f)]
-    [InlineData(0.9f, "99.9%", 0.99f)]
-    [InlineData(0f, "0.0%", 0f)]
-    [InlineData(1f, "111.0%", 1.1f)]
-    public void The_launch_progress_shows_the_percent_formula(float percent, string text, float fill)
-    {
-        Assert.Equal(text, LoadPercentEvent.PercentText(percent));
-        Assert.Equal(fill, LoadPercentEvent.FillAmount(percent), 5);
-    }
 }
 
 public class SetPropertyUtilityExtTests

@@ -1,0 +1,43 @@
+using Korvalind.Engine.Core;
+using Korvalind.Engine.Localization;
+using Korvalind.Engine.Logging;
+using Korvalind.Engine.Scenes;
+using Korvalind.Engine.Storage;
+using static Yim.Korvalind.Constants;
+
+namespace Yim.Korvalind;
+
+/// <summary>
+/// The game's entry point: the host calls <see cref="Start"/> once its world and the save store are open.
+/// It registers the game's scenes and loads the first one, "LaunchScene", whose component starts everything.
+/// </summary>
+public static class GameBoot
+{
+    public static void Start(World world, GameEnvironment environment)
+    {
+        world.MakeCurrent();
+        Log.Info($"GameBoot.Start version {environment.Version}");
+        ApplyEnvironment(environment);
+        if (world.FindService<LocalizationManager>() == null)
+            world.SetService(new LocalizationManager(LocalizationManager.BuiltInFolder, AppStorage.Current.SaveStore));
+        RegisterScenes(world.GetModule<SceneManager>());
+        world.GetModule<SceneManager>().LoadScene(Constants.LaunchScene);
+    }
+
+    static void ApplyEnvironment(GameEnvironment environment)
+    {
+        if (!string.IsNullOrEmpty(environment.AssetUrl))
+        {
+            var url = environment.AssetUrl.EndsWith('/') ? environment.AssetUrl : environment.AssetUrl + "/";
+            CnfAssetUrl = url;
+            ResAssetUrl = url;
+        }
+    }
+
+    static void RegisterScenes(SceneManager scenes)
+    {
+        scenes.Register(Constants.LaunchScene, _ => new GameObject(Constants.LaunchScene).AddComponent<LaunchScene>());
+        scenes.Register(MainScene, _ => PlaceholderScreen.Create(MainScene, showsSong: false));
+        scenes.Register(BattleScene, _ => PlaceholderScreen.Create(BattleScene, showsSong: true));
+    }
+}

@@ -1,0 +1,113 @@
+using Korvalind.Engine.Logging;
+using static Yim.Korvalind.Constants;
+
+namespace Yim.Korvalind;
+
+public sealed partial class GameLauncher
+{
+    public const float MinPlaySecondsForResumeTime = 5f;
+
+    [ThreadStatic] static bool reporting;
+    bool exceptionsHooked;
+    bool quit;
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused)
+        {
+            WriteSaves();
+            TrySave(StorageKey.GameQuality, GameCommon.Quality);
+            Report(AnalyticsKey.YimPauseApp, new() { { "appTimes", GameCommon.YimStartAppTimes }, { "time", Now } });
+        }
+        ResetFps();
+        isAppPause = paused;
+        if (!paused)
+            appPauseTime = Now;
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (quit)
+            return;
+        quit = true;
+        WriteSaves();
+        float now = Now;
+        float time = !isAppPause && now - appPauseTime > MinPlaySecondsForResumeTime ? appPauseTime : now;
+        Report(AnalyticsKey.YimAppGameTime, new() { { "appTimes", GameCommon.YimStartAppTimes }, { "time", time } });
+        RemoveListeners();
+        UnhookExceptions();
+    }
+
+    protected override void OnDestroy()
+    {
+        UnhookExceptions();
+        AdPlayer.SetCallbackReceiver(null);
+    }
+
+    /// <summary>The player data if it changed, and every buffered save entry, to the save store now.</summary>
+    void WriteSaves()
+    {
+        if (DataService == null || StorageService == null)
+            return;
+        DataService.FlushIfDirty();
+        try
+        {
+            StorageService.SaveData();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "GameLauncher could not write the buffered save entries");
+        }
+    }
+
+    void TrySave<T>(string key, T value)
+    {
+        try
+        {
+            StorageService.Save(key, value);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"GameLauncher could not save {key}");
+        }
+    }
+
+    void HookExceptions()
+    {
+        if (exceptionsHooked)
+            return;
+        exceptionsHooked = true;
+        Log.ErrorLogged += HandleException;
+    }
+
+    void UnhookExceptions()
+    {
+        if (!exceptionsHooked)
+            return;
+        exceptionsHooked = false;
+        Log.ErrorLogged -= HandleException;
+    }
+
+    /// <summary>
+    /// Every logged exception, from any thread, goes to the crash reporter. It touches no game state; an
+    /// exception of the reporter itself is not reported again.
+    /// </summary>
+    static void HandleException(string message, Exception? exception)
+    {
+        if (reporting)
+            return;
+        reporting = true;
+        try
+        {
+            DebugUtils.reportError(message, exception?.StackTrace ?? "");
+        }
+        catch
+        {
+            // The crash reporter failing must not take the game down with it.
+        }
+        finally
+        {
+            reporting = false;
+        }
+    }
+}

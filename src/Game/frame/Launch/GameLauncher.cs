@@ -1,0 +1,142 @@
+using Korvalind.Engine.Core;
+using Korvalind.Engine.Events;
+using Korvalind.Engine.Logging;
+using Korvalind.Engine.Resources;
+using Korvalind.Engine.Timing;
+using Korvalind.Engine.UI;
+using Yim.Korvalind.Utils;
+using static Yim.Korvalind.Constants;
+
+namespace Yim.Korvalind;
+
+/// <summary>
+/// The persistent launcher. Its creation composes the game: services, configuration tables, player data,
+/// stored settings and managers; <see cref="Init"/> then starts what runs for the whole process. Its
+/// run-time duties (analytics relay, ad callbacks, frame-rate watchdog, pause and quit, crash reports) are
+/// in the other parts of this class.
+/// </summary>
+public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IAdCallbackReceiver
+{
+    public const int EnergyTickFrames = 60;
+
+    public IAssetService AssetService { get; set; } = null!;
+    public IDataService DataService { get; set; } = null!;
+    public IStorageService StorageService { get; set; } = null!;
+    public IConfigService ConfigService { get; set; } = null!;
+
+    bool isAppPause;
+    float appPauseTime;
+    float lastRecordTime;
+    float recordTime;
+    int recordFrame;
+    bool initialised;
+
+    static float Now => Time.RealtimeSinceStartup;
+
+    protected override void Awake()
+    {
+        lastRecordTime = Now;
+        recordTime = Now;
+        GameObject.World.Time.TargetFrameRate = TARGET_FRAME;
+    }
+
+    protected override void OnSingletonInit()
+    {
+        Log.Info("====== GameLauncher OnSingletonInit");
+        InitResources();
+        MainContainer.Container.Inject(this);
+        InitListeners();
+        InitConfigs();
+        InitManagers();
+        DeviceUtils.SetPerformance();
+        recordTime = Now;
+    }
+
+    /// <summary>The launcher's second stage: called once by the launch scene right after <see cref="PersistentSingleton{T}.Instance"/>.</summary>
+    public void Init()
+    {
+        if (initialised)
+        {
+            Log.Warning("GameLauncher.Init called again; ignored");
+            return;
+        }
+        initialised = true;
+        Log.Info("GameLauncher.Init");
+        KeepScreenAwake();
+        HookExceptions();
+        DeviceUtils.sStopwatch.Start();
+        this.EveryFrames(EnergyTickFrames, () => DataService.Update());
+    }
+
+    /// <summary>
+    /// The resource cache of this game; the UI canvas is always <see cref="CanvasModule.ReferenceWidth"/>
+    /// units wide and scales by width, which is the game's 750 × 1624 reference.
+    /// </summary>
+    void InitResources() => GameObject.World.GetService<ResourceCache>();
+
+    void InitListeners()
+    {
+        var bus = EventBus.Current;
+        bus.Subscribe<ReportLogEvent>(OnReportEventEvent);
+        bus.Subscribe<AdRewardedEvent>(OnAdRewardedEvent);
+        bus.Subscribe<GuideStarEvent>(OnGuideStarEvent);
+        bus.Subscribe<AdClosedEvent>(OnAdClosedEvent);
+        AdPlayer.SetCallbackReceiver(this);
+    }
+
+    void RemoveListeners()
+    {
+        var bus = EventBus.Current;
+        bus.Unsubscribe<ReportLogEvent>(OnReportEventEvent);
+        bus.Unsubscribe<AdRewardedEvent>(OnAdRewardedEvent);
+        bus.Unsubscribe<GuideStarEvent>(OnGuideStarEvent);
+        bus.Unsubscribe<AdClosedEvent>(OnAdClosedEvent);
+    }
+
+    void InitConfigs()
+    {
+        GameCommon.IsChinese = false;
+        AssetService.LoadLocalAssetConfig();
+        AssetService.LoadRemoteAssetConfig();
+        AssetService.LoadValueConfig();
+        AssetService.LoadLocalSongLibrary();
+        AssetService.LoadLocalMainSongList();
+        AssetService.LoadLocalRoleList();
+        AssetService.LoadLocalWeaponList();
+        AssetService.LoadLanguageMusic();
+        AssetService.LoadLocalChallengeSongs();
+        AssetService.LoadLocalTowerSongs();
+        AssetService.LoadLocalTowerRewardCnf();
+        AssetService.CheckAssetConfigLastUpdate();
+
+        DataService.ReadData();
+        GameObject.World.AddModule(new PlayerDataFlushModule(DataService));
+
+        if (!StorageService.KeyExists(StorageKey.InstallVersion))
+            StorageService.Save(StorageKey.InstallVersion, DeviceUtils.getVersion());
+
+        StoredSettings.ApplyTo(StorageService);
+        GameCommon.LiuHai = DeviceUtils.hasLiuhai();
+
+        if (!GameCommon.YimFirstOpen)
+        {
+            Report(AnalyticsKey.YimFirstOpen, new() { { "time", Now } });
+            StorageService.Save(StorageKey.YimFirstOpen, true);
+            GameCommon.YimFirstOpen = true;
+        }
+        GameCommon.YimStartAppTimes++;
+        StorageService.Save(StorageKey.YimStartAppTimes, GameCommon.YimStartAppTimes);
+    }
+
+    void InitManagers()
+    {
+        var notifications = NotificationCenter.Instance;
+        MainContainer.Container.Inject(notifications);
+        notifications.Init();
+    }
+
+    static void KeepScreenAwake() => Log.Info("GameLauncher.Init keeps the screen awake (the desktop does not sleep the window)");
+
+    static void Report(string eventName, Dictionary<string, object?>? values = null) =>
+        EventBus.Current.Publish(new ReportLogEvent(eventName, values));
+}

@@ -1,0 +1,23 @@
+using Korvalind.Engine.Core;
+using Korvalind.Engine.Localization;
+using Korvalind.Engine.Logging;
+using Korvalind.Engine.UI.Panels;
+
+namespace Yim.Korvalind;
+
+/// <summary>
+/// The screens the player-data rules open. The toast opens through <see cref="GameUIKit"/> with the term's
+/// translation; the unlock reveal is only logged until its panel exists.
+/// </summary>
+public sealed class GamePlayerDataScreens : IPlayerDataScreens
+{
+    public void ShowRoleUnlocked(int roleId) => Log.Info($"GamePlayerDataScreens role {roleId} unlocked (the reveal panel is not built yet)");
+
+    public void ShowWeaponUnlocked(int weaponId) => Log.Info($"GamePlayerDataScreens weapon {weaponId} unlocked (the reveal panel is not built yet)");
+
+    public void ShowToastTerm(string term) =>
+        GameUIKit.OpenPanel<UIToastPanel>(PanelLevel.Toast, new UIToastPanelData(Translate(term)));
+
+    static string Translate(string term) =>
+        World.HasCurrent && World.Current.FindService<LocalizationManager>() is { } texts ? texts.Translate(term) : term;
+}
