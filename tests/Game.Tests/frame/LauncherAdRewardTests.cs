@@ -47,6 +47,24 @@ public class LauncherAdRewardTests : IDisposable
         Assert.Equal(2 + add, StoredInfo().GetProperty("UserInfoEnergy").GetInt32());
     }
 
+    [Fact]
+    public void An_ad_shown_through_the_ad_bridge_comes_back_to_the_launcher_which_grants_it()
+    {
+        DesktopAdHelper.Current.AdSeconds = 0f;
+        game.Data.Energy = 1;
+        int add = game.Config.AddEnergeByWatchAd;
+        journal.Clear();
+
+        AdPlayer.ShowRewardAd(Constants.AdEnergePanelRewardAd);
+        Assert.True(game.Host.RunUntil(() => journal.Contains("AdRewarded EnergePanelRewardAd"), 120));
+
+        Assert.Equal(
+            ["Report YimClickAd", "Report YimClickAd_EnergePanelRewardAd", "Report YimAdShowed_EnergePanelRewardAd", "Report YimAdShowed",
+             "AdClosed EnergePanelRewardAd", "Report YimAdRewarded_EnergePanelRewardAd", $"FlyEnergy 1->{1 + add}", "AdRewarded EnergePanelRewardAd"],
+            journal);
+        Assert.Equal(1 + add, game.Data.Energy);
+    }
+
     [Theory]
     [InlineData(Constants.AdCoinPanelRewardAd)]
     [InlineData(Constants.AdMainPanelRewardAd)]
