@@ -33,6 +33,7 @@ public class ChartToolTests
         { Playable(Key(KeyType.HARMER, 5000, 2), Key(KeyType.NOTE, 5150, 0)), "hammer at 5000 ms swings to leave lane 2 open, no lane change fits" },
         { Playable(Key(KeyType.MOVE_BOMB, 5000, 0, ext: 1), Key(KeyType.SINGLE_BOMB, 5000, 0)), "ms when the sweeping bomb at 5000 ms crosses over lanes 1 and 2" },
         { Playable(Key(KeyType.THORN, 5000), Key(KeyType.THORN, 5010), Key(KeyType.THORN, 5020)), "all three lanes blocked" },
+        { Playable(Enumerable.Range(0, 8).Select(i => Key(KeyType.THORN, 5000 + 400 * i)).ToArray()), "too many randomly placed obstacles between the start (lane 1) and the note at 34000 ms" },
         // Pinned to one side of a bomb run before the sweeping bomb shows which side stays open.
         { Playable(Key(KeyType.MANY_BOMBS, 6000, 1, duration: 4160), Key(KeyType.MOVE_BOMB, 10000, 1)), "sweeping bomb at 10000 ms comes into view too late" },
         { Playable(Key(KeyType.MANY_BOMBS, 5000, 0, duration: 0)), "bomb run at 5000 ms has duration 0" },
