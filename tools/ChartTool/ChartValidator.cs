@@ -5,32 +5,22 @@ namespace Korvalind.Tools.ChartTool;
 
 /// <summary>
 /// Checks that a chart plays: times in order, lanes, bomb runs, never all three lanes blocked, obstacles and
-/// notes spaced so that the lane changes between them fit, the coin run inside its pick-up window, and the
-/// length of the audio.
+/// notes spaced so that the lane changes between them fit, for every lane the dice can give a randomly placed
+/// obstacle, the coin run inside its pick-up window, and the length of the audio.
 /// </summary>
 public static class ChartValidator
 {
     /// <summary>Time a move by one lane takes (a quick drag; the steering bot needs 100 ms).</summary>
     public const int LaneChangeMs = 120;
-    public const int MarginMs = 10;
     public const int MaxBombRunMs = 6000;
     public const double AudioToleranceSeconds = 1.0;
-
-    /// <summary>Times that matter to a player, as ms before and after a key's time.</summary>
-    const int BombHalfMs = 14;   // 0.7 units
-    const int HarmerHalfMs = 20; // 1 unit
-    const int LaserJumpMs = 40;  // the gap must be met within 2 units
-    const int NoteEarlyMs = 100; // a note is cut between 120 and 20 ms before its time; aim at the middle
-    const int NoteLateMs = 40;
-
-    sealed record Constraint(int Start, int End, int Allowed, bool IsRandom, bool IsNote, int Time, string What);
 
     /// <summary>The first reason the chart fails, or null when it passes.</summary>
     public static string? Validate(SongModel model, double? audioSeconds = null)
     {
         return CheckTimes(model)
             ?? CheckKeys(model)
-            ?? CheckLanes(Constraints(model))
+            ?? CheckLanes(AllKeys(model), model.startTime, (long)model.endTime)
             ?? CheckCoinRun(model)
             ?? CheckAudio(model, audioSeconds);
     }
@@ -88,46 +78,21 @@ public static class ChartValidator
 
     static IEnumerable<KeyModel> AllKeys(SongModel model) => model.section.SelectMany(s => s.keys);
 
-    static int Lane(int road) => 1 << road;
-
-    const int AllLanes = 7;
-
-    static List<Constraint> Constraints(SongModel model)
+    /// <summary>
+    /// The first reason the player cannot keep to the lanes the keys ask for, or null: never all three lanes
+    /// blocked, notes on open lanes, time for every lane change, and a way through for every outcome of the
+    /// randomly placed obstacles. The player starts in <paramref name="startLane"/> at <paramref name="origin"/>
+    /// (anywhere when null); a move by one lane takes <paramref name="laneChangeMs"/>.
+    /// </summary>
+    public static string? CheckLanes(IEnumerable<KeyModel> keys, long origin, long end, int? startLane = 1, int laneChangeMs = LaneChangeMs)
     {
-        var list = new List<Constraint>();
-        foreach (var k in AllKeys(model))
-        {
-            int t = k.time;
-            switch ((KeyType)k.type)
-            {
-                case KeyType.SINGLE_BOMB:
-                    list.Add(new(t - BombHalfMs - MarginMs, t + BombHalfMs + MarginMs, AllLanes & ~Lane(k.road), false, false, t, "bomb"));
-                    break;
-                case KeyType.MANY_BOMBS:
-                    int count = (k.duration + 159) / 160;
-                    int last = t + (count - 1) * 160;
-                    list.Add(new(t - BombHalfMs - MarginMs, last + BombHalfMs + MarginMs, AllLanes & ~Lane(k.road), false, false, t, "bomb run"));
-                    break;
-                case KeyType.HARMER:
-                    bool random = k.road == 2;
-                    list.Add(new(t - HarmerHalfMs - MarginMs, t + HarmerHalfMs + MarginMs, random ? AllLanes : k.road == 0 ? Lane(0) : Lane(2), random, false, t, "hammer"));
-                    break;
-                case KeyType.LASER:
-                    list.Add(new(t - LaserJumpMs - MarginMs, t, Lane(k.road), false, false, t, "laser"));
-                    break;
-                case KeyType.THORN:
-                    list.Add(new(t - HarmerHalfMs - MarginMs, t + MarginMs, AllLanes, true, false, t, "thorn"));
-                    break;
-                case KeyType.MOVE_BOMB:
-                    list.Add(new(t - BombHalfMs - MarginMs, t + BombHalfMs + MarginMs, AllLanes, true, false, t, "sweeping bomb"));
-                    break;
-                case KeyType.NOTE:
-                    list.Add(new(t - NoteEarlyMs, t - NoteLateMs, Lane(k.road), false, true, t, "note"));
-                    break;
-            }
-        }
-        list.Sort((a, b) => a.Start != b.Start ? a.Start.CompareTo(b.Start) : a.End.CompareTo(b.End));
-        return list;
+        var fixedWindows = new List<LaneWindow>();
+        var randomWindows = new List<RandomWindow>();
+        foreach (var k in keys)
+            LaneWindows.Add(k, origin, fixedWindows, randomWindows);
+        fixedWindows.Sort((a, b) => a.Start != b.Start ? a.Start.CompareTo(b.Start) : a.End.CompareTo(b.End));
+        return CheckSpacing(fixedWindows, laneChangeMs)
+            ?? new LaneReach(fixedWindows, randomWindows, origin, end, laneChangeMs).FirstProblem(startLane);
     }
 
     /// <summary>Lanes a move between two lane sets must cross at least (0 when they share a lane).</summary>
@@ -136,26 +101,19 @@ public static class ChartValidator
         int best = 3;
         for (int i = 0; i < 3; i++)
             for (int j = 0; j < 3; j++)
-                if ((a & Lane(i)) != 0 && (b & Lane(j)) != 0)
+                if ((a & LaneWindows.Lane(i)) != 0 && (b & LaneWindows.Lane(j)) != 0)
                     best = Math.Min(best, Math.Abs(i - j));
         return best;
     }
 
-    static string? CheckLanes(List<Constraint> constraints)
+    static string? CheckSpacing(List<LaneWindow> constraints, int laneChangeMs)
     {
-        var active = new List<Constraint>();
-        var recent = new List<Constraint>();
+        var active = new List<LaneWindow>();
+        var recent = new List<LaneWindow>();
         foreach (var c in constraints)
         {
             active.RemoveAll(a => a.End < c.Start);
-            // Random obstacles stand alone: the player learns their lane only when they come into view.
-            int clear = 2 * LaneChangeMs;
-            if (c.IsRandom && (active.Count > 0 || recent.Exists(r => c.Start - r.End < clear)))
-                return F($"{c.What} at {c.Time} ms has other keys within {clear} ms");
-            if (active.Exists(a => a.IsRandom) || recent.Exists(r => r.IsRandom && c.Start - r.End < clear))
-                return F($"{c.What} at {c.Time} ms follows a randomly placed obstacle within {clear} ms");
-
-            int obstacles = AllLanes;
+            int obstacles = LaneWindows.AllLanes;
             int all = c.Allowed;
             foreach (var a in active)
             {
@@ -166,21 +124,21 @@ public static class ChartValidator
             if (!c.IsNote)
                 obstacles &= c.Allowed;
             if (obstacles == 0)
-                return F($"all three lanes blocked at {c.Start + MarginMs} ms ({c.What} at {c.Time} ms)");
+                return F($"all three lanes blocked at {c.Start + LaneWindows.MarginMs} ms ({c.What} at {c.Time} ms)");
             if (all == 0)
             {
                 var note = c.IsNote ? c : active.First(a => a.IsNote);
                 return F($"note at {note.Time} ms lies on a blocked lane");
             }
 
-            recent.RemoveAll(r => c.Start - r.End >= 2 * LaneChangeMs);
+            recent.RemoveAll(r => c.Start - r.End >= 2 * laneChangeMs);
             foreach (var r in recent)
             {
                 if (r.End >= c.Start)
                     continue;
                 int lanes = LaneDistance(r.Allowed, c.Allowed);
                 int gap = c.Start - r.End;
-                if (gap < lanes * LaneChangeMs)
+                if (gap < lanes * laneChangeMs)
                     return F($"{c.What} at {c.Time} ms leaves {gap} ms after the {r.What} at {r.Time} ms for a move of {lanes} lane(s)");
             }
             active.Add(c);

@@ -5,7 +5,10 @@ namespace Korvalind.Tools.ChartTool;
 /// <summary>
 /// A player for headless runs: every frame it plans the next 0.8 s over positions 0.1 apart, moving at most
 /// 0.2 a frame, so that it cuts the notes and picks the coins coming into reach while keeping clear of every
-/// shown obstacle (with margins), and takes the first step of the best plan.
+/// shown obstacle (with margins), and takes the first step of the best plan. Like a player it knows only what
+/// is on the track in view: each obstacle's lanes as its kind really blocks them (a laser all but its gap, a
+/// hammer every lane but the side it leaves open, spikes the lane the dice gave them, a bomb where its sweep
+/// will be), from the moment it is shown; it never looks at a carrier before that, nor at the dice.
 /// </summary>
 public sealed class SteeringBot
 {

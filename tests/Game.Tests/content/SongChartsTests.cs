@@ -58,4 +58,35 @@ public class SongChartsTests
         Assert.Equal(3, perLevel.Length);
         Assert.True(perLevel[0] < perLevel[1] && perLevel[1] < perLevel[2], string.Join(", ", perLevel));
     }
+
+    static SongModel Chart(string json, string mp3)
+    {
+        var (chartPath, _) = Files(json, mp3);
+        return ChartFile.Read(File.ReadAllBytes(chartPath), chartPath)!;
+    }
+
+    [Theory]
+    [MemberData(nameof(Songs))]
+    public void Every_lane_gets_at_least_a_fifth_of_the_notes(string id, string json, string mp3)
+    {
+        var notes = Chart(json, mp3).section.SelectMany(s => s.keys).Where(k => k.type == (byte)KeyType.NOTE).ToList();
+        for (int lane = 0; lane < 3; lane++)
+        {
+            double share = notes.Count(k => k.road == lane) / (double)notes.Count;
+            Assert.True(share >= 0.2, $"{id}: lane {lane} has {share:P0} of the notes");
+        }
+    }
+
+    [Fact]
+    public void Every_obstacle_kind_appears_in_the_shipped_charts()
+    {
+        var keys = ContentFiles.Rows("SongLibraryHw").SelectMany(r => Chart(r.Text("json"), r.Text("mp3")).section.SelectMany(s => s.keys)).ToList();
+        var kinds = new[] { KeyType.SINGLE_BOMB, KeyType.MANY_BOMBS, KeyType.MOVE_BOMB, KeyType.HARMER, KeyType.THORN, KeyType.LASER };
+        var missing = kinds.Where(kind => !keys.Any(k => k.type == (byte)kind)).ToList();
+        Assert.True(missing.Count == 0, "never placed: " + string.Join(", ", missing));
+        // Gates stand in front of middle-lane notes too, and the dice pick some sweeps' starts and hammers' sides.
+        Assert.Contains(keys, k => k.type == (byte)KeyType.LASER && k.road == 1);
+        Assert.Contains(keys, k => k.type == (byte)KeyType.MOVE_BOMB && k.ext == 1);
+        Assert.Contains(keys, k => k.type == (byte)KeyType.HARMER && k.road == 2);
+    }
 }

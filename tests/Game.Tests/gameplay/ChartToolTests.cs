@@ -28,8 +28,14 @@ public class ChartToolTests
         { Playable(Key(KeyType.SINGLE_BOMB, 4930, 1), Key(KeyType.NOTE, 5000, 1)), "note at 5000 ms lies on a blocked lane" },
         { Playable(Key(KeyType.HARMER, 5000, 0), Key(KeyType.HARMER, 5150, 1)), "for a move of 2 lane(s)" },
         { Playable(Key(KeyType.NOTE, 5000, 0), Key(KeyType.NOTE, 5120, 1)), "for a move of 1 lane(s)" },
-        { Playable(Key(KeyType.THORN, 5000, 1), Key(KeyType.NOTE, 5200, 1)), "randomly placed obstacle" },
-        { Playable(Key(KeyType.NOTE, 4900, 1), Key(KeyType.MOVE_BOMB, 5000, 0)), "sweeping bomb at 5000 ms has other keys" },
+        { Playable(Key(KeyType.THORN, 5000, 1), Key(KeyType.NOTE, 5200, 1)), "thorn at 5000 ms takes lane 1, no lane change fits between the start (lane 1) and the note at 5200 ms (lane 1)" },
+        { Playable(Key(KeyType.NOTE, 4900, 1), Key(KeyType.MOVE_BOMB, 5000, 0)), "sweeping bomb at 5000 ms crosses over lanes 0 and 1, no lane change fits between the note at 4900 ms (lane 1)" },
+        { Playable(Key(KeyType.HARMER, 5000, 2), Key(KeyType.NOTE, 5150, 0)), "hammer at 5000 ms swings to leave lane 2 open, no lane change fits" },
+        { Playable(Key(KeyType.MOVE_BOMB, 5000, 0, ext: 1), Key(KeyType.SINGLE_BOMB, 5000, 0)), "ms when the sweeping bomb at 5000 ms crosses over lanes 1 and 2" },
+        { Playable(Key(KeyType.THORN, 5000), Key(KeyType.THORN, 5010), Key(KeyType.THORN, 5020)), "all three lanes blocked" },
+        { Playable(Enumerable.Range(0, 8).Select(i => Key(KeyType.THORN, 5000 + 400 * i)).ToArray()), "too many randomly placed obstacles between the start (lane 1) and the note at 34000 ms" },
+        // Pinned to one side of a bomb run before the sweeping bomb shows which side stays open.
+        { Playable(Key(KeyType.MANY_BOMBS, 6000, 1, duration: 4160), Key(KeyType.MOVE_BOMB, 10000, 1)), "sweeping bomb at 10000 ms comes into view too late" },
         { Playable(Key(KeyType.MANY_BOMBS, 5000, 0, duration: 0)), "bomb run at 5000 ms has duration 0" },
         { Playable(Key(KeyType.MANY_BOMBS, 5000, 0, duration: 9000)), "longer than 6000" },
         { Playable(Key(KeyType.NOTE, 5000, road: 4)), "road 4, which is no lane" },
@@ -55,6 +61,37 @@ public class ChartToolTests
         Assert.Null(ChartValidator.Validate(chart));
         Assert.Null(ChartValidator.Validate(chart, 40.9));
         Assert.Contains("chart lasts 40 s, the audio 41.2 s", ChartValidator.Validate(chart, 41.2));
+    }
+
+    /// <summary>
+    /// Every kind of obstacle with room for every lane the dice can give it: spikes and a sweeping bomb between
+    /// two notes, a hammer whose side the dice pick and one in front of a middle-lane note, a laser with its gap
+    /// in the middle lane, a bomb and a bomb run.
+    /// </summary>
+    static SongModel EveryKind() => Playable(
+        Key(KeyType.NOTE, 5000, 1), Key(KeyType.THORN, 5600), Key(KeyType.NOTE, 6200, 1),
+        Key(KeyType.NOTE, 8000, 0), Key(KeyType.MOVE_BOMB, 8700, 0, ext: 1), Key(KeyType.NOTE, 9400, 0),
+        Key(KeyType.MOVE_BOMB, 10500, 2), Key(KeyType.HARMER, 11000, 2), Key(KeyType.NOTE, 11400, 1),
+        Key(KeyType.HARMER, 13000, 0), Key(KeyType.NOTE, 13500, 1), Key(KeyType.LASER, 15000, 1), Key(KeyType.NOTE, 15300, 1),
+        Key(KeyType.SINGLE_BOMB, 16000, 1), Key(KeyType.MANY_BOMBS, 17000, 2, duration: 1600), Key(KeyType.NOTE, 18000, 1));
+
+    [Fact]
+    public void Validation_passes_random_obstacles_with_room_for_every_outcome()
+    {
+        Assert.Null(ChartValidator.Validate(EveryKind()));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void The_bot_clears_every_kind_of_obstacle_whatever_the_dice(int seed)
+    {
+        var result = BattleSimulator.Run(EveryKind(), bot: true, seed: seed);
+        Assert.Equal((0, 9, result.MaxScore), (result.Falls, result.HitNoteCount, result.Score));
     }
 
     /// <summary>MPEG-1 layer III frames of 128 kbit/s at 44.1 kHz, silent, behind an ID3v2 tag and before an ID3v1 tag.</summary>

@@ -4,7 +4,7 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests.gameplay;
 
-/// <summary>Every chart the game ships, and the JSON fixture compiled with the chart tool, validates and is cleared by the bot.</summary>
+/// <summary>Every chart the game ships, and the JSON fixture compiled with the chart tool, validates and is cleared by the bot under several dice seeds.</summary>
 public class ShippedChartTests
 {
     const string Fixture = "fixture:sample-chart.json";
@@ -63,6 +63,9 @@ public class ShippedChartTests
         return rc;
     }
 
+    /// <summary>Dice seeds the bot plays each chart with: the lanes of spikes, sweeps and random-side hammers differ.</summary>
+    static readonly int[] Seeds = [1, 2, 3, 4];
+
     [Theory]
     [MemberData(nameof(Charts))]
     public void Validates_and_the_bot_clears_it_without_a_fall(string entry)
@@ -74,14 +77,17 @@ public class ShippedChartTests
             var validate = audio == null ? new[] { "validate", chart } : new[] { "validate", chart, "--audio", audio };
             Assert.True(Tool(out _, out var error, validate) == 0, error);
 
-            Assert.True(Tool(out var json, out error, "simulate", chart, "--bot") == 0, error + json);
-            var result = System.Text.Json.JsonSerializer.Deserialize<SimulationResult>(json)!;
             var model = ChartFile.Read(File.ReadAllBytes(chart), chart)!;
-            Assert.Equal(0, result.Falls);
-            Assert.Equal(SongUtils.GetMaxScore(model), result.MaxScore);
-            Assert.Equal(result.MaxScore, result.Score);
-            Assert.Equal(result.TotalNoteCount, result.HitNoteCount);
-            Assert.True(result.TotalNoteCount > 0);
+            foreach (int seed in Seeds)
+            {
+                string seedText = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                Assert.True(Tool(out var json, out error, "simulate", chart, "--bot", "--seed", seedText) == 0, $"seed {seed}: {error}{json}");
+                var result = System.Text.Json.JsonSerializer.Deserialize<SimulationResult>(json)!;
+                Assert.Equal((0, SongUtils.GetMaxScore(model)), (result.Falls, result.MaxScore));
+                Assert.Equal(result.MaxScore, result.Score);
+                Assert.Equal(result.TotalNoteCount, result.HitNoteCount);
+                Assert.True(result.TotalNoteCount > 0);
+            }
         }
         finally
         {

@@ -33,19 +33,9 @@ public static class ChartComposer
             keysBySection[Math.Max(0, idx)].Add((time, key));
         }
         foreach (ChartNote n in notes)
-            Add(n.Time, Key(n.Time, KeyType.NOTE, n.Lane));
+            Add(n.Time, n.ToKey());
         foreach (ChartObstacle o in obstacles)
-        {
-            KeyModel key = o.Kind switch
-            {
-                ObstacleKind.Bomb => Key(o.Time, KeyType.SINGLE_BOMB, o.Lane),
-                ObstacleKind.BombRun => Key(o.Time, KeyType.MANY_BOMBS, o.Lane, o.Duration),
-                ObstacleKind.Laser => Key(o.Time, KeyType.LASER, o.Lane),
-                // A hammer's road names its side: road 0 leaves the left lane open, road 1 the right one.
-                _ => Key(o.Time, KeyType.HARMER, o.Lane == 0 ? 0 : 1),
-            };
-            Add(o.Time, key);
-        }
+            Add(o.Time, o.ToKey());
 
         var chart = new SongModel
         {
@@ -61,15 +51,4 @@ public static class ChartComposer
         };
         return new Result(chart, notes, obstacles);
     }
-
-    static KeyModel Key(int time, KeyType type, int road, int duration = 0) => new()
-    {
-        track = 0,
-        time = time,
-        type = (byte)type,
-        duration = duration,
-        anim = 0,
-        road = (byte)road,
-        ext = 0,
-    };
 }
