@@ -27,28 +27,7 @@ public sealed class EventBus
         var list = ListFor<T>(create: false);
         if (list == null || list.Count == 0)
             return;
-        int count = list.BeginDelivery();
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var handler = list[i];
-                if (handler == null)
-                    continue;
-                try
-                {
-                    handler(record);
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, "EventBus.Publish " + typeof(T).Name);
-                }
-            }
-        }
-        finally
-        {
-            list.EndDelivery();
-        }
+        list.Deliver(record, static (handler, r) => handler(r), "EventBus.Publish");
     }
 
     /// <summary>Forgets every handler of every type.</summary>

@@ -77,6 +77,36 @@ public sealed class HandlerList<THandler> where THandler : class
     /// <summary>The handler in a slot, or null when it was removed.</summary>
     public THandler? this[int slot] => slots[slot];
 
+    /// <summary>
+    /// Calls every handler with <paramref name="argument"/> through <paramref name="invoke"/>; a handler that
+    /// throws is logged with <paramref name="context"/> and the argument, and the others still run.
+    /// </summary>
+    public void Deliver<TArg>(TArg argument, Action<THandler, TArg> invoke, string context)
+    {
+        int count = BeginDelivery();
+        try
+        {
+            for (int i = 0; i < count; i++)
+            {
+                var handler = slots[i];
+                if (handler == null)
+                    continue;
+                try
+                {
+                    invoke(handler, argument);
+                }
+                catch (Exception e)
+                {
+                    Korvalind.Engine.Logging.Log.Exception(e, $"{context} {argument}");
+                }
+            }
+        }
+        finally
+        {
+            EndDelivery();
+        }
+    }
+
     public void EndDelivery()
     {
         depth--;

@@ -35,28 +35,7 @@ public sealed class MessageCenter
             Log.Warning($"MessageCenter.Send no handler for eventId = {eventId}");
             return false;
         }
-        int count = list.BeginDelivery();
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var handler = list[i];
-                if (handler == null)
-                    continue;
-                try
-                {
-                    handler(eventId, message);
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, $"MessageCenter.Send eventId = {eventId}");
-                }
-            }
-        }
-        finally
-        {
-            list.EndDelivery();
-        }
+        list.Deliver((eventId, message), static (handler, m) => handler(m.eventId, m.message), "MessageCenter.Send");
         return true;
     }
 }

@@ -232,57 +232,11 @@ public sealed class SceneManager : IFrameModule
         Deliver(unloadedHandlers, scene);
     }
 
-    static void Deliver(HandlerList<Action<Scene, LoadSceneMode>> list, Scene scene, LoadSceneMode mode)
-    {
-        int count = list.BeginDelivery();
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var handler = list[i];
-                if (handler == null)
-                    continue;
-                try
-                {
-                    handler(scene, mode);
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, "SceneManager.SceneLoaded " + scene.Name);
-                }
-            }
-        }
-        finally
-        {
-            list.EndDelivery();
-        }
-    }
+    static void Deliver(HandlerList<Action<Scene, LoadSceneMode>> list, Scene scene, LoadSceneMode mode) =>
+        list.Deliver((scene, mode), static (handler, a) => handler(a.scene, a.mode), "SceneManager.SceneLoaded");
 
-    static void Deliver(HandlerList<Action<Scene>> list, Scene scene)
-    {
-        int count = list.BeginDelivery();
-        try
-        {
-            for (int i = 0; i < count; i++)
-            {
-                var handler = list[i];
-                if (handler == null)
-                    continue;
-                try
-                {
-                    handler(scene);
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, "SceneManager.SceneUnloaded " + scene.Name);
-                }
-            }
-        }
-        finally
-        {
-            list.EndDelivery();
-        }
-    }
+    static void Deliver(HandlerList<Action<Scene>> list, Scene scene) =>
+        list.Deliver(scene, static (handler, s) => handler(s), "SceneManager.SceneUnloaded");
 
     sealed class PendingLoad(AsyncOperation operation, LoadSceneMode mode, int startFrame)
     {
