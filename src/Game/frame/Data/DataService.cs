@@ -97,49 +97,34 @@ public sealed partial class DataService : IDataService
     public int Energy
     {
         get => _energy;
-        set
-        {
-            int ori = _energy;
-            _energy = Math.Max(0, value);
-            dirty = true;
-            Publish(new RefreshUserInfoEnergy(ori, _energy));
-        }
+        set => SetBalance(ref _energy, value, static (ori, now) => new RefreshUserInfoEnergy(ori, now));
     }
 
     public int Coin
     {
         get => _coin;
-        set
-        {
-            int ori = _coin;
-            _coin = Math.Max(0, value);
-            dirty = true;
-            Publish(new RefreshUserInfoCoin(ori, _coin));
-        }
+        set => SetBalance(ref _coin, value, static (ori, now) => new RefreshUserInfoCoin(ori, now));
     }
 
     public int TowerTicket
     {
         get => _towerTicket;
-        set
-        {
-            int ori = _towerTicket;
-            _towerTicket = Math.Max(0, value);
-            dirty = true;
-            Publish(new RefreshUserInfoTowerTicket(ori, _towerTicket));
-        }
+        set => SetBalance(ref _towerTicket, value, static (ori, now) => new RefreshUserInfoTowerTicket(ori, now));
     }
 
     public int TowerCoin
     {
         get => _towerCoin;
-        set
-        {
-            int ori = _towerCoin;
-            _towerCoin = Math.Max(0, value);
-            dirty = true;
-            Publish(new RefreshUserInfoTowerCoin(ori, _towerCoin));
-        }
+        set => SetBalance(ref _towerCoin, value, static (ori, now) => new RefreshUserInfoTowerCoin(ori, now));
+    }
+
+    /// <summary>Balances stop at 0 (not at a maximum) and publish their change even when the value stays.</summary>
+    void SetBalance<T>(ref int field, int value, Func<int, int, T> change) where T : class
+    {
+        int ori = field;
+        field = Math.Max(0, value);
+        dirty = true;
+        Publish(change(ori, field));
     }
 
     // ---- equip setters ----
