@@ -93,45 +93,39 @@ sealed class RaylibRenderer : IRenderer
             Quad(gpu.Id, quad, source, gpu.Width, gpu.Height, color);
     }
 
+    /// <summary>The GPU texture to draw with (the default white one when none is given, with a unit source rect).</summary>
+    bool TryBind(EngineTexture? texture, ref Rect source, out uint id, out float width, out float height)
+    {
+        id = Rlgl.GetTextureIdDefault();
+        width = height = 1;
+        if (texture == null)
+        {
+            source = new Rect(0, 0, 1, 1);
+            return true;
+        }
+        if (!textures.TryGet(texture, out var gpu))
+            return false;
+        id = gpu.Id;
+        width = gpu.Width;
+        height = gpu.Height;
+        return true;
+    }
+
     public void DrawFilledSprite(EngineTexture? texture, in Quad2D quad, Rect source, in FillSettings fill, EngineColor color)
     {
         Span<Vector2> fan = stackalloc Vector2[FillGeometry.MaxPoints];
         int n = FillGeometry.BuildFan(fill, fan);
         if (n < 3)
             return;
-        uint id = Rlgl.GetTextureIdDefault();
-        float tw = 1, th = 1;
-        if (texture != null)
-        {
-            if (!textures.TryGet(texture, out var gpu))
-                return;
-            id = gpu.Id;
-            tw = gpu.Width;
-            th = gpu.Height;
-        }
-        else
-        {
-            source = new Rect(0, 0, 1, 1);
-        }
+        if (!TryBind(texture, ref source, out uint id, out float tw, out float th))
+            return;
         Fan(id, quad, source, tw, th, fan[..n], color);
     }
 
     public void DrawRoundedRect(EngineTexture? texture, in Quad2D quad, Rect source, Vector2 size, Vector4 radii, float borderWidth, EngineColor color)
     {
-        uint id = Rlgl.GetTextureIdDefault();
-        float tw = 1, th = 1;
-        if (texture != null)
-        {
-            if (!textures.TryGet(texture, out var gpu))
-                return;
-            id = gpu.Id;
-            tw = gpu.Width;
-            th = gpu.Height;
-        }
-        else
-        {
-            source = new Rect(0, 0, 1, 1);
-        }
+        if (!TryBind(texture, ref source, out uint id, out float tw, out float th))
+            return;
         Span<Vector2> outer = stackalloc Vector2[RoundedRectGeometry.PointCount];
         RoundedRectGeometry.BuildOutline(size, radii, 0, outer);
         if (borderWidth <= 0 || borderWidth * 2 >= MathF.Min(size.X, size.Y))
