@@ -1,4 +1,4 @@
-namespace Korvalind.Window.Tests;
+namespace Korvalind.Tests.Shared;
 
 /// <summary>A fresh folder under the system's temporary folder, removed with everything in it when disposed.</summary>
 sealed class TemporaryFolder : IDisposable
