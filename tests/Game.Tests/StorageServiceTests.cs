@@ -143,7 +143,7 @@ public class StorageServiceTests : IDisposable
         Assert.Matches("TrailMp3[/\\\\][0-9a-f]{32}\\.mp3$", trail);
         Assert.Matches("SongPicture[/\\\\][0-9a-f]{32}\\.jpg$", s.SongPictureDownloadPath("u"));
         Assert.Matches("Avatars[/\\\\][0-9a-f]{32}$", s.AvatarDownloadPath("u"));
-        Assert.Matches("Temp[/\\\\]-?[0-9]+\\.tmp$", s.TempPath("http://h/a"));
+        Assert.Matches("temp[/\\\\]-?[0-9]+$", s.TempPath("http://h/a"));
         Assert.Equal(s.TempPath("http://h/a"), s.TempPath("http://h/a"));
     }
 

@@ -32,6 +32,7 @@ public static class MainContainer
         container.Register<IAssetService>(assets);
         container.Register<IDataService>(data);
         container.Register<IPlayerDataScreens>(new GamePlayerDataScreens());
+        container.Inject(network);
         container.Inject(assets);
         container.Inject(data);
         return container;

@@ -5,8 +5,9 @@ namespace Yim.Korvalind;
 
 public sealed partial class StorageService
 {
+    /// <summary>The partial file of a download: "temp" in the data folder, named by a hash of the URL that every run agrees on.</summary>
     public string TempPath(string url) =>
-        InDataFolder("Temp", StableHash.Of(url ?? "").ToString(System.Globalization.CultureInfo.InvariantCulture) + ".tmp");
+        InDataFolder("temp", StableHash.Of(url ?? "").ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public string SongYimDownloadPath(string assetId) => InDataFolder("Songs", SafeFileName(assetId) + ".yim");
 

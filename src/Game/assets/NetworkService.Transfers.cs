@@ -1,0 +1,229 @@
+using System.Globalization;
+using System.Net.Http.Headers;
+using Korvalind.Engine.Logging;
+
+namespace Yim.Korvalind;
+
+public sealed partial class NetworkService
+{
+    HttpRequestMessage NewMessage(HttpRequest request)
+    {
+        var message = new HttpRequestMessage(request.Method, request.Url);
+        message.Headers.ConnectionClose = true;
+        message.Headers.CacheControl = new CacheControlHeaderValue { NoCache = true, NoStore = true };
+        return message;
+    }
+
+    CancellationTokenSource TimeoutFor(HttpRequest request)
+    {
+        var cancel = CancellationTokenSource.CreateLinkedTokenSource(request.AbortToken);
+        if (RequestTimeout != Timeout.InfiniteTimeSpan)
+            cancel.CancelAfter(RequestTimeout);
+        return cancel;
+    }
+
+    string Describe(Exception e, HttpRequest request) =>
+        e is OperationCanceledException && !request.IsAborted
+            ? $"timed out after {RequestTimeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s"
+            : request.IsAborted ? "aborted" : $"{e.GetType().Name}: {e.Message}";
+
+    /// <summary>Runs a GET or POST on the transfer's thread and reads the whole body.</summary>
+    async Task<TransferResult> SendForBody(HttpRequest request, HttpContent? content)
+    {
+        using var cancel = TimeoutFor(request);
+        try
+        {
+            using var message = NewMessage(request);
+            message.Content = content;
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+            var body = await response.Content.ReadAsByteArrayAsync(cancel.Token);
+            return new TransferResult(new HttpAnswer((int)response.StatusCode, body), null);
+        }
+        catch (Exception e)
+        {
+            return TransferResult.Failed(Describe(e, request));
+        }
+    }
+
+    void StartDownload(string url, string destFilePath)
+    {
+        string partial;
+        try
+        {
+            partial = StorageService?.TempPath(url) ?? throw new InvalidOperationException("no storage service to hold the partial file");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            var failed = TransferResult.Failed("the partial file has no place: " + e.Message);
+            Dispatcher.Post(() => HandleGetResponse(url, failed));
+            return;
+        }
+        long resumeFrom = File.Exists(partial) ? new FileInfo(partial).Length : 0;
+        var job = new DownloadJob(url, destFilePath, partial, resumeFrom, GetHttpRequest(url, HttpMethod.Get));
+        var main = Dispatcher;
+        _ = Task.Run(async () =>
+        {
+            var outcome = await Transfer(job);
+            if (job.Downloaded > 0)
+                main.Post(() => UpdateDownloadProgress(url, job.Downloaded, job.Length));
+            main.Post(() => HandleGetResponse(url, HandleDownloadResponse(job, outcome)));
+        });
+    }
+
+    /// <summary>
+    /// The transfer's thread: asks for the rest of the partial file when there is one, and writes the body
+    /// into it fragment by fragment (appending to a 206 answer, starting over for any other success).
+    /// </summary>
+    async Task<DownloadOutcome> Transfer(DownloadJob job)
+    {
+        using var cancel = TimeoutFor(job.Request);
+        FileStream? file = null;
+        try
+        {
+            using var message = NewMessage(job.Request);
+            if (job.ResumeFrom > 0)
+                message.Headers.Range = new RangeHeaderValue(job.ResumeFrom, null);
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
+            var answer = new HttpAnswer((int)response.StatusCode, null);
+            if (!answer.IsSuccess)
+                return new DownloadOutcome(answer, null, null);
+
+            bool continues = answer.StatusCode == Constants.HttpResponseOkPartial;
+            var range = response.Content.Headers.ContentRange;
+            if (continues && range?.From is long from && from != job.ResumeFrom)
+                return new DownloadOutcome(null, $"the server sent a range from byte {from} to a request from byte {job.ResumeFrom}", null) { DiscardPartial = true };
+            long? announced = response.Content.Headers.ContentLength;
+            job.Length = announced ?? -1;
+            long? expectedTotal = answer.StatusCode switch
+            {
+                Constants.HttpResponseOkPartial => range?.Length ?? (announced is long rest ? job.ResumeFrom + rest : null),
+                Constants.HttpResponseOk => announced,
+                _ => null,
+            };
+
+            await using var body = await response.Content.ReadAsStreamAsync(cancel.Token);
+            var fragment = new byte[FragmentSize];
+            while (true)
+            {
+                int read = await body.ReadAsync(fragment, cancel.Token);
+                if (read == 0)
+                    break;
+                file ??= new FileStream(job.PartialPath, continues ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read);
+                await file.WriteAsync(fragment.AsMemory(0, read), cancel.Token);
+                job.Downloaded += read;
+                ReportProgress(job);
+            }
+            return new DownloadOutcome(answer, null, expectedTotal);
+        }
+        catch (Exception e)
+        {
+            return new DownloadOutcome(null, Describe(e, job.Request) + $" after {job.Downloaded} bytes", null);
+        }
+        finally
+        {
+            if (file != null)
+                await file.DisposeAsync();
+        }
+    }
+
+    /// <summary>Queues one progress report; reports that pile up before the main thread runs are merged into the latest.</summary>
+    void ReportProgress(DownloadJob job)
+    {
+        if (Interlocked.Exchange(ref job.ProgressQueued, 1) == 1)
+            return;
+        Dispatcher.Post(() =>
+        {
+            Volatile.Write(ref job.ProgressQueued, 0);
+            UpdateDownloadProgress(job.Url, job.Downloaded, job.Length);
+        });
+    }
+
+    /// <summary>
+    /// The main thread, once the transfer has ended: a whole file replaces the destination in one move; a
+    /// cut or short transfer keeps its partial file for the next try; a 416 deletes it.
+    /// </summary>
+    TransferResult HandleDownloadResponse(DownloadJob job, DownloadOutcome outcome)
+    {
+        var partial = job.PartialPath;
+        try
+        {
+            if (outcome.Answer is not { } answer)
+            {
+                if (outcome.DiscardPartial)
+                    DeletePartial(partial);
+                return TransferResult.Failed(outcome.Problem + (File.Exists(partial) ? $"; the partial file keeps {new FileInfo(partial).Length} bytes" : ""));
+            }
+            switch (answer.StatusCode)
+            {
+                case Constants.HttpResponseRangeNotSatisfiable:
+                    Log.Info("HandleDownloadResponse code = 416, delete temp file");
+                    DeletePartial(partial);
+                    break;
+                case Constants.HttpResponseOk or Constants.HttpResponseOkPartial:
+                    return Finish(job, answer, outcome.ExpectedTotal);
+                case Constants.HttpResponseNotModified:
+                    // Nothing was written by this transfer: a partial file left by an earlier cut is not whole.
+                    Log.Info($"HandleDownloadResponse code = 304, {job.DestFilePath} stays as it is");
+                    break;
+            }
+            return new TransferResult(answer, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return TransferResult.Failed($"the downloaded file could not be put in place: {e.Message}");
+        }
+    }
+
+    static TransferResult Finish(DownloadJob job, HttpAnswer answer, long? expectedTotal)
+    {
+        var partial = job.PartialPath;
+        if (!File.Exists(partial))
+        {
+            Log.Warning($"HandleDownloadResponse {job.Url} answered {answer.StatusCode} with an empty body; {job.DestFilePath} stays as it is");
+            return new TransferResult(answer, null);
+        }
+        long length = new FileInfo(partial).Length;
+        if (expectedTotal is long total && length != total)
+        {
+            if (length > total)
+                DeletePartial(partial);
+            return TransferResult.Failed($"the file has {length} bytes where the server announced {total}");
+        }
+        Log.Info("HandleDownloadResponse finished, url = " + job.Url + ", destFilePath = " + job.DestFilePath + ", tempFilePath = " + partial);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(job.DestFilePath));
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        File.Move(partial, job.DestFilePath, overwrite: true);
+        return new TransferResult(answer, null);
+    }
+
+    static void DeletePartial(string partial)
+    {
+        if (File.Exists(partial))
+            File.Delete(partial);
+    }
+
+    sealed class DownloadJob(string url, string destFilePath, string partialPath, long resumeFrom, HttpRequest request)
+    {
+        long downloaded;
+        long length = -1;
+        public int ProgressQueued;
+
+        public string Url { get; } = url;
+        public string DestFilePath { get; } = destFilePath;
+        public string PartialPath { get; } = partialPath;
+        public long ResumeFrom { get; } = resumeFrom;
+        public HttpRequest Request { get; } = request;
+
+        /// <summary>Bytes received by this transfer (written by its thread, read by the main thread).</summary>
+        public long Downloaded { get => Interlocked.Read(ref downloaded); set => Interlocked.Exchange(ref downloaded, value); }
+
+        /// <summary>The length this transfer announced; -1 when it announced none.</summary>
+        public long Length { get => Interlocked.Read(ref length); set => Interlocked.Exchange(ref length, value); }
+    }
+
+    readonly record struct DownloadOutcome(HttpAnswer? Answer, string? Problem, long? ExpectedTotal)
+    {
+        public bool DiscardPartial { get; init; }
+    }
+}
