@@ -106,8 +106,9 @@ public static class DesktopApp
         }
         using (host)
         using (QuitSignals.Install(host))
+        using (var assetServer = EmbeddedAssetServer.Start(options))
         {
-            start?.Invoke(host, options);
+            start?.Invoke(host, options with { AssetUrl = assetServer.Url });
             host.Run();
         }
         Log.Info("DesktopApp.Run quit");

@@ -9,65 +9,97 @@ public sealed partial class AssetService
     public void LoadValueConfig()
     {
         Log.Info("LoadValueConfig");
-        var map = new Dictionary<string, string>();
-        foreach (var row in LoadRows<ValueConfigModel>(StorageKey.ValueConfig))
-            if (!string.IsNullOrEmpty(row.id))
-                map[row.id] = row.value ?? "";
-        ConfigService.ValueConfig = map;
+        SetValueConfig(LoadRows<ValueConfigModel>(StorageKey.ValueConfig));
     }
 
     public void LoadLocalSongLibrary()
     {
         Log.Info("LoadLocalSongLibrary");
-        ConfigService.SongLibrary = LoadRows<SongLibraryModel>(GameCommon.IsChinese ? StorageKey.SongLibrary : StorageKey.SongLibraryHw).ToList();
+        SetSongLibrary(LoadRows<SongLibraryModel>(SongLibraryName));
     }
 
     public void LoadLocalMainSongList()
     {
         Log.Info("LoadLocalMainSongList");
-        ConfigService.MainSongList = LoadRows<MainSongListModel>(GameCommon.IsChinese ? StorageKey.MainSongList_android : StorageKey.MainSongListHw_android).ToList();
+        SetMainSongList(LoadRows<MainSongListModel>(MainSongListName));
     }
 
     public void LoadLocalRoleList()
     {
         Log.Info("LoadDefaultRoleList");
-        ConfigService.RoleList = LoadRows<RoleConfigModel>(StorageKey.RoleList).ToList();
+        SetRoleList(LoadRows<RoleConfigModel>(StorageKey.RoleList));
     }
 
     public void LoadLocalWeaponList()
     {
         Log.Info("LoadDefaultWeaponList");
-        ConfigService.WeaponList = LoadRows<WeaponConfigModel>(StorageKey.WeaponList).ToList();
+        SetWeaponList(LoadRows<WeaponConfigModel>(StorageKey.WeaponList));
     }
 
     public void LoadLanguageMusic()
     {
         Log.Info("LoadLanguageMusic");
-        var map = new Dictionary<string, LanguageMusicModel>();
-        foreach (var row in LoadRows<LanguageMusicModel>(StorageKey.LanguageMusic))
-            if (!string.IsNullOrEmpty(row.TID))
-                map[row.TID] = row;
-        ConfigService.LanguageMusic = map;
+        SetLanguageMusic(LoadRows<LanguageMusicModel>(StorageKey.LanguageMusic));
     }
 
     public void LoadLocalChallengeSongs()
     {
         Log.Info("LoadLocalChallengeSongs");
-        ConfigService.ChallengeSongList = LoadRows<ChallengeSongModel>(GameCommon.IsChinese ? StorageKey.ChallengeSongs : StorageKey.ChallengeSongsHw).ToList();
+        SetChallengeSongs(LoadRows<ChallengeSongModel>(ChallengeSongsName));
     }
 
     public void LoadLocalTowerSongs()
     {
         Log.Info("LoadLocalTowerSongs");
-        var rows = LoadRows<TowerSongConfigModel>(GameCommon.IsChinese ? StorageKey.TowerSongs : StorageKey.TowerSongsHw);
-        ConfigService.TowerSongList = rows.Select(row => new TowerSongsModel(row)).ToList();
+        SetTowerSongs(LoadRows<TowerSongConfigModel>(TowerSongsName));
     }
 
     public void LoadLocalTowerRewardCnf()
     {
         Log.Info("LoadLocalTowerRewardList");
+        SetTowerRewardCnf(LoadRows<TowerRewardConfigModel>(StorageKey.TowerRewardCnf));
+    }
+
+    // The tables that have a Chinese and an international version take the one the language selects.
+    static string SongLibraryName => GameCommon.IsChinese ? StorageKey.SongLibrary : StorageKey.SongLibraryHw;
+    static string MainSongListName => GameCommon.IsChinese ? StorageKey.MainSongList_android : StorageKey.MainSongListHw_android;
+    static string ChallengeSongsName => GameCommon.IsChinese ? StorageKey.ChallengeSongs : StorageKey.ChallengeSongsHw;
+    static string TowerSongsName => GameCommon.IsChinese ? StorageKey.TowerSongs : StorageKey.TowerSongsHw;
+
+    void SetValueConfig(ValueConfigModel[] rows)
+    {
+        var map = new Dictionary<string, string>();
+        foreach (var row in rows)
+            if (!string.IsNullOrEmpty(row.id))
+                map[row.id] = row.value ?? "";
+        ConfigService.ValueConfig = map;
+    }
+
+    void SetSongLibrary(SongLibraryModel[] rows) => ConfigService.SongLibrary = rows.ToList();
+
+    void SetMainSongList(MainSongListModel[] rows) => ConfigService.MainSongList = rows.ToList();
+
+    void SetRoleList(RoleConfigModel[] rows) => ConfigService.RoleList = rows.ToList();
+
+    void SetWeaponList(WeaponConfigModel[] rows) => ConfigService.WeaponList = rows.ToList();
+
+    void SetLanguageMusic(LanguageMusicModel[] rows)
+    {
+        var map = new Dictionary<string, LanguageMusicModel>();
+        foreach (var row in rows)
+            if (!string.IsNullOrEmpty(row.TID))
+                map[row.TID] = row;
+        ConfigService.LanguageMusic = map;
+    }
+
+    void SetChallengeSongs(ChallengeSongModel[] rows) => ConfigService.ChallengeSongList = rows.ToList();
+
+    void SetTowerSongs(TowerSongConfigModel[] rows) => ConfigService.TowerSongList = rows.Select(row => new TowerSongsModel(row)).ToList();
+
+    void SetTowerRewardCnf(TowerRewardConfigModel[] rows)
+    {
         var reward = new TowerRewardModel();
-        foreach (var row in LoadRows<TowerRewardConfigModel>(StorageKey.TowerRewardCnf))
+        foreach (var row in rows)
             reward = new TowerRewardModel(row);
         ConfigService.TowerRewardCnf = reward;
     }

@@ -1,3 +1,5 @@
+using Korvalind.Engine.Core;
+using Korvalind.Engine.Events;
 using Korvalind.Engine.Logging;
 using static Yim.Korvalind.Constants;
 
@@ -6,7 +8,9 @@ namespace Yim.Korvalind;
 /// <summary>
 /// Keeps three versions of every remote-capable asset (built in, taken from the server and stored, listed
 /// by the server now) and loads each configuration table from the better of its built-in copy and its
-/// stored copy. The remote check is not wired to an asset server yet.
+/// stored copy. At every start it asks the asset server for a newer asset list and patches the tables
+/// that are behind as one batch; song files that are behind are downloaded when a caller asks. Remote
+/// failures are silent: they are logged and taken up again at the next start.
 /// </summary>
 public sealed partial class AssetService : IAssetService
 {
@@ -15,6 +19,7 @@ public sealed partial class AssetService : IAssetService
     readonly Dictionary<AssetItemVersionModel, byte[]> _updatedAssets = new();
 
     IStorageService? storageService;
+    EventBus? bus;
     IConfigService? configService;
     INetworkService? networkService;
 
@@ -44,6 +49,13 @@ public sealed partial class AssetService : IAssetService
     {
         get => networkService ?? throw new InvalidOperationException("AssetService.NetworkService has not been injected");
         set => networkService = value;
+    }
+
+    /// <summary>Where the download events go: the current world's bus unless one is given.</summary>
+    public EventBus? Bus
+    {
+        get => bus ?? (World.HasCurrent ? EventBus.Current : null);
+        set => bus = value;
     }
 
     /// <summary>The configuration tables to fetch in this run, in order.</summary>
@@ -113,20 +125,20 @@ public sealed partial class AssetService : IAssetService
         {
             if (!IsNeedUpdateAsset(entry) || _updatingAssets.Contains(entry))
                 continue;
+            if (!IsPatchableTable(entry.item.name))
+            {
+                // Its text would be stored under its name: only the configuration tables' keys may be written.
+                Log.Warning($"AssetService.LoadRemoteAssetConfig the server lists \"{entry.item.name}\" as a table, which the game has not; it is not fetched");
+                continue;
+            }
             _updatedAssets.Remove(entry);
             _updatingAssets.Add(entry);
         }
     }
 
-    public void CheckAssetConfigLastUpdate()
-    {
-        Log.Info("CheckAssetConfigLastUpdate start");
-        Log.Info("AssetService.CheckAssetConfigLastUpdate: no asset server is configured, the built-in and stored tables stay in use");
-    }
-
     /// <summary>
-    /// Whether a song file is present and current. An outdated file would be downloaded when
-    /// <paramref name="doUpdate"/> is true; without an asset server it is only reported as outdated.
+    /// Whether a song file is present and current. An outdated file is downloaded when
+    /// <paramref name="doUpdate"/> is true; the download reports on the event bus.
     /// </summary>
     public bool IsLatestAsset(string assetId, FileType fileType, bool doUpdate)
     {
@@ -154,7 +166,7 @@ public sealed partial class AssetService : IAssetService
             if (current || !doUpdate)
                 return current;
             if (downloadPath != null)
-                Log.Info($"AssetService.IsLatestAsset {assetId} is outdated; no asset server is configured to download it");
+                UpdateSongAsset(assetId, downloadPath);
             return false;
         }
         if (entry.patch_version < entry.local_version)
@@ -190,6 +202,11 @@ public sealed partial class AssetService : IAssetService
         {
             if (item == null || string.IsNullOrEmpty(item.name))
                 continue;
+            if (!AssetNames.IsPlainName(item.name) || !AssetNames.IsRelativePath(item.path))
+            {
+                Log.Warning($"AssetService the asset list names \"{item.name}\" at \"{item.path}\", which is no plain name and relative path; the entry is ignored");
+                continue;
+            }
             if (!_assetItemVersionInfo.TryGetValue(item.name, out var entry))
             {
                 entry = new AssetItemVersionModel { item = item };

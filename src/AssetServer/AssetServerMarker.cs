@@ -1,5 +1,0 @@
-namespace Korvalind.AssetServer;
-
-static class AssetServerMarker
-{
-}
