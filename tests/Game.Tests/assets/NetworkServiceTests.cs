@@ -1,0 +1,246 @@
+using Microsoft.AspNetCore.Http;
+using Xunit;
+using Yim.Korvalind;
+
+namespace Korvalind.Game.Tests.Assets;
+
+public class NetworkServiceTests : IDisposable
+{
+    readonly NetworkFixture f = new();
+    readonly List<Result> results = new();
+
+    public void Dispose() => f.Dispose();
+
+    OnResponseDelegate Record() => (body, code, ok, url) => results.Add(new Result(body, code, ok, url, Environment.CurrentManagedThreadId));
+
+    static byte[] Bytes(int count) => Enumerable.Range(0, count).Select(i => (byte)(i * 7 % 251)).ToArray();
+
+    [Fact]
+    public void Get_delivers_the_body_or_the_status_on_the_main_thread_during_a_frame()
+    {
+        f.Server.Write("manifest.json", "{\"asset_last_update\":3}");
+        f.Network.Get(f.Server.Url("manifest.json"), Record());
+        f.Network.Get(f.Server.Url("missing.json"), Record());
+        f.Network.Get(LoopbackServer.ClosedPortUrl() + "manifest.json", Record());
+
+        // The answers come in on the client's threads, but nothing is called until a frame runs.
+        var dispatcher = f.Host.World.GetModule<Korvalind.Engine.Threading.MainThreadDispatcher>();
+        Assert.True(SpinWait.SpinUntil(() => dispatcher.PendingCount == 3, Frames.Limit));
+        Assert.Empty(results);
+        f.Host.RunFrame();
+
+        Assert.Equal(3, results.Count);
+        Assert.All(results, r => Assert.Equal(Environment.CurrentManagedThreadId, r.Thread));
+        var ok = results.Single(r => r.Url.EndsWith("/manifest.json") && r.Code == 200);
+        Assert.True(ok.Success);
+        Assert.Equal("{\"asset_last_update\":3}", ok.Text);
+        var missing = results.Single(r => r.Url.EndsWith("missing.json"));
+        Assert.Equal((404, false), (missing.Code, missing.Success));
+        var refused = results.Single(r => r.Code == -1);
+        Assert.Equal((false, (byte[]?)null), (refused.Success, refused.Body));
+        Assert.Contains(":", refused.Url);
+    }
+
+    [Fact]
+    public void Two_gets_of_one_url_share_one_request_and_a_callback_that_asks_again_starts_a_new_one()
+    {
+        f.Server.Write("a.json", "[1]");
+        var url = f.Server.Url("a.json");
+        var order = new List<string>();
+        f.Network.Get(url, (body, code, ok, u) =>
+        {
+            order.Add("first");
+            f.Network.Get(url, (_, _, _, _) => order.Add("again"));
+        });
+        f.Network.Get(url, (body, code, ok, u) => order.Add("second " + System.Text.Encoding.UTF8.GetString(body!)));
+        Assert.True(f.RunUntil(() => order.Contains("again")));
+        Assert.Equal(["first", "second [1]", "again"], order);
+        Assert.Equal(2, f.Server.RequestCount("/a.json"));
+        Assert.False(f.Network.IsInFlight(url));
+    }
+
+    [Fact]
+    public void A_download_with_no_url_reports_minus_1001_at_once()
+    {
+        f.Network.DownloadAsset("", f.Dest("x.yim"), 1, Record(), null);
+        var r = Assert.Single(results);
+        Assert.Equal((-1001, false, ""), (r.Code, r.Success, r.Url));
+        Assert.Empty(f.Network.RequestList);
+    }
+
+    [Fact]
+    public void A_download_streams_into_the_partial_file_reports_progress_and_then_replaces_the_destination()
+    {
+        var content = Bytes(50_000);
+        f.Server.Write("songs/s.yim", content);
+        var url = f.Server.Url("songs/s.yim");
+        File.WriteAllText(f.Dest("s.yim").EnsureFolder(), "old");
+        var progress = new List<(long Downloaded, long Length)>();
+        f.Network.DownloadAsset(url, f.Dest("s.yim"), 2, Record(), (u, d, l) => progress.Add((d, l)));
+        // A second caller with another destination joins the transfer; only the first destination is written.
+        f.Network.DownloadAsset(url, f.Dest("other.yim"), 2, Record(), null);
+
+        Assert.True(f.RunUntil(() => results.Count == 2));
+        Assert.All(results, r => Assert.Equal((200, true, url), (r.Code, r.Success, r.Url)));
+        Assert.Equal(content, File.ReadAllBytes(f.Dest("s.yim")));
+        Assert.False(File.Exists(f.Dest("other.yim")));
+        Assert.False(File.Exists(f.Storage.TempPath(url)));
+        Assert.Equal(1, f.Server.RequestCount("/songs/s.yim"));
+        Assert.NotEmpty(progress);
+        Assert.Equal((50_000L, 50_000L), progress[^1]);
+        Assert.Equal(progress.Select(p => p.Downloaded).Order(), progress.Select(p => p.Downloaded));
+    }
+
+    [Fact]
+    public void A_download_cut_off_keeps_its_partial_file_and_the_next_try_asks_for_the_rest()
+    {
+        var content = Bytes(40_000);
+        f.Server.Write("mp3/m.mp3", content);
+        var url = f.Server.Url("mp3/m.mp3");
+        bool cut = true;
+        f.Server.Intercept = async context =>
+        {
+            if (!cut || context.Request.Path != "/mp3/m.mp3")
+                return false;
+            cut = false;
+            context.Response.ContentLength = content.Length;
+            await context.Response.Body.WriteAsync(content.AsMemory(0, 12_000));
+            await context.Response.Body.FlushAsync();
+            // Let the bytes reach the client before the connection is cut.
+            await Task.Delay(300);
+            context.Abort();
+            return true;
+        };
+
+        f.Network.DownloadAsset(url, f.Dest("m.mp3"), 1, Record(), null);
+        Assert.True(f.RunUntil(() => results.Count == 1));
+        Assert.Equal((-1, false), (results[0].Code, results[0].Success));
+        Assert.False(File.Exists(f.Dest("m.mp3")));
+        var partial = f.Storage.TempPath(url);
+        Assert.Equal(content.Take(12_000), File.ReadAllBytes(partial));
+
+        var progress = new List<(long Downloaded, long Length)>();
+        f.Network.DownloadAsset(url, f.Dest("m.mp3"), 1, Record(), (u, d, l) => progress.Add((d, l)));
+        Assert.True(f.RunUntil(() => results.Count == 2));
+        Assert.Equal((206, true), (results[1].Code, results[1].Success));
+        Assert.Equal("bytes=12000-", f.Server.Requests.Last().Range);
+        Assert.Equal(content, File.ReadAllBytes(f.Dest("m.mp3")));
+        Assert.False(File.Exists(partial));
+        // The resumed transfer counts its own bytes: the rest of the file.
+        Assert.Equal((28_000L, 28_000L), progress[^1]);
+    }
+
+    [Fact]
+    public void A_partial_file_longer_than_the_file_gets_416_and_is_deleted()
+    {
+        f.Server.Write("songs/t.yim", Bytes(100));
+        var url = f.Server.Url("songs/t.yim");
+        File.WriteAllBytes(f.Storage.TempPath(url), Bytes(300));
+        f.Network.DownloadAsset(url, f.Dest("t.yim"), 1, Record(), null);
+        Assert.True(f.RunUntil(() => results.Count == 1));
+        Assert.Equal((416, false), (results[0].Code, results[0].Success));
+        Assert.False(File.Exists(f.Storage.TempPath(url)));
+        Assert.False(File.Exists(f.Dest("t.yim")));
+    }
+
+    [Fact]
+    public void A_transfer_that_stalls_times_out_with_minus_1_and_keeps_what_arrived()
+    {
+        f.Network.RequestTimeout = TimeSpan.FromMilliseconds(600);
+        f.Server.Intercept = async context =>
+        {
+            if (context.Request.Path == "/slow.json")
+            {
+                await Task.Delay(TimeSpan.FromSeconds(5), context.RequestAborted).ContinueWith(_ => { });
+                return true;
+            }
+            if (context.Request.Path != "/songs/stall.yim")
+                return false;
+            context.Response.ContentLength = 10_000;
+            await context.Response.Body.WriteAsync(Bytes(3_000));
+            await context.Response.Body.FlushAsync();
+            await Task.Delay(TimeSpan.FromSeconds(5), context.RequestAborted).ContinueWith(_ => { });
+            return true;
+        };
+        var started = DateTime.UtcNow;
+        f.Network.Get(f.Server.Url("slow.json"), Record());
+        f.Network.DownloadAsset(f.Server.Url("songs/stall.yim"), f.Dest("stall.yim"), 1, Record(), null);
+        Assert.True(f.RunUntil(() => results.Count == 2));
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(4));
+        Assert.All(results, r => Assert.Equal((-1, false), (r.Code, r.Success)));
+        Assert.Equal(3_000, new FileInfo(f.Storage.TempPath(f.Server.Url("songs/stall.yim"))).Length);
+        Assert.False(File.Exists(f.Dest("stall.yim")));
+    }
+
+    [Fact]
+    public void A_resume_answered_from_another_offset_is_refused_and_starts_over_next_time()
+    {
+        var content = Bytes(5_000);
+        f.Server.Write("songs/r.yim", content);
+        var url = f.Server.Url("songs/r.yim");
+        File.WriteAllBytes(f.Storage.TempPath(url), content.Take(1_000).ToArray());
+        f.Server.Intercept = async context =>
+        {
+            if (context.Request.Path != "/songs/r.yim")
+                return false;
+            context.Response.StatusCode = 206;
+            context.Response.Headers.ContentRange = "bytes 0-4999/5000";
+            context.Response.ContentLength = content.Length;
+            await context.Response.Body.WriteAsync(content);
+            return true;
+        };
+        f.Network.DownloadAsset(url, f.Dest("r.yim"), 1, Record(), null);
+        Assert.True(f.RunUntil(() => results.Count == 1));
+        Assert.Equal((-1, false), (results[0].Code, results[0].Success));
+        Assert.False(File.Exists(f.Dest("r.yim")));
+        Assert.False(File.Exists(f.Storage.TempPath(url)));
+    }
+
+    [Fact]
+    public void Stopping_all_requests_releases_them_but_a_download_in_flight_still_completes()
+    {
+        var content = Bytes(20_000);
+        f.Server.Write("songs/u.yim", content);
+        var gate = new TaskCompletionSource();
+        f.Server.Intercept = async context =>
+        {
+            await gate.Task;
+            return false;
+        };
+        f.Network.DownloadAsset(f.Server.Url("songs/u.yim"), f.Dest("u.yim"), 1, Record(), null);
+        f.Network.StopAllRequest();
+        Assert.Empty(f.Network.RequestList);
+        gate.SetResult();
+        Assert.True(f.RunUntil(() => results.Count == 1));
+        Assert.Equal(200, results[0].Code);
+        Assert.Equal(content, File.ReadAllBytes(f.Dest("u.yim")));
+    }
+
+    [Fact]
+    public void Post_sends_the_form_fields()
+    {
+        string? form = null;
+        f.Server.Intercept = async context =>
+        {
+            if (context.Request.Method != "POST")
+                return false;
+            var fields = await context.Request.ReadFormAsync();
+            form = string.Join("&", fields.Select(p => p.Key + "=" + p.Value));
+            await context.Response.WriteAsync("ok");
+            return true;
+        };
+        f.Network.Post(f.Server.Url("report"), new Dictionary<string, string> { ["a"] = "1", ["b"] = "x y" }, Record());
+        Assert.True(f.RunUntil(() => results.Count == 1));
+        Assert.Equal((200, true, "ok"), (results[0].Code, results[0].Success, results[0].Text));
+        Assert.Equal("a=1&b=x y", form);
+    }
+}
+
+static class PathExtensions
+{
+    public static string EnsureFolder(this string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return path;
+    }
+}
