@@ -31,6 +31,9 @@ public sealed class GameBootFixture : IDisposable
 
     public HeadlessHost Host { get; private set; } = null!;
 
+    /// <summary>The asset server the game is started with; null keeps the built-in address.</summary>
+    public string? AssetUrl { get; set; }
+
     public ISaveStore Store => storage!.SaveStore;
 
     public GameLauncher Launcher => GameLauncher.Instance;
@@ -56,7 +59,7 @@ public sealed class GameBootFixture : IDisposable
         ResetGlobals();
         OpenStore();
         Host = new HeadlessHost(Clock);
-        GameBoot.Start(Host.World, new GameEnvironment());
+        GameBoot.Start(Host.World, new GameEnvironment { AssetUrl = AssetUrl });
         return this;
     }
 
@@ -115,7 +118,11 @@ public sealed class GameBootFixture : IDisposable
         GameCommon.IsChinese = true;
         GameCommon.NotAd = false;
         GameController.Use(null);
+        Constants.CnfAssetUrl = DefaultAssetUrl;
+        Constants.ResAssetUrl = DefaultAssetUrl;
     }
+
+    static readonly string DefaultAssetUrl = Constants.CnfAssetUrl;
 
     public void Dispose()
     {
