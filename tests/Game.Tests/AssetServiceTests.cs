@@ -134,7 +134,8 @@ public class AssetServiceTests : IDisposable
     {
         f.Store.Save("RemoteAssetConfig", List(("RoleList", "excel", 5), ("Value", "excel", 1), ("c1", "song", 9), ("Extra", "excel", 1)));
         LoadVersions();
-        Assert.Equal(["RoleList", "Extra"], assets.UpdatingAssets.Select(e => e.item.name));
+        // "Extra" is no table of the game: its text would be stored under a save key of its own choosing.
+        Assert.Equal(["RoleList"], assets.UpdatingAssets.Select(e => e.item.name));
         Assert.Equal(5, assets.GetAssetVersionInfo("RoleList")!.remote_version);
         // The entry keeps the item it was introduced with.
         Assert.Equal("Configs/RoleList.json", assets.GetAssetVersionInfo("RoleList")!.item.path);
@@ -172,13 +173,33 @@ public class AssetServiceTests : IDisposable
     }
 
     [Fact]
-    public void A_chart_listed_newer_is_outdated_and_nothing_downloads()
+    public void A_chart_listed_newer_downloads_only_when_asked_and_counts_as_current_after_a_success()
     {
+        var network = new RecordingNetwork();
+        var ends = new List<DownloadSongAssetResultEvent>();
+        f.Bus.Subscribe<DownloadSongAssetResultEvent>(ends.Add);
+        var songs = new AssetService(f.Storage, f.Config, network) { Bus = f.Bus };
         f.Store.Save("RemoteAssetConfig", List(("c1", "song", 4)));
-        LoadVersions();
-        Assert.False(assets.IsLatestAsset("c1", FileType.YIM, false));
-        Assert.False(assets.IsLatestAsset("c1", FileType.YIM, true));
+        songs.LoadLocalAssetConfig();
+        songs.LoadRemoteAssetConfig();
+
+        Assert.False(songs.IsLatestAsset("c1", FileType.YIM, false));
+        Assert.Empty(network.Calls);
+        Assert.False(songs.IsLatestAsset("c1", FileType.YIM, true));
+        var call = Assert.Single(network.Calls);
+        Assert.Equal((Constants.ResAssetUrl + "Configs/c1.json", f.Storage.SongYimDownloadPath("c1"), 4L), (call.Url, call.Dest, call.Version));
         Assert.True(Directory.Exists(Path.Combine(f.DataFolder, "Songs")));
+
+        call.Callback(null, 404, false, call.Url);
+        Assert.Equal(-1, songs.GetAssetVersionInfo("c1")!.patch_version);
+        Assert.False(songs.IsLatestAsset("c1", FileType.YIM, false));
+
+        songs.IsLatestAsset("c1", FileType.YIM, true);
+        network.Calls[^1].Callback(null, 206, true, call.Url);
+        Assert.True(songs.IsLatestAsset("c1", FileType.YIM, false));
+        Assert.False(songs.IsLocalAsset("c1"));
+        Assert.Contains("\"name\":\"c1\",\"type\":\"song\",\"path\":\"Configs/c1.json\",\"version\":4", f.Store.Load<string>("PatchAssetConfig"));
+        Assert.Equal([(404, false), (206, true)], ends.Select(e => (e.code, e.success)));
     }
 
     [Fact]
