@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net.Http.Headers;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Threading;
 
 namespace Yim.Korvalind;
 
@@ -63,7 +64,7 @@ public sealed partial class NetworkService
         var main = Dispatcher;
         _ = Task.Run(async () =>
         {
-            var outcome = await Transfer(job);
+            var outcome = await Transfer(job, main);
             if (job.Downloaded > 0)
                 main.Post(() => UpdateDownloadProgress(url, job.Downloaded, job.Length));
             main.Post(() => HandleGetResponse(url, HandleDownloadResponse(job, outcome)));
@@ -74,7 +75,7 @@ public sealed partial class NetworkService
     /// The transfer's thread: asks for the rest of the partial file when there is one, and writes the body
     /// into it fragment by fragment (appending to a 206 answer, starting over for any other success).
     /// </summary>
-    async Task<DownloadOutcome> Transfer(DownloadJob job)
+    async Task<DownloadOutcome> Transfer(DownloadJob job, MainThreadDispatcher main)
     {
         using var cancel = TimeoutFor(job.Request);
         FileStream? file = null;
@@ -111,7 +112,7 @@ public sealed partial class NetworkService
                 file ??= new FileStream(job.PartialPath, continues ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.Read);
                 await file.WriteAsync(fragment.AsMemory(0, read), cancel.Token);
                 job.Downloaded += read;
-                ReportProgress(job);
+                ReportProgress(job, main);
             }
             return new DownloadOutcome(answer, null, expectedTotal);
         }
@@ -127,11 +128,11 @@ public sealed partial class NetworkService
     }
 
     /// <summary>Queues one progress report; reports that pile up before the main thread runs are merged into the latest.</summary>
-    void ReportProgress(DownloadJob job)
+    void ReportProgress(DownloadJob job, MainThreadDispatcher main)
     {
         if (Interlocked.Exchange(ref job.ProgressQueued, 1) == 1)
             return;
-        Dispatcher.Post(() =>
+        main.Post(() =>
         {
             Volatile.Write(ref job.ProgressQueued, 0);
             UpdateDownloadProgress(job.Url, job.Downloaded, job.Length);
