@@ -195,11 +195,17 @@ public class AssetServiceTests : IDisposable
         Assert.False(songs.IsLatestAsset("c1", FileType.YIM, false));
 
         songs.IsLatestAsset("c1", FileType.YIM, true);
+        File.WriteAllText(call.Dest!, "chart");
         network.Calls[^1].Callback(null, 206, true, call.Url);
         Assert.True(songs.IsLatestAsset("c1", FileType.YIM, false));
         Assert.False(songs.IsLocalAsset("c1"));
         Assert.Contains("\"name\":\"c1\",\"type\":\"song\",\"path\":\"Configs/c1.json\",\"version\":4", f.Store.Load<string>("PatchAssetConfig"));
         Assert.Equal([(404, false), (206, true)], ends.Select(e => (e.code, e.success)));
+
+        // The downloaded file removed from the device: outdated again, and asked for again.
+        File.Delete(call.Dest!);
+        Assert.False(songs.IsLatestAsset("c1", FileType.YIM, true));
+        Assert.Equal(3, network.Calls.Count);
     }
 
     [Fact]

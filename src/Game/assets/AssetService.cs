@@ -162,6 +162,12 @@ public sealed partial class AssetService : IAssetService
         };
         if (entry.remote_version != -1)
         {
+            // The downloaded copy is the one to load but it has gone (removed from the device): it must be fetched again.
+            if (entry.patch_version > entry.local_version && downloadPath != null && !StorageService.FileExists(downloadPath))
+            {
+                Log.Warning($"AssetService.IsLatestAsset {assetId} was downloaded but {downloadPath} is missing; it counts as outdated");
+                entry.patch_version = -1;
+            }
             bool current = Math.Max(entry.patch_version, entry.local_version) >= entry.remote_version;
             if (current || !doUpdate)
                 return current;

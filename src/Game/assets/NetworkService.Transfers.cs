@@ -37,8 +37,19 @@ public sealed partial class NetworkService
             using var message = NewMessage(request);
             message.Content = content;
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel.Token);
-            var body = await response.Content.ReadAsByteArrayAsync(cancel.Token);
-            return new TransferResult(new HttpAnswer((int)response.StatusCode, body), null);
+            if (response.Content.Headers.ContentLength > MaxBodyBytes)
+                return TransferResult.Failed($"the body of {response.Content.Headers.ContentLength} bytes is larger than {MaxBodyBytes}");
+            await using var stream = await response.Content.ReadAsStreamAsync(cancel.Token);
+            using var body = new MemoryStream();
+            var buffer = new byte[16 * 1024];
+            int read;
+            while ((read = await stream.ReadAsync(buffer, cancel.Token)) > 0)
+            {
+                if (body.Length + read > MaxBodyBytes)
+                    return TransferResult.Failed($"the body is larger than {MaxBodyBytes} bytes");
+                body.Write(buffer, 0, read);
+            }
+            return new TransferResult(new HttpAnswer((int)response.StatusCode, body.ToArray()), null);
         }
         catch (Exception e)
         {
@@ -180,8 +191,13 @@ public sealed partial class NetworkService
         var partial = job.PartialPath;
         if (!File.Exists(partial))
         {
-            Log.Warning($"HandleDownloadResponse {job.Url} answered {answer.StatusCode} with an empty body; {job.DestFilePath} stays as it is");
-            return new TransferResult(answer, null);
+            // Nothing arrived: a file already in place stays; without one there is nothing to count as downloaded.
+            if (File.Exists(job.DestFilePath))
+            {
+                Log.Warning($"HandleDownloadResponse {job.Url} answered {answer.StatusCode} with an empty body; {job.DestFilePath} stays as it is");
+                return new TransferResult(answer, null);
+            }
+            return TransferResult.Failed($"answered {answer.StatusCode} with an empty body and {job.DestFilePath} does not exist");
         }
         long length = new FileInfo(partial).Length;
         if (expectedTotal is long total && length != total)

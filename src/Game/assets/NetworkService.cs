@@ -21,6 +21,9 @@ public sealed partial class NetworkService : INetworkService, IDisposable
     /// <summary>Size of the body fragments a download writes as they arrive.</summary>
     const int FragmentSize = 1024;
 
+    /// <summary>The largest body a GET or POST holds in memory; a longer one counts as no answer.</summary>
+    public const long MaxBodyBytes = 32L * 1024 * 1024;
+
     readonly HttpClient client;
     MainThreadDispatcher? dispatcher;
 

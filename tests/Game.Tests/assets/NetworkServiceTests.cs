@@ -197,6 +197,22 @@ public class NetworkServiceTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_answer_leaves_the_destination_alone_and_without_one_is_no_download()
+    {
+        f.Server.Write("songs/empty.yim", []);
+        var url = f.Server.Url("songs/empty.yim");
+        f.Network.DownloadAsset(url, f.Dest("empty.yim"), 1, Record(), null);
+        Assert.True(f.RunUntil(() => results.Count == 1));
+        Assert.Equal((-1, false), (results[0].Code, results[0].Success));
+
+        File.WriteAllText(f.Dest("empty.yim").EnsureFolder(), "kept");
+        f.Network.DownloadAsset(url, f.Dest("empty.yim"), 1, Record(), null);
+        Assert.True(f.RunUntil(() => results.Count == 2));
+        Assert.Equal((200, true), (results[1].Code, results[1].Success));
+        Assert.Equal("kept", File.ReadAllText(f.Dest("empty.yim")));
+    }
+
+    [Fact]
     public void Stopping_all_requests_releases_them_but_a_download_in_flight_still_completes()
     {
         var content = Bytes(20_000);

@@ -139,6 +139,9 @@ public class RemoteAssetTests : IDisposable
         var manifest = RecordJson.FromJson<AssetLastUpdateModel>(File.ReadAllText(Path.Combine(folder, "manifest.json")))!;
         Assert.True(manifest.asset_last_update > 0);
         var builtIn = RecordJson.FromJson<AssetConfigModel>(BuiltIn("Configs/asset-version.json"))!.items.ToDictionary(i => i.name);
+        // The list a fresh install assumes is the server's own list.
+        var assumed = RecordJson.FromJson<AssetConfigModel>(BuiltIn("Configs/default-remote-asset-version.json"))!.items;
+        Assert.Equal(assumed.Select(i => (i.name, i.type, i.path, i.version)), list.items.Select(i => (i.name, i.type, i.path, i.version)));
         foreach (var item in list.items)
         {
             Assert.True(AssetNames.IsPlainName(item.name) && AssetNames.IsRelativePath(item.path), item.name);
