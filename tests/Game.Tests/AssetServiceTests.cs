@@ -209,6 +209,34 @@ public class AssetServiceTests : IDisposable
     }
 
     [Fact]
+    public void The_remote_check_patches_only_the_tables_of_the_chosen_language_into_the_game_but_stores_both()
+    {
+        var network = new RecordingNetwork();
+        var checking = new AssetService(f.Storage, f.Config, network) { Bus = f.Bus };
+        checking.LoadLocalAssetConfig();
+        checking.LoadRemoteAssetConfig();
+        checking.LoadLocalTowerSongs();
+        checking.CheckAssetConfigLastUpdate();
+        Answer(network.Calls[0], Constants.CnfAssetUrl + "manifest.json", "{\"asset_last_update\":2}");
+        Answer(network.Calls[1], Constants.CnfAssetUrl + "asset-version.json", List(("TowerSongs", "excel", 2), ("TowerSongsHw", "excel", 2)));
+        Assert.Equal(4, network.Calls.Count);
+        Answer(network.Calls[2], Constants.CnfAssetUrl + "Configs/TowerSongs.json", "[{\"id\":1,\"songs\":\"[\\\"c9\\\"]\"}]");
+        Assert.Equal(["h1", "h2"], f.Config.TowerSongList[0].songs); // the batch waits for its last table
+        Answer(network.Calls[3], Constants.CnfAssetUrl + "Configs/TowerSongsHw.json", "[{\"id\":1,\"songs\":\"[\\\"h9\\\"]\"}]");
+
+        Assert.Equal(["h9"], f.Config.TowerSongList[0].songs);
+        Assert.True(f.Store.KeyExists("TowerSongs"));
+        Assert.Equal(2L, f.Store.Load<long>("PatchAssetVersion"));
+        Assert.Equal((2L, 2L), (checking.GetAssetVersionInfo("TowerSongs")!.patch_version, checking.GetAssetVersionInfo("TowerSongsHw")!.patch_version));
+    }
+
+    static void Answer(RecordingNetwork.Call call, string expectedUrl, string body)
+    {
+        Assert.Equal(expectedUrl, call.Url);
+        call.Callback(System.Text.Encoding.UTF8.GetBytes(body), 200, true, call.Url);
+    }
+
+    [Fact]
     public void Unlisted_assets_are_checked_against_the_files()
     {
         LoadVersions();

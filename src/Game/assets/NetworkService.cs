@@ -110,7 +110,7 @@ public sealed partial class NetworkService : INetworkService, IDisposable
     {
         if (string.IsNullOrEmpty(url))
         {
-            Log.Error("Download error, url is null or empty!");
+            Log.Warning("Download error, url is null or empty!");
             callback?.Invoke(null, Constants.HttpResponseErrorUrlIsNull, false, "");
             return;
         }

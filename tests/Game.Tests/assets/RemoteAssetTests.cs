@@ -85,6 +85,30 @@ public class RemoteAssetTests : IDisposable
     }
 
     [Fact]
+    public void A_batch_with_a_table_that_fails_to_download_applies_nothing_until_a_later_start_gets_them_all()
+    {
+        // RoleList is listed with another path than the built-in list's: the built-in path is the one asked for.
+        Publish(RoleListV2, assetList:
+            "{\"vers\":1,\"lastupdate\":5,\"items\":[{\"name\":\"RoleList\",\"type\":\"excel\",\"path\":\"elsewhere/RoleList.json\",\"version\":2},"
+            + "{\"name\":\"WeaponList\",\"type\":\"excel\",\"path\":\"Configs/WeaponList.json\",\"version\":2}]}");
+        game.BootAndLoad();
+        int roles = game.Config.RoleList.Count, weapons = game.Config.WeaponList.Count;
+        Assert.True(RunUntil(() => server!.RequestCount("/Configs/WeaponList.json") == 1 && server.RequestCount("/Configs/RoleList.json") == 1));
+        game.Host.RunFrames(5);
+        Assert.Equal((roles, weapons), (game.Config.RoleList.Count, game.Config.WeaponList.Count));
+        Assert.False(game.Store.KeyExists("RoleList"));
+
+        server!.Write("Configs/WeaponList.json", "[{\"id\":1,\"mid\":1,\"type\":0,\"lv\":0,\"value\":\"0\"}]");
+        game.Restart();
+        Assert.True(RunUntil(() => game.Config.WeaponList.Count == 1));
+        Assert.Equal(3, game.Config.RoleList.Count);
+        Assert.Equal(0, server.RequestCount("/elsewhere/RoleList.json"));
+        var patches = game.Store.Load<string>("PatchAssetConfig")!;
+        Assert.Contains("\"name\":\"RoleList\",\"type\":\"excel\",\"path\":\"Configs/RoleList.json\",\"version\":2", patches);
+        Assert.Contains("\"name\":\"WeaponList\",\"type\":\"excel\",\"path\":\"Configs/WeaponList.json\",\"version\":2", patches);
+    }
+
+    [Fact]
     public void An_asset_list_that_does_not_parse_is_not_stored()
     {
         Publish(RoleListV2, assetList: "{\"vers\":1,\"items\":[{\"name\":");
