@@ -39,6 +39,8 @@ public sealed class MainThreadDispatcher : IFrameModule
     /// <summary>Runs the actions queued so far (the frame does this; a host without frames may call it itself).</summary>
     public void RunPending()
     {
+        if (queue.IsEmpty)
+            return;
         int count = queue.Count;
         for (int i = 0; i < count && queue.TryDequeue(out var action); i++)
         {
