@@ -75,7 +75,15 @@ public sealed partial class NetworkService
         var main = Dispatcher;
         _ = Task.Run(async () =>
         {
-            var outcome = await Transfer(job, main);
+            DownloadOutcome outcome;
+            try
+            {
+                outcome = await Transfer(job, main);
+            }
+            catch (Exception e)
+            {
+                outcome = new DownloadOutcome(null, $"{e.GetType().Name}: {e.Message}", null);
+            }
             if (job.Downloaded > 0)
                 main.Post(() => UpdateDownloadProgress(url, job.Downloaded, job.Length));
             main.Post(() => HandleGetResponse(url, HandleDownloadResponse(job, outcome)));
@@ -134,7 +142,19 @@ public sealed partial class NetworkService
         finally
         {
             if (file != null)
-                await file.DisposeAsync();
+                await CloseQuietly(file);
+        }
+    }
+
+    /// <summary>Closes the partial file; a failure to flush its last bytes only shortens it (the next try resumes from its length).</summary>
+    static async Task CloseQuietly(FileStream file)
+    {
+        try
+        {
+            await file.DisposeAsync();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
         }
     }
 
@@ -180,9 +200,10 @@ public sealed partial class NetworkService
             }
             return new TransferResult(answer, null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            return TransferResult.Failed($"the downloaded file could not be put in place: {e.Message}");
+            // Whatever happens here, the waiting callbacks still get their result.
+            return TransferResult.Failed($"the downloaded file could not be put in place: {e.GetType().Name}: {e.Message}");
         }
     }
 
@@ -202,9 +223,9 @@ public sealed partial class NetworkService
         long length = new FileInfo(partial).Length;
         if (expectedTotal is long total && length != total)
         {
-            if (length > total)
-                DeletePartial(partial);
-            return TransferResult.Failed($"the file has {length} bytes where the server announced {total}");
+            // A partial file that does not add up cannot be resumed safely either: the next try starts over.
+            DeletePartial(partial);
+            return TransferResult.Failed($"the file has {length} bytes where the server announced {total}; the partial file is deleted");
         }
         Log.Info("HandleDownloadResponse finished, url = " + job.Url + ", destFilePath = " + job.DestFilePath + ", tempFilePath = " + partial);
         var folder = Path.GetDirectoryName(Path.GetFullPath(job.DestFilePath));

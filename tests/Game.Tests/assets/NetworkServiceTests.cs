@@ -172,11 +172,12 @@ public class NetworkServiceTests : IDisposable
         Assert.False(File.Exists(f.Dest("stall.yim")));
     }
 
-    [Fact]
-    public void A_resume_answered_from_another_offset_is_refused_and_starts_over_next_time()
+    [Theory]
+    [InlineData("bytes 0-4999/5000", 0, 5000)]     // the whole file, sent as if it were the rest
+    [InlineData("bytes 1000-1999/5000", 1000, 1000)] // the rest stops short of the announced total
+    public void A_resume_that_does_not_add_up_is_refused_and_starts_over_next_time(string contentRange, int from, int count)
     {
         var content = Bytes(5_000);
-        f.Server.Write("songs/r.yim", content);
         var url = f.Server.Url("songs/r.yim");
         File.WriteAllBytes(f.Storage.TempPath(url), content.Take(1_000).ToArray());
         f.Server.Intercept = async context =>
@@ -184,9 +185,9 @@ public class NetworkServiceTests : IDisposable
             if (context.Request.Path != "/songs/r.yim")
                 return false;
             context.Response.StatusCode = 206;
-            context.Response.Headers.ContentRange = "bytes 0-4999/5000";
-            context.Response.ContentLength = content.Length;
-            await context.Response.Body.WriteAsync(content);
+            context.Response.Headers.ContentRange = contentRange;
+            context.Response.ContentLength = count;
+            await context.Response.Body.WriteAsync(content.AsMemory(from, count));
             return true;
         };
         f.Network.DownloadAsset(url, f.Dest("r.yim"), 1, Record(), null);
