@@ -47,6 +47,8 @@ sealed class RaylibRenderer : IRenderer
         RL.BeginBlendMode(BlendMode.CustomSeparate);
     }
 
+    public void UnloadUnusedTextures() => textures.UnloadUnused();
+
     public void EndFrame()
     {
         RL.EndBlendMode();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Korvalind.Engine.Logging;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -9,33 +10,54 @@ namespace Korvalind.Engine.Raylib;
 /// <summary>The GPU copies of the engine's textures: uploaded on first use, again when their pixels change, freed when released.</summary>
 sealed class RaylibTextures
 {
-    readonly record struct Entry(GpuTexture Texture, int Version, bool Valid);
+    record struct Entry(GpuTexture Texture, int Version, bool Valid, int LastFrame = 0);
 
     readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineTexture> released = new();
+    int frame;
 
     /// <summary>The GPU texture for an engine texture; false when it cannot be drawn.</summary>
     public bool TryGet(EngineTexture texture, out GpuTexture gpu)
     {
-        if (entries.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        ref var entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, texture);
+        if (!System.Runtime.CompilerServices.Unsafe.IsNullRef(ref entry))
         {
-            gpu = entry.Texture;
-            return entry.Valid;
+            if (entry.Version == texture.Version)
+            {
+                entry.LastFrame = frame;
+                gpu = entry.Texture;
+                return entry.Valid;
+            }
+            if (entry.Valid)
+                RL.UnloadTexture(entry.Texture);
         }
-        if (entry.Valid)
-            RL.UnloadTexture(entry.Texture);
-        var fresh = texture.IsReleased ? default : Upload(texture);
+        var fresh = texture.IsReleased ? default : Upload(texture) with { LastFrame = frame };
         entries[texture] = fresh;
         gpu = fresh.Texture;
         return fresh.Valid;
     }
 
-    /// <summary>Frees the GPU copies of released textures (once a frame).</summary>
+    /// <summary>Frees the GPU copies of released textures (once a frame, before it is drawn).</summary>
     public void Collect()
     {
+        frame++;
         foreach (var (texture, entry) in entries)
             if (texture.IsReleased)
                 released.Add(texture);
+        FreeListed();
+    }
+
+    /// <summary>Frees the GPU copies of textures not drawn in the last frame; drawn again, they are uploaded again.</summary>
+    public void UnloadUnused()
+    {
+        foreach (var (texture, entry) in entries)
+            if (entry.LastFrame < frame)
+                released.Add(texture);
+        FreeListed();
+    }
+
+    void FreeListed()
+    {
         foreach (var texture in released)
         {
             if (entries.Remove(texture, out var entry) && entry.Valid)

@@ -73,6 +73,22 @@ public sealed class World
 
     public void MakeCurrent() => current = this;
 
+    /// <summary>How many times <see cref="UnloadUnusedAssets"/> has run in this world.</summary>
+    public int UnusedAssetUnloads { get; private set; }
+
+    /// <summary>
+    /// Lets go of what nothing uses any more: the renderer frees the copies of textures it did not draw in
+    /// the last frame, then a full, blocking garbage collection runs. For the rare moments after a cache
+    /// has dropped many pictures, or between scenes; never per frame.
+    /// </summary>
+    public void UnloadUnusedAssets()
+    {
+        UnusedAssetUnloads++;
+        Renderer.UnloadUnusedTextures();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+    }
+
     internal static void ClearCurrent(World world)
     {
         if (current == world)

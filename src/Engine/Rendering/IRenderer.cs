@@ -9,4 +9,10 @@ public interface IRenderer : IRenderer2D
     void BeginFrame(ScreenInfo screen);
 
     void EndFrame();
+
+    /// <summary>
+    /// Frees the backend's copies of textures that were not drawn in the last frame (they are uploaded
+    /// again if they are drawn later). Asked for by <see cref="Core.World.UnloadUnusedAssets"/>.
+    /// </summary>
+    void UnloadUnusedTextures() { }
 }

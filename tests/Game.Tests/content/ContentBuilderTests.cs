@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text.Json.Nodes;
+using Korvalind.Engine.Imaging;
 using Korvalind.Tools.ContentBuilder;
 using Korvalind.Tools.ContentBuilder.Art;
 using Korvalind.Tools.ContentBuilder.Build;

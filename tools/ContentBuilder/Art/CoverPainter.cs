@@ -1,3 +1,5 @@
+using Korvalind.Engine.Imaging;
+
 namespace Korvalind.Tools.ContentBuilder.Art;
 
 /// <summary>Paints a song's square cover from its seed: one of several abstract scenes in the song's palette.</summary>
