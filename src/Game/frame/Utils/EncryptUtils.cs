@@ -15,4 +15,11 @@ public static class EncryptUtils
         var digest = MD5.HashData(encoding.GetBytes(input));
         return Convert.ToHexStringLower(digest);
     }
+
+    /// <summary>
+    /// A signed 32-bit hash of the text: the first four bytes of its UTF-8 MD5 digest, little-endian. The
+    /// same in every run and on every machine, so it can name files that must be found again.
+    /// </summary>
+    public static int MD5Hash32(string input) =>
+        System.Buffers.Binary.BinaryPrimitives.ReadInt32LittleEndian(MD5.HashData(Encoding.UTF8.GetBytes(input)));
 }

@@ -1,0 +1,43 @@
+using System.Collections;
+using Korvalind.Engine.Timing;
+using Korvalind.Engine.UI;
+
+namespace Yim.Korvalind;
+
+/// <summary>
+/// The song-cover routine the song panels run, bound to the panel: wait 0.1 s (the panel finishes opening
+/// first), then show the cover from the asset server at the panel's size (100, 300 or 500 pixels square),
+/// transparent while it loads and when it cannot be had.
+/// </summary>
+public static class SongImage
+{
+    public const float StartDelay = 0.1f;
+
+    /// <summary>The cover's URL: the asset server's base URL, "cover/" and the song's cover value.</summary>
+    public static string CoverUrl(string? cover) => Constants.ResAssetUrl + "cover/" + cover;
+
+    public static string CoverUrl(SongLibraryModel song) => CoverUrl(song.cover);
+
+    /// <summary>The cover option: no loading or error picture, both caches, size × size pixels.</summary>
+    public static DisplayOption CoverOption(int size)
+    {
+        var builder = new DisplayOption.Builder().LoadingImagePath("").LoadErrorImagePath("");
+        builder.width = size;
+        builder.height = size;
+        return builder.Build();
+    }
+
+    /// <summary>Shows the cover in a raw image. Start it on the panel: <c>panel.StartRoutine(SongImage.ShowSongImage(...))</c>.</summary>
+    public static IEnumerator ShowSongImage(RawImage target, string coverUrl, int size)
+    {
+        yield return new WaitForSeconds(StartDelay);
+        ImageLoader.GetInstance().Display(target, coverUrl, CoverOption(size));
+    }
+
+    /// <summary>Hands the cover to a setter (a sprite in the scene) instead of a widget.</summary>
+    public static IEnumerator ShowSongImage(Action<Sprite> setSprite, string coverUrl, int size)
+    {
+        yield return new WaitForSeconds(StartDelay);
+        ImageLoader.GetInstance().ShowSpriteFromHttp(setSprite, coverUrl, CoverOption(size));
+    }
+}
