@@ -1,4 +1,5 @@
 using System.Collections;
+using Korvalind.Engine.Core;
 using Korvalind.Engine.Timing;
 using Korvalind.Engine.UI;
 
@@ -34,10 +35,17 @@ public static class SongImage
         ImageLoader.GetInstance().Display(target, coverUrl, CoverOption(size));
     }
 
-    /// <summary>Hands the cover to a setter (a sprite in the scene) instead of a widget.</summary>
-    public static IEnumerator ShowSongImage(Action<Sprite> setSprite, string coverUrl, int size)
+    /// <summary>
+    /// Hands the cover to a setter (a sprite in the scene) instead of a widget; an answer that arrives
+    /// after the owner is gone is dropped.
+    /// </summary>
+    public static IEnumerator ShowSongImage(Component owner, Action<Sprite> setSprite, string coverUrl, int size)
     {
         yield return new WaitForSeconds(StartDelay);
-        ImageLoader.GetInstance().ShowSpriteFromHttp(setSprite, coverUrl, CoverOption(size));
+        ImageLoader.GetInstance().ShowSpriteFromHttp(sprite =>
+        {
+            if (owner.IsAlive)
+                setSprite(sprite);
+        }, coverUrl, CoverOption(size));
     }
 }
