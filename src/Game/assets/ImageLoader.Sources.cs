@@ -27,7 +27,9 @@ public sealed partial class ImageLoader
     bool DisplayFromDiscCache(Graphic widget, string key, DisplayOption option)
     {
         SetImageUrl(widget, key);
-        var disc = GetDiscCache();
+        var disc = DiscCacheOrNull();
+        if (disc == null)
+            return false;
         byte[]? data;
         try
         {
@@ -87,14 +89,16 @@ public sealed partial class ImageLoader
     }
 
     /// <summary>Encodes the scaled picture and stores it on a worker thread; the main thread does not wait.</summary>
-    void WriteToDiscCache(string key, RgbaImage picture)
+    void WriteToDiscCache(string key, LoadedPicture picture)
     {
-        var disc = GetDiscCache();
+        var disc = DiscCacheOrNull();
+        if (disc == null)
+            return;
         var write = Task.Run(() =>
         {
             try
             {
-                disc.Set(key, picture.EncodePng());
+                disc.Set(key, picture.EncodeForDisc());
             }
             catch (Exception e)
             {
@@ -119,7 +123,7 @@ public sealed partial class ImageLoader
             return;
         }
         SetImageUrl(widget, key);
-        RgbaImage? picture = null;
+        LoadedPicture? picture = null;
         try
         {
             picture = Convert2Texture(option.width, option.height, File.ReadAllBytes(path), path);

@@ -57,6 +57,25 @@ public sealed partial class ImageLoader
     public AbstractDiscCache GetDiscCache() =>
         _discCache ??= new LRUDiscCache(AppStorage.Current.Folder.GetFolder(DiscCacheFolder));
 
+    bool discCacheFailed;
+
+    /// <summary>The disc cache, or null (logged once) when its folder cannot be made: pictures then come from the network.</summary>
+    AbstractDiscCache? DiscCacheOrNull()
+    {
+        if (discCacheFailed)
+            return null;
+        try
+        {
+            return GetDiscCache();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            discCacheFailed = true;
+            Log.Error("ImageLoader cannot open the picture cache folder, pictures will not be kept on disc: " + e.Message);
+            return null;
+        }
+    }
+
     /// <summary>The key of a picture at a size: the URL followed by "?", the width, "x" and the height.</summary>
     public static string SizedUrl(string uri, DisplayOption option) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}?{1}x{2}", uri, option.width, option.height);

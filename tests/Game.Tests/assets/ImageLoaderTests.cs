@@ -261,4 +261,45 @@ public class ImageLoaderTests : IDisposable
         f.Network.Answer(CoverFixture.OtherCoverUrl + "?2048x2048", CoverFixture.OtherCover);
         Assert.Equal(1, f.Host.World.UnusedAssetUnloads);
     }
+
+    /// <summary>Start of image, an APP0 segment, a baseline frame of 640 x 480, then (when whole) the end marker.</summary>
+    static byte[] Jpeg(bool whole)
+    {
+        byte[] head = [0xFF, 0xD8, 0xFF, 0xE0, 0x00, 0x04, 0x00, 0x00, 0xFF, 0xC0, 0x00, 0x0B, 0x08, 0x01, 0xE0, 0x02, 0x80, 0x01, 0x01, 0x11, 0x00, 0x12, 0x34];
+        return whole ? [.. head, 0xFF, 0xD9] : head;
+    }
+
+    [Fact]
+    public void A_whole_jpeg_is_shown_and_stored_as_received_and_a_cut_off_one_is_refused()
+    {
+        var widget = f.NewRawImage();
+        f.Loader.Display(widget, CoverFixture.CoverUrl, Option(100));
+        f.Network.Answer(Key100, Jpeg(whole: false));
+        Assert.Null(widget.Texture);
+
+        f.Loader.Display(widget, CoverFixture.CoverUrl, Option(100));
+        f.Network.Answer(Key100, Jpeg(whole: true));
+        Assert.Equal(640, widget.Texture!.Width);
+        f.Loader.WaitForDiscWrites();
+        Assert.Equal(Jpeg(whole: true), File.ReadAllBytes(Assert.Single(f.CacheFiles())));
+
+        f.Restart();
+        var again = f.NewRawImage();
+        f.Loader.Display(again, CoverFixture.CoverUrl, Option(100));
+        Assert.Empty(f.Network.Requests);
+        Assert.Equal(640, again.Texture!.Width);
+    }
+
+    [Fact]
+    public void A_cache_folder_that_cannot_be_made_leaves_covers_to_the_network()
+    {
+        File.WriteAllText(f.CacheFolder, "a file where the folder should be");
+        using var log = Log.CaptureOnThisThread();
+        var widget = f.NewRawImage();
+        f.Loader.Display(widget, CoverFixture.CoverUrl, Option(100));
+        f.Network.Answer(Key100, CoverFixture.Cover);
+        Assert.NotNull(widget.Texture);
+        Assert.True(log.Contains("cannot open the picture cache folder"));
+        File.Delete(f.CacheFolder);
+    }
 }
