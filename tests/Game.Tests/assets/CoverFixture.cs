@@ -1,5 +1,4 @@
 using Korvalind.Engine.Hosting;
-using Korvalind.Engine.Logging;
 using Korvalind.Engine.Storage;
 using Korvalind.Engine.UI;
 using Korvalind.Game.Tests.Fakes;
@@ -20,10 +19,11 @@ public sealed class CoverFixture : IDisposable
     public static readonly byte[] OtherCover = ReadCover("cover_102.png");
 
     readonly AppStorage storage;
+    readonly TemporaryFolder folder = new();
 
     public CoverFixture()
     {
-        Root = Directory.CreateTempSubdirectory("korvalind-covers-").FullName;
+        Root = folder.Path;
         storage = AppStorage.Over(DataFolder.Open(Root), new InMemorySaveStore()).MakeCurrent();
         Start();
     }
@@ -68,13 +68,6 @@ public sealed class CoverFixture : IDisposable
         Loader.WaitForDiscWrites();
         Host.Dispose();
         storage.Dispose();
-        try
-        {
-            Directory.Delete(Root, recursive: true);
-        }
-        catch (IOException e)
-        {
-            Log.Warning("CoverFixture could not remove its folder: " + e.Message);
-        }
+        folder.Dispose();
     }
 }
