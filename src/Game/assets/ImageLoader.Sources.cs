@@ -3,7 +3,6 @@ using Korvalind.Engine.Imaging;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.UI;
-using Yim.Korvalind.ImageCache;
 
 namespace Yim.Korvalind;
 
@@ -46,7 +45,7 @@ public sealed partial class ImageLoader
         if (picture == null)
         {
             Log.Warning("ImageLoader the cached picture of " + key + " is damaged; fetching it again");
-            (disc as LRUDiscCache)?.Delete(key);
+            disc.Delete(key);
             return false;
         }
         var texture = ToTexture(picture, key);

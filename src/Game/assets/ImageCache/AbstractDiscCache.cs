@@ -21,4 +21,7 @@ public abstract class AbstractDiscCache : ICache<byte[]>
 
     /// <summary>The file that holds the key's data.</summary>
     public abstract string GetPath(string url);
+
+    /// <summary>Forgets the key's data (found damaged).</summary>
+    public abstract void Delete(string url);
 }

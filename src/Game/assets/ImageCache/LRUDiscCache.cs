@@ -75,7 +75,14 @@ public sealed class LRUDiscCache : AbstractDiscCache
         byte[] data;
         try
         {
-            data = File.ReadAllBytes(path);
+            using var stream = File.OpenRead(path);
+            if (stream.Length > MaxDataLength)
+            {
+                Log.Warning($"LRUDiscCache {path} is larger than any picture it keeps; ignoring it");
+                return null;
+            }
+            data = new byte[stream.Length];
+            stream.ReadExactly(data);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -102,8 +109,7 @@ public sealed class LRUDiscCache : AbstractDiscCache
     public override string GetPath(string url) =>
         cachePath + EncryptUtils.MD5Hash32(url ?? "").ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Forgets a key's file (one that turned out damaged).</summary>
-    public void Delete(string url)
+    public override void Delete(string url)
     {
         lock (writeLock)
         {
