@@ -42,8 +42,9 @@ public class RemoteAssetTests : IDisposable
     public void A_newer_table_on_the_server_is_patched_in_and_the_next_start_loads_the_stored_copy()
     {
         Publish(RoleListV2);
+        // The remote answers may already arrive during the boot's frames, so the built-in count comes from the file.
+        int builtInRoles = System.Text.Json.JsonDocument.Parse(BuiltIn("Configs/RoleList.json")).RootElement.GetArrayLength();
         game.BootAndLoad();
-        int builtInRoles = game.Config.RoleList.Count;
         Assert.True(RunUntil(() => game.Store.KeyExists("PatchAssetConfig")));
 
         Assert.Equal(3, game.Config.RoleList.Count);
