@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Korvalind.Engine.Audio;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Logging;
@@ -18,6 +19,7 @@ public sealed class WindowHost : GameHost
     readonly WindowOptions options;
     readonly Viewport viewport;
     readonly RaylibRenderer renderer;
+    readonly IAudioDevice audio;
 
     public WindowHost(WindowOptions options, IWallClock? clock = null, IRandomSource? random = null)
         : this(options, new World(clock, random), new Viewport(options.Width, options.Height)) { }
@@ -44,7 +46,12 @@ public sealed class WindowHost : GameHost
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         RL.SetTargetFPS(world.Time.TargetFrameRate);
         FitViewport();
+        audio = AudioDeviceOpener.OpenOrSilent(options.OpenAudio ?? RaylibAudioDevice.TryOpen);
+        AudioModule.Of(world).Install(audio);
     }
+
+    /// <summary>The sound device in use: Raylib's, or the silent one when none opened.</summary>
+    public IAudioDevice Audio => audio;
 
     /// <summary>Runs until the window closes, the game asks to quit, or the frame limit is reached.</summary>
     public void Run()
@@ -98,6 +105,7 @@ public sealed class WindowHost : GameHost
     public override void Dispose()
     {
         renderer.Unload();
+        audio.Dispose();
         if (RL.IsWindowReady())
             RL.CloseWindow();
         base.Dispose();

@@ -1,3 +1,5 @@
+using Korvalind.Engine.Audio;
+
 namespace Korvalind.Engine.Raylib;
 
 public sealed record WindowOptions
@@ -13,4 +15,7 @@ public sealed record WindowOptions
 
     /// <summary>Write a PNG of the last frame here before quitting.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>How the sound device is opened; null: Raylib's default output. Tests pass a failing one.</summary>
+    public AudioDeviceOpener.OpenDevice? OpenAudio { get; init; }
 }

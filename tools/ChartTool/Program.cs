@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Korvalind.Engine.Audio;
 using Korvalind.Engine.Logging;
 using Yim.Korvalind;
 

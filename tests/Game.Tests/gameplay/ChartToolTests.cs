@@ -1,3 +1,4 @@
+using Korvalind.Engine.Audio;
 using Korvalind.Tools.ChartTool;
 using Xunit;
 using Yim.Korvalind;

@@ -1,6 +1,9 @@
-namespace Korvalind.Tools.ChartTool;
+namespace Korvalind.Engine.Audio;
 
-/// <summary>The length of an MPEG audio file, from its frame headers (after an ID3v2 tag, up to an ID3v1 tag).</summary>
+/// <summary>
+/// The length of an MPEG audio file, from its frame headers (after an ID3v2 tag, up to an ID3v1 tag).
+/// The encoder's "Xing"/"Info" frame at the start carries no sound and is not counted.
+/// </summary>
 public static class Mp3Duration
 {
     static readonly int[,] bitratesV1 =
@@ -35,11 +38,38 @@ public static class Mp3Duration
                 pos++;
                 continue;
             }
-            seconds += (double)samples / rate;
+            if (frames > 0 || !IsInfoFrame(data, pos, length))
+                seconds += (double)samples / rate;
             frames++;
             pos += length;
         }
         return frames == 0 ? null : seconds;
+    }
+
+    /// <summary>Seconds of audio in the file, or null when it cannot be read or holds no MPEG frame.</summary>
+    public static double? SecondsOfFile(string path)
+    {
+        try
+        {
+            return Seconds(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>True for the tag frame an encoder writes first: "Xing" or "Info" in the frame, no audio.</summary>
+    static bool IsInfoFrame(byte[] d, int pos, int length)
+    {
+        int end = Math.Min(pos + Math.Min(length, 64), d.Length - 4);
+        for (int i = pos + 4; i < end; i++)
+        {
+            if ((d[i] == 'X' && d[i + 1] == 'i' && d[i + 2] == 'n' && d[i + 3] == 'g')
+                || (d[i] == 'I' && d[i + 1] == 'n' && d[i + 2] == 'f' && d[i + 3] == 'o'))
+                return true;
+        }
+        return false;
     }
 
     static int SkipId3v2(byte[] d)

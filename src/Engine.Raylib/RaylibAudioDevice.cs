@@ -1,0 +1,363 @@
+using Korvalind.Engine.Audio;
+using Korvalind.Engine.Logging;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Korvalind.Engine.Raylib;
+
+/// <summary>
+/// The sound card through Raylib: short clips are decoded whole into a Sound and played on aliases of
+/// it, so one-shots of the same clip overlap; long clips are Music streams, refilled every frame, each
+/// voice with a stream of its own. MP3 decoding is Raylib's.
+/// </summary>
+sealed class RaylibAudioDevice : IAudioDevice
+{
+    readonly List<IRaylibVoice> voices = new();
+    bool disposed;
+
+    RaylibAudioDevice() { }
+
+    public string Name => "raylib";
+
+    /// <summary>Opens the default sound output; null, with the reason, when there is none.</summary>
+    public static RaylibAudioDevice? TryOpen(out string? whyNot)
+    {
+        RL.InitAudioDevice();
+        if (!RL.IsAudioDeviceReady())
+        {
+            whyNot = "the sound device did not open";
+            return null;
+        }
+        whyNot = null;
+        return new RaylibAudioDevice();
+    }
+
+    public IAudioClipData? Load(string path, AudioClipLoad load)
+    {
+        if (load == AudioClipLoad.Stream)
+        {
+            var music = RL.LoadMusicStream(path);
+            if (!RL.IsMusicValid(music))
+                return null;
+            return new StreamClip(path, music);
+        }
+        var sound = RL.LoadSound(path);
+        if (!RL.IsSoundValid(sound))
+            return null;
+        return new SoundClip(sound);
+    }
+
+    public IAudioVoice CreateVoice(IAudioClipData clip)
+    {
+        IRaylibVoice voice = clip switch
+        {
+            SoundClip s => new SoundVoice(this, s),
+            StreamClip m => new MusicVoice(this, m),
+            _ => throw new ArgumentException("not a clip of this device", nameof(clip)),
+        };
+        voices.Add(voice);
+        return voice;
+    }
+
+    public void Update(float deltaSeconds)
+    {
+        for (int i = 0; i < voices.Count; i++)
+            voices[i].Update(deltaSeconds);
+    }
+
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        for (int i = voices.Count - 1; i >= 0; i--)
+            voices[i].Dispose();
+        voices.Clear();
+        if (RL.IsAudioDeviceReady())
+            RL.CloseAudioDevice();
+    }
+
+    interface IRaylibVoice : IAudioVoice
+    {
+        void Update(float delta);
+    }
+
+    sealed class SoundClip(Sound sound) : IAudioClipData
+    {
+        public Sound Sound { get; } = sound;
+        public double Length { get; } = sound.FrameCount / (double)Math.Max(1u, sound.Stream.SampleRate);
+        bool unloaded;
+
+        public void Dispose()
+        {
+            if (unloaded)
+                return;
+            unloaded = true;
+            RL.UnloadSound(Sound);
+        }
+    }
+
+    sealed class StreamClip(string path, Music music) : IAudioClipData
+    {
+        public string Path { get; } = path;
+        public double Length { get; } = RL.GetMusicTimeLength(music);
+        Music? spare = music;
+        bool unloaded;
+
+        /// <summary>The stream loaded with the clip for its first voice, then a fresh one for each further voice.</summary>
+        public Music? TakeStream()
+        {
+            if (spare is { } m)
+            {
+                spare = null;
+                return m;
+            }
+            var fresh = RL.LoadMusicStream(Path);
+            return RL.IsMusicValid(fresh) ? fresh : null;
+        }
+
+        public void Dispose()
+        {
+            if (unloaded)
+                return;
+            unloaded = true;
+            if (spare is { } m)
+                RL.UnloadMusicStream(m);
+            spare = null;
+        }
+    }
+
+    /// <summary>An alias of a decoded Sound; Raylib cannot seek a Sound, so its position is counted by the frame clock.</summary>
+    sealed class SoundVoice : IRaylibVoice
+    {
+        readonly RaylibAudioDevice device;
+        readonly SoundClip clip;
+        readonly Sound alias;
+        double time;
+        bool paused;
+        bool released;
+
+        public SoundVoice(RaylibAudioDevice device, SoundClip clip)
+        {
+            this.device = device;
+            this.clip = clip;
+            alias = RL.LoadSoundAlias(clip.Sound);
+        }
+
+        public bool IsPlaying { get; private set; }
+
+        public double Time
+        {
+            get => time;
+            // A Sound cannot start part-way: only the count follows a seek.
+            set => time = Math.Clamp(value, 0, clip.Length);
+        }
+
+        public float Volume
+        {
+            get => volume;
+            set
+            {
+                volume = value;
+                RL.SetSoundVolume(alias, value);
+            }
+        }
+
+        float volume = 1f;
+
+        public bool Loop { get; set; }
+
+        public void Play()
+        {
+            RL.PlaySound(alias);
+            time = 0;
+            IsPlaying = true;
+            paused = false;
+        }
+
+        public void Pause()
+        {
+            if (!IsPlaying)
+                return;
+            RL.PauseSound(alias);
+            IsPlaying = false;
+            paused = true;
+        }
+
+        public void Resume()
+        {
+            if (!paused)
+                return;
+            RL.ResumeSound(alias);
+            paused = false;
+            IsPlaying = true;
+        }
+
+        public void Stop()
+        {
+            RL.StopSound(alias);
+            IsPlaying = false;
+            paused = false;
+            time = 0;
+        }
+
+        public void Update(float delta)
+        {
+            if (!IsPlaying)
+                return;
+            time += delta;
+            if (RL.IsSoundPlaying(alias))
+                return;
+            if (Loop)
+            {
+                RL.PlaySound(alias);
+                time = 0;
+                return;
+            }
+            IsPlaying = false;
+            time = 0;
+        }
+
+        public void Dispose()
+        {
+            if (released)
+                return;
+            released = true;
+            RL.StopSound(alias);
+            RL.UnloadSoundAlias(alias);
+            device.voices.Remove(this);
+        }
+    }
+
+    /// <summary>A Music stream of its own, refilled each frame while it plays.</summary>
+    sealed class MusicVoice : IRaylibVoice
+    {
+        readonly RaylibAudioDevice device;
+        readonly StreamClip clip;
+        Music music;
+        readonly bool valid;
+        bool paused;
+        bool released;
+        double stoppedAt;
+
+        public MusicVoice(RaylibAudioDevice device, StreamClip clip)
+        {
+            this.device = device;
+            this.clip = clip;
+            var taken = clip.TakeStream();
+            valid = taken != null;
+            if (taken is { } m)
+            {
+                music = m;
+                music.Looping = false;
+            }
+        }
+
+        public bool IsPlaying { get; private set; }
+
+        public double Time
+        {
+            get => IsPlaying || paused ? RL.GetMusicTimePlayed(music) : stoppedAt;
+            set
+            {
+                double t = Math.Clamp(value, 0, Math.Max(0, clip.Length - 0.001));
+                if (!valid)
+                    return;
+                if (IsPlaying || paused)
+                    RL.SeekMusicStream(music, (float)t);
+                else
+                    stoppedAt = t;
+            }
+        }
+
+        public float Volume
+        {
+            get => volume;
+            set
+            {
+                volume = value;
+                if (valid)
+                    RL.SetMusicVolume(music, value);
+            }
+        }
+
+        float volume = 1f;
+
+        public bool Loop
+        {
+            get => loop;
+            set
+            {
+                loop = value;
+                if (valid)
+                    music.Looping = value;
+            }
+        }
+
+        bool loop;
+
+        public void Play()
+        {
+            if (!valid)
+                return;
+            double from = stoppedAt;
+            RL.PlayMusicStream(music);
+            if (from > 0)
+                RL.SeekMusicStream(music, (float)from);
+            IsPlaying = true;
+            paused = false;
+        }
+
+        public void Pause()
+        {
+            if (!IsPlaying)
+                return;
+            RL.PauseMusicStream(music);
+            IsPlaying = false;
+            paused = true;
+        }
+
+        public void Resume()
+        {
+            if (!paused)
+                return;
+            RL.ResumeMusicStream(music);
+            paused = false;
+            IsPlaying = true;
+        }
+
+        public void Stop()
+        {
+            if (valid)
+                RL.StopMusicStream(music);
+            IsPlaying = false;
+            paused = false;
+            stoppedAt = 0;
+        }
+
+        public void Update(float delta)
+        {
+            if (!IsPlaying)
+                return;
+            RL.UpdateMusicStream(music);
+            if (!RL.IsMusicStreamPlaying(music))
+            {
+                IsPlaying = false;
+                stoppedAt = 0;
+            }
+        }
+
+        public void Dispose()
+        {
+            if (released)
+                return;
+            released = true;
+            if (valid)
+            {
+                RL.StopMusicStream(music);
+                RL.UnloadMusicStream(music);
+            }
+            device.voices.Remove(this);
+        }
+    }
+}
