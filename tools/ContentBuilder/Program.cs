@@ -3,6 +3,7 @@ using Korvalind.Tools.ContentBuilder.Audio;
 using Korvalind.Tools.ContentBuilder.Build;
 using Korvalind.Tools.ContentBuilder.Catalog;
 using Korvalind.Tools.ContentBuilder.Music;
+using Korvalind.Tools.ContentBuilder.Sfx;
 using Korvalind.Tools.ContentBuilder.Synth;
 
 namespace Korvalind.Tools.ContentBuilder;
@@ -17,6 +18,9 @@ static class Program
           ContentBuilder wav ID OUT.wav [--seconds S] [--catalog FILE] [--stems]
               renders one catalogue song to a WAV file and prints its levels (for listening and measuring);
               --stems also prints the levels of every part and effect
+          ContentBuilder sfx [--repo DIR] [--lame PATH] [--wav DIR]
+              renders the effect sounds (content/Sound, content/WeaponSound) and encodes them to MP3;
+              --wav writes WAV files to DIR instead (for listening; no encoder needed)
         """;
 
     static int Main(string[] args)
@@ -27,6 +31,7 @@ static class Program
             {
                 "build" => BuildCommand(args[1..]),
                 "wav" => WavCommand(args[1..]),
+                "sfx" => SfxCommand(args[1..]),
                 _ => Fail("unknown command " + args[0]),
             };
         }
@@ -67,6 +72,16 @@ static class Program
             Lame: opts.Value("--lame") ?? "lame");
         opts.RejectUnknown();
         return ContentBuild.Run(options, Console.Out);
+    }
+
+    static int SfxCommand(string[] args)
+    {
+        var opts = new Options(args);
+        string repo = opts.Value("--repo") ?? ContentLayout.FindRepoRoot(Directory.GetCurrentDirectory());
+        string lame = opts.Value("--lame") ?? "lame";
+        string? wav = opts.Value("--wav");
+        opts.RejectUnknown();
+        return SfxBuild.Run(Path.GetFullPath(repo), lame, wav, Console.Out);
     }
 
     static int WavCommand(string[] args)
