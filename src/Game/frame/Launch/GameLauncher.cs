@@ -130,6 +130,9 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
 
     void InitManagers()
     {
+        var sound = SoundPlayer.Instance;
+        MainContainer.Container.Inject(sound);
+        sound.Init();
         var notifications = NotificationCenter.Instance;
         MainContainer.Container.Inject(notifications);
         notifications.Init();

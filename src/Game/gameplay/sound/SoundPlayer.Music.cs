@@ -1,0 +1,80 @@
+using System.Collections;
+using Korvalind.Engine.Audio;
+using Korvalind.Engine.Logging;
+using Korvalind.Engine.Timing;
+
+public sealed partial class SoundPlayer
+{
+    /// <summary>The battle music's clip is ready to play. Static: it outlives the sound player.</summary>
+    static bool _isMp3Loaded;
+
+    /// <summary>Counts music loads, so that a slow decode finishing after a newer load is dropped.</summary>
+    int mp3LoadCount;
+
+    /// <summary>Makes the song's audio the music clip: the built-in copy at once when it is current, else the downloaded file a frame later.</summary>
+    public void LoadMp3(string songId)
+    {
+        _isMp3Loaded = false;
+        int load = ++mp3LoadCount;
+        if (ConfigService == null || !ConfigService.SongLibraryDic.TryGetValue(songId ?? "", out var song))
+        {
+            Log.Error($"SoundPlayer.LoadMp3 no song {songId} in the song library");
+            return;
+        }
+        var mp3 = song.mp3;
+        if (AssetService?.IsLocalAsset(mp3) == true)
+        {
+            SetMusic(AudioClip.Load("Mp3/" + mp3));
+            return;
+        }
+        if (StorageService == null)
+        {
+            Log.Error("SoundPlayer.LoadMp3 has no storage service");
+            return;
+        }
+        this.StartRoutine(LoadSongCoroutine(StorageService.SongMp3DownloadPath(mp3), load));
+    }
+
+    /// <summary>Plays the music, only once its clip is ready.</summary>
+    public void PlayMp3()
+    {
+        if (_isMp3Loaded)
+            mp3AudioSource.Play();
+    }
+
+    public void PauseMp3() => mp3AudioSource.Pause();
+
+    /// <summary>Plays the music from <paramref name="time"/> seconds.</summary>
+    public void ResumeMp3(float time)
+    {
+        mp3AudioSource.Time = time;
+        mp3AudioSource.Play();
+    }
+
+    public bool GetIsMp3Loaded() => _isMp3Loaded;
+
+    /// <summary>The music source (for the battle screens and tests).</summary>
+    public AudioSource MusicSource => mp3AudioSource;
+
+    IEnumerator LoadSongCoroutine(string filePath, int load)
+    {
+        // The decode is an engine request: it completes on a later frame.
+        yield return null;
+        if (load != mp3LoadCount)
+            yield break;
+        var clip = AudioClip.FromFile(filePath);
+        if (clip == null)
+        {
+            Log.Error($"SoundPlayer.LoadSongCoroutine cannot decode {filePath}");
+            yield break;
+        }
+        SetMusic(clip);
+    }
+
+    void SetMusic(AudioClip? clip)
+    {
+        mp3AudioSource.Clip = clip;
+        mp3AudioSource.Time = 0;
+        _isMp3Loaded = true;
+    }
+}
