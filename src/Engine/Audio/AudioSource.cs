@@ -161,7 +161,8 @@ public sealed class AudioSource : Component
     /// <summary>Once a frame, after the clock moved: scheduled starts, and finished one-shots let go.</summary>
     internal void Tick(double clock)
     {
-        if (!double.IsNaN(scheduledAt) && clock >= scheduledAt)
+        // A tenth of a millisecond of slack, so that float frame steps adding up to the delay start it.
+        if (!double.IsNaN(scheduledAt) && clock + 1e-4 >= scheduledAt)
             Restart();
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
