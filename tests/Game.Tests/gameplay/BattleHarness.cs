@@ -104,13 +104,13 @@ sealed class BattleHarness
     public readonly GameController Controller;
     public readonly Player Player;
 
-    public BattleHarness(SongModel? chart, Action<BattleGlobals>? setup = null)
+    public BattleHarness(SongModel? chart, Action<BattleGlobals>? setup = null, IBattleSound? sound = null)
     {
         Songs.Charts[SongId] = chart;
         setup?.Invoke(Globals);
         Controller = new GameController(new BattleContext
         {
-            Events = Out, Steps = Out, Analytics = Out, Sound = Out, Views = Out,
+            Events = Out, Steps = Out, Analytics = Out, Sound = sound ?? Out, Views = Out,
             Globals = Globals, Songs = Songs, Clock = Clock, Random = Random,
         });
         Player = new Player(Clock, Out, Out, feedback: Out);
