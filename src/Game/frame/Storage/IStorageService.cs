@@ -1,3 +1,5 @@
+using Korvalind.Engine.Audio;
+
 namespace Yim.Korvalind;
 
 /// <summary>
@@ -50,6 +52,9 @@ public interface IStorageService
     void DeleteFile(string path);
     void DeleteDirectory(string path, bool recursive);
     void CreateDirectory(string path);
+
+    /// <summary>The MPEG audio file at the path as a clip; null (with a log line) when it is missing or does not decode.</summary>
+    AudioClip? LoadAudio(string path);
 
     string temporaryCachePath { get; }
     string persistentDataPath { get; }

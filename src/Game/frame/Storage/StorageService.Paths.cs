@@ -1,3 +1,4 @@
+using Korvalind.Engine.Audio;
 using Korvalind.Engine.Logging;
 using Yim.Korvalind.Utils;
 
@@ -47,6 +48,8 @@ public sealed partial class StorageService
         if (!Directory.Exists(path))
             Directory.CreateDirectory(path);
     }
+
+    public AudioClip? LoadAudio(string path) => AudioClip.FromFile(path);
 
     /// <summary>Archives are not used on the desktop; nothing to unpack.</summary>
     public void Decompress(string srcPath, string destPath) { }

@@ -87,6 +87,16 @@ public class MusicTests : IDisposable
     }
 
     [Fact]
+    public void The_storage_service_loads_a_downloaded_file_as_a_clip_and_refuses_one_that_does_not_decode()
+    {
+        PutDownload(DownloadedSong);
+        Assert.True(f.Storage.LoadAudio(DownloadedFile(DownloadedSong))!.Length > 60f);
+        PutDownload(DownloadedSong, new byte[100]);
+        File.SetLastWriteTimeUtc(DownloadedFile(DownloadedSong), DateTime.UtcNow.AddMinutes(1));
+        Assert.Null(f.Storage.LoadAudio(DownloadedFile(DownloadedSong)));
+    }
+
+    [Fact]
     public void A_song_missing_from_the_library_leaves_the_music_unloaded()
     {
         f.Player.LoadMp3("no-such-song");
