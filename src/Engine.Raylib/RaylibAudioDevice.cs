@@ -169,10 +169,14 @@ sealed class RaylibAudioDevice : IAudioDevice
 
         public void Play()
         {
+            if (paused)
+            {
+                Resume();
+                return;
+            }
             RL.PlaySound(alias);
             time = 0;
             IsPlaying = true;
-            paused = false;
         }
 
         public void Pause()
