@@ -35,7 +35,8 @@ public class AudioClipTests
     {
         using var log = Log.CaptureOnThisThread();
         using var f = new AudioFixture();
-        var junk = Path.Combine(Directory.CreateTempSubdirectory("korvalind-audio-").FullName, "junk.mp3");
+        using var folder = new TemporaryFolder();
+        var junk = folder.File("junk.mp3");
         File.WriteAllBytes(junk, new byte[3000]);
 
         Assert.Null(AudioClip.Load("Sound/no_such_sound"));
@@ -50,8 +51,8 @@ public class AudioClipTests
     public void A_changed_file_is_decoded_again()
     {
         using var f = new AudioFixture();
-        var folder = Directory.CreateTempSubdirectory("korvalind-audio-").FullName;
-        var path = Path.Combine(folder, "preview.mp3");
+        using var folder = new TemporaryFolder();
+        var path = folder.File("preview.mp3");
         File.Copy(BuiltInContent.Current.FindPath("Sound/button_click")!, path);
         var first = AudioClip.FromFile(path)!;
         File.Copy(BuiltInContent.Current.FindPath("Sound/battle_end")!, path, overwrite: true);
