@@ -57,7 +57,9 @@ public class SoundCueTests : IDisposable
     [Fact]
     public void The_launcher_makes_the_sound_player_and_pop_ups_are_heard_through_it()
     {
-        Assert.True(f.Game.Log.Contains("SoundPlayer.Init"));
+        var lines = f.Game.Log.Lines.Select(l => l.Message).ToList();
+        int sound = lines.IndexOf("SoundPlayer.Init"), notifications = lines.IndexOf("NotificationCenter Init");
+        Assert.InRange(sound, 0, notifications - 1);
         Assert.Same(f.Player, World.Current.FindService<IPanelSounds>());
         GameUIKit.OpenPanel<frame.UIProbePopUpPanel>(Korvalind.Engine.UI.Panels.PanelLevel.PopUI, null);
         Assert.Equal(["Sound/popup @ 0.5"], f.Starts);
