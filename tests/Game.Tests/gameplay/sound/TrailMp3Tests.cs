@@ -180,3 +180,53 @@ public class TrailMp3Tests : IDisposable
         Assert.Equal(["Play " + Song, "Stop " + Song], f.TrailEvents);
     }
 }
+
+/// <summary>The preview fetched for real: the game's HTTP client from the game's own asset server.</summary>
+[Collection(GameCommonCollection.Name)]
+public class TrailMp3ServerTests : IDisposable
+{
+    const string Song = "105";
+    readonly string savedUrl = Constants.ResAssetUrl;
+    readonly Korvalind.AssetServer.AssetServerHost server = Korvalind.AssetServer.AssetServerHost.Start();
+    readonly SoundPlayerFixture f = new();
+
+    public TrailMp3ServerTests()
+    {
+        Constants.ResAssetUrl = server.BaseUrl;
+        f.Player.NetworkService = MainContainer.Container.Resolve<INetworkService>();
+        File.Delete(f.TrailPath(Song));
+    }
+
+    public void Dispose()
+    {
+        f.Dispose();
+        server.Dispose();
+        Constants.ResAssetUrl = savedUrl;
+    }
+
+    bool RunUntil(Func<bool> condition)
+    {
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (!condition() && DateTime.UtcNow < until)
+        {
+            f.Frames(1);
+            Thread.Sleep(5);
+        }
+        return condition();
+    }
+
+    [Fact]
+    public void A_tap_downloads_the_preview_from_the_asset_server_and_plays_it_and_the_next_tap_after_a_stop_plays_it_from_the_cache()
+    {
+        f.Player.PlayTrailMp3(Song);
+        Assert.Equal(SongState.Loading, f.Trail.state);
+        Assert.True(RunUntil(() => f.Trail.state == SongState.Playing), "the preview did not start");
+        Assert.Equal(f.Preview(Song), File.ReadAllBytes(f.TrailPath(Song)));
+
+        f.Player.PlayTrailMp3(Song);
+        server.Dispose();
+        f.Player.PlayTrailMp3(Song);
+        Assert.True(RunUntil(() => f.Trail.state == SongState.Playing));
+        Assert.Equal(["Play " + Song, "Stop " + Song, "Play " + Song], f.TrailEvents);
+    }
+}
