@@ -59,6 +59,7 @@ public sealed class WindowHost : GameHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         bool paused = false;
+        bool hadFocus = false;
         int frames = 0;
         int fps = World.Time.TargetFrameRate;
         while (!QuitRequested)
@@ -70,9 +71,11 @@ public sealed class WindowHost : GameHost
                 fps = World.Time.TargetFrameRate;
                 RL.SetTargetFPS(fps);
             }
-            bool shouldPause = !RL.IsWindowFocused() || RL.IsWindowMinimized();
-            // Under a virtual display the window may never get focus; only pause on a change after it had it.
-            if (shouldPause != paused && (frames > 0 || !shouldPause))
+            // Under a virtual display the window may never get focus: losing focus pauses only after it was had.
+            bool focused = RL.IsWindowFocused();
+            hadFocus |= focused;
+            bool shouldPause = RL.IsWindowMinimized() || (hadFocus && !focused);
+            if (shouldPause != paused)
             {
                 paused = shouldPause;
                 SetPaused(paused);
