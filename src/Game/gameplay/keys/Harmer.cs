@@ -3,32 +3,26 @@ using System.Numerics;
 namespace Yim.Korvalind;
 
 /// <summary>A swinging hammer on one side: road 0 leaves only the left lane free, road 1 only the right.</summary>
-public sealed class Harmer : Key
+public sealed class Harmer : PhasedObstacle
 {
     public const int SwingFrames = 120;
     public const string SwingState = "zhangai_03_dh_01";
     public static readonly Vector2 objSize = new(0.3f, 0f);
 
     public int Road;
-    bool animating;
 
     public Harmer(GameController controller, Vector3 localPosition, int road) : base(controller, localPosition) => Road = road;
-
-    /// <summary>The swing is playing (not stopped by a hit).</summary>
-    public bool IsAnimating => animating;
 
     /// <summary>Frame of the swing clip to play from, for the view; set by each start of the swing.</summary>
     public int SwingStartFrame { get; private set; }
 
     protected override void OnShown(in KeyShowData data) => DoAnimation();
 
-    public void DoAnimation()
+    protected override void StartInPhase(float curTime)
     {
-        animating = true;
         if (Road == 2)
             Road = controller.Random.Range(0, 2);
-        SwingStartFrame = StartFrame(LocalPosition.Z, controller.GetCurTime(), Road);
-        Views.KeyAnimationReset(this);
+        SwingStartFrame = StartFrame(LocalPosition.Z, curTime, Road);
     }
 
     /// <summary>
@@ -45,19 +39,6 @@ public sealed class Harmer : Key
         return b;
     }
 
-    public override void ResetAnimation()
-    {
-        if (IsView)
-            DoAnimation();
-    }
-
-    public override void Hide()
-    {
-        if (IsView)
-            animating = false;
-        base.Hide();
-    }
-
     public override bool CheckCollision(Vector3 p)
     {
         if (!IsView)
@@ -66,8 +47,7 @@ public sealed class Harmer : Key
         bool sideways = Road == 0 ? p.X > -objSize.X : p.X < objSize.X;
         if (p.Z - 1f < z && z < p.Z + 1f && sideways)
         {
-            animating = false;
-            Views.KeyAnimationStopped(this);
+            StopOnHit();
             return true;
         }
         return false;

@@ -3,21 +3,18 @@ using System.Numerics;
 namespace Yim.Korvalind;
 
 /// <summary>Three rows of spikes rising in turn; the row on the lane picked when shown blocks that lane.</summary>
-public sealed class Thorn : Key
+public sealed class Thorn : PhasedObstacle
 {
     public const int CycleFrames = 210;
     public const int RowGapFrames = 70;
     public static readonly Vector2 objSize = new(0.6f, 0f);
 
     public int road;
-    bool animating;
     readonly int[] rowAdvanceFrames = new int[3];
 
     public Thorn(GameController controller, Vector3 localPosition) : base(controller, localPosition)
     {
     }
-
-    public bool IsAnimating => animating;
 
     /// <summary>Frames each spike row's animator is advanced by at the last start, for the view.</summary>
     public int RowAdvance(int row) => rowAdvanceFrames[row];
@@ -28,13 +25,10 @@ public sealed class Thorn : Key
         DoAnimation();
     }
 
-    public void DoAnimation()
+    protected override void StartInPhase(float curTime)
     {
-        animating = true;
-        float curTime = controller.GetCurTime();
         for (int i = 0; i < 3; i++)
             rowAdvanceFrames[i] = RowAdvanceFrames(LocalPosition.Z, curTime, road, i);
-        Views.KeyAnimationReset(this);
     }
 
     /// <summary>
@@ -48,19 +42,6 @@ public sealed class Thorn : Key
         return v >= -45 ? v + 45 : v + 255;
     }
 
-    public override void ResetAnimation()
-    {
-        if (IsView)
-            DoAnimation();
-    }
-
-    public override void Hide()
-    {
-        if (IsView)
-            animating = false;
-        base.Hide();
-    }
-
     public override bool CheckCollision(Vector3 p)
     {
         if (!IsView)
@@ -69,8 +50,7 @@ public sealed class Thorn : Key
         float centre = Lanes.Centre(road);
         if (z - 1f < p.Z && p.Z < z && centre - objSize.X < p.X && p.X < centre + objSize.X)
         {
-            animating = false;
-            Views.KeyAnimationStopped(this);
+            StopOnHit();
             return true;
         }
         return false;
