@@ -72,8 +72,10 @@ public class Transform : Component
                 LocalPosition = value;
                 return;
             }
-            Matrix4x4.Invert(parent.LocalToWorld, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            // Under a parent scaled to nothing (a pop-up growing from zero) no local point reaches the
+            // world point: the local position stays as it was rather than turning into NaN.
+            if (Matrix4x4.Invert(parent.LocalToWorld, out var inverse))
+                LocalPosition = Vector3.Transform(value, inverse);
         }
     }
 
