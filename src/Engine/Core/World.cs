@@ -24,6 +24,9 @@ public sealed class World
     readonly List<Component> destroyComponents = new();
     bool updateListHasHoles;
 
+    /// <summary>Grows whenever a UI rectangle of this world changes; rectangles refresh their cached layout when it moved.</summary>
+    internal int LayoutStamp;
+
     public World(IWallClock? clock = null, IRandomSource? random = null)
     {
         Clock = clock ?? new SystemWallClock();

@@ -32,7 +32,7 @@ public sealed class Image : Graphic
     public string? SpriteName
     {
         get => sprite?.Name;
-        set => sprite = string.IsNullOrEmpty(value) ? null : SpriteLibrary.Get(value);
+        set => sprite = string.IsNullOrEmpty(value) ? null : SpriteLibrary.Current.Get(value);
     }
 
     public ImageType Type { get; set; } = ImageType.Simple;
