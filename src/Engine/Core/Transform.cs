@@ -103,6 +103,7 @@ public class Transform : Component
                 throw new InvalidOperationException($"Cannot parent {GameObject.Name} under its own descendant.");
 
         OnParentChanging();
+        var oldParent = parent;
         var worldPos = Position;
         var worldRot = Rotation;
         var go = GameObject;
@@ -130,6 +131,8 @@ public class Transform : Component
         MarkDirty();
         OnParentChanged(worldPositionStays);
         go.RefreshActiveInHierarchy();
+        oldParent?.OnChildrenChanged();
+        parent?.OnChildrenChanged();
     }
 
     public void SetSiblingIndex(int index)
@@ -138,6 +141,7 @@ public class Transform : Component
             return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.OnChildrenChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -185,9 +189,17 @@ public class Transform : Component
     /// <summary>Called when this transform's world pose may have changed.</summary>
     protected virtual void OnTransformChanged() { }
 
+    /// <summary>Called when a child was added, removed (also by a destroy) or moved among its siblings.</summary>
+    protected virtual void OnChildrenChanged() { }
+
+    /// <summary>Called when the object became active or inactive in the hierarchy.</summary>
+    protected internal virtual void OnActiveInHierarchyChanged() { }
+
     internal void DetachFromParentForDestroy()
     {
-        parent?.children.Remove(this);
+        var oldParent = parent;
+        oldParent?.children.Remove(this);
         parent = null;
+        oldParent?.OnChildrenChanged();
     }
 }

@@ -239,6 +239,17 @@ public sealed class RectTransform : Transform
         placed = true;
     }
 
+    protected override void OnChildrenChanged() => MarkLayout();
+
+    protected internal override void OnActiveInHierarchyChanged() => MarkLayout();
+
+    /// <summary>Asks the layout around this rectangle (the group of its parent, its own group or fitter) to be rebuilt.</summary>
+    void MarkLayout()
+    {
+        if (!GameObject.IsDestroyed)
+            LayoutRebuilder.MarkForRebuild(this);
+    }
+
     protected override void OnParentChanging()
     {
         anchoredBeforeReparent = AnchoredPosition;

@@ -9,7 +9,7 @@ namespace Korvalind.Engine.UI;
 /// wrapping or overflow, line spacing, &lt;size=N&gt; and &lt;color=#rrggbb&gt; tags, and best fit.
 /// Measurements use the same layout as the drawing, headless or in the window.
 /// </summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, ILayoutElement
 {
     readonly TextLayout layout = new();
     string text = string.Empty;
@@ -120,6 +120,24 @@ public sealed class Text : Graphic
     /// <summary>Height the string needs wrapped at the rectangle's width.</summary>
     public float PreferredHeight => TextGenerator.PreferredHeight(text, GetGenerationSettings(RectTransform.Size));
 
+    float ILayoutElement.MinWidth => 0;
+    float ILayoutElement.PreferredWidth => PreferredWidth;
+    float ILayoutElement.FlexibleWidth => -1;
+    float ILayoutElement.MinHeight => 0;
+    float ILayoutElement.PreferredHeight => PreferredHeight;
+    float ILayoutElement.FlexibleHeight => -1;
+    int ILayoutElement.LayoutPriority => 0;
+
+    protected override void OnEnable() => MarkLayout();
+
+    protected override void OnDisable() => MarkLayout();
+
+    void MarkLayout()
+    {
+        if (Transform is RectTransform rect)
+            LayoutRebuilder.MarkForRebuild(rect);
+    }
+
     /// <summary>Characters of the current string that the rectangle shows (see <see cref="TextLayout.VisibleCharacterCount"/>).</summary>
     public int VisibleCharacterCount => Layout.VisibleCharacterCount;
 
@@ -156,6 +174,8 @@ public sealed class Text : Graphic
             return;
         field = value;
         dirty = true;
+        if (IsAttached && Transform is RectTransform rect)
+            LayoutRebuilder.MarkForRebuild(rect);
     }
 
     void EnsureLayout()
