@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvalind.Engine.Core;
 using Korvalind.Engine.Fonts;
 
 namespace Korvalind.Engine.UI;
@@ -10,7 +9,7 @@ namespace Korvalind.Engine.UI;
 /// children get top-left anchors, and their pivots are kept. Children with an ignoring
 /// <see cref="LayoutElement"/> are left where they are.
 /// </summary>
-public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
+public abstract class LayoutGroup : LayoutController, ILayoutElement, ILayoutGroup
 {
     RectPadding padding;
     TextAnchor childAlignment = TextAnchor.UpperLeft;
@@ -32,9 +31,6 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
         set => Set(ref childAlignment, value);
     }
 
-    public RectTransform RectTransform => Transform as RectTransform
-        ?? throw new InvalidOperationException($"{GetType().Name} on {GameObject.Name} needs a RectTransform.");
-
     public float MinWidth => totalMin.X;
     public float PreferredWidth => totalPreferred.X;
     public float FlexibleWidth => totalFlexible.X;
@@ -43,44 +39,15 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     public float FlexibleHeight => totalFlexible.Y;
     public int LayoutPriority => 0;
 
-    public void CalculateLayoutInput(int axis)
+    public override void CalculateLayoutInput(int axis)
     {
         if (axis == 0)
             GatherChildren();
         Measure(axis);
     }
 
-    public abstract void SetLayout(int axis);
-
     /// <summary>Sets this group's min, preferred and flexible size along the axis from its children.</summary>
     protected abstract void Measure(int axis);
-
-    /// <summary>Asks for this group to be laid out again before the next draw or pointer hit.</summary>
-    public void SetDirty()
-    {
-        if (IsAttached)
-            LayoutRebuilder.MarkForRebuild(RectTransform);
-    }
-
-    protected override void OnEnable()
-    {
-        LayoutRebuilder.Of(this).Register(this, RectTransform);
-        SetDirty();
-    }
-
-    protected override void OnDisable()
-    {
-        LayoutRebuilder.Of(this).Unregister(this);
-        SetDirty();
-    }
-
-    protected void Set<T>(ref T field, T value)
-    {
-        if (EqualityComparer<T>.Default.Equals(field, value))
-            return;
-        field = value;
-        SetDirty();
-    }
 
     void GatherChildren()
     {
