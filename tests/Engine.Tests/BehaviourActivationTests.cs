@@ -62,6 +62,26 @@ public class BehaviourActivationTests
     }
 
     [Fact]
+    public void A_behaviour_that_switches_its_parent_off_in_Update_stops_its_siblings_in_the_same_frame()
+    {
+        using var host = new HeadlessHost();
+        var (parent, child, grandchild) = Tree();
+        var sibling = child.GameObject.AddComponent<Probe>();
+        host.RunFrame();
+        child.Take();
+        grandchild.Take();
+        sibling.Take();
+
+        child.OnUpdate = _ => parent.SetActive(false);
+        host.RunFrame();
+        Assert.Equal(["Update", "OnDisable"], child.Take());
+        Assert.Equal(["OnDisable"], sibling.Take());
+        Assert.Equal(["OnDisable"], grandchild.Take());
+        host.RunFrame();
+        Assert.Empty(child.Calls);
+    }
+
+    [Fact]
     public void A_child_that_is_inactive_itself_stays_silent_when_its_parent_comes_back()
     {
         using var host = new HeadlessHost();

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Resources;
 
@@ -23,12 +24,15 @@ public sealed class FontLibrary
     internal FontLibrary(BuiltInContent content)
     {
         this.content = content;
-        regular = new Lazy<Font>(() => MakeDefault("Default", SansFace, bold: null));
-        bold = new Lazy<Font>(() => MakeDefault("Default Bold", SansBoldFace, bold: null));
+        bold = new Lazy<Font>(() => MakeDefault("Default Bold", SansBoldFace, makeBold: null));
+        regular = new Lazy<Font>(() => MakeDefault("Default", SansFace, makeBold: () => bold.Value));
     }
 
     /// <summary>The fonts of the current world's content.</summary>
     public static FontLibrary Current => BuiltInContent.Current.Fonts;
+
+    /// <summary>The fonts of a world's content.</summary>
+    public static FontLibrary Of(World world) => world.GetService<BuiltInContent>().Fonts;
 
     /// <summary>DejaVu Sans, with Droid Sans Fallback for Chinese and Japanese and NanumGothic for Korean.</summary>
     public Font Default => regular.Value;
@@ -49,7 +53,7 @@ public sealed class FontLibrary
         return FontFace.Load(path);
     }
 
-    Font MakeDefault(string name, string primaryFace, Font? bold)
+    Font MakeDefault(string name, string primaryFace, Func<Font>? makeBold)
     {
         var primary = Face(primaryFace);
         if (primary == null)
@@ -65,6 +69,6 @@ public sealed class FontLibrary
             new LazyRangeRule(0xAC00, 0xD7FF, hangul),
         };
         var fallbacks = primary == null ? new[] { cjk, hangul } : new[] { new Lazy<FontFace?>(primary), cjk, hangul };
-        return Font.CreateLazy(name, fallbacks, rules, ReferenceEquals(primaryFace, SansFace) ? () => this.bold.Value : null);
+        return Font.CreateLazy(name, fallbacks, rules, makeBold);
     }
 }

@@ -131,7 +131,10 @@ public sealed class CanvasModule : IFrameModule
     {
         SortIfNeeded();
         if (canvases.Count == 0)
+        {
+            w.GetService<LayoutRebuilder>().RebuildDirty();
             return;
+        }
         UpdateRootCanvases();
         var renderer = w.Renderer;
         context.Renderer = renderer;

@@ -13,7 +13,7 @@ public sealed class Text : Graphic, ILayoutElement
 {
     readonly TextLayout layout = new();
     string text = string.Empty;
-    Font font = Font.Default;
+    Font? font;
     int fontSize = 30;
     FontStyle style;
     TextAnchor alignment = TextAnchor.UpperLeft;
@@ -36,10 +36,11 @@ public sealed class Text : Graphic, ILayoutElement
         set => Set(ref text, value ?? string.Empty);
     }
 
+    /// <summary>The font; unless one is set, the default font of this text's world.</summary>
     public Font Font
     {
-        get => font;
-        set => Set(ref font, value ?? Font.Default);
+        get => font ?? FontLibrary.Of(GameObject.World).Default;
+        set => Set(ref font, value);
     }
 
     /// <summary>Em size in canvas units.</summary>
@@ -144,7 +145,7 @@ public sealed class Text : Graphic, ILayoutElement
     /// <summary>The settings this text lays out with, for a rectangle of the given size.</summary>
     public TextSettings GetGenerationSettings(Vector2 extents) => new()
     {
-        Font = font,
+        Font = Font,
         FontSize = fontSize,
         Style = style,
         Alignment = alignment,

@@ -65,6 +65,29 @@ public class LayoutRebuildTests
     }
 
     [Fact]
+    public void A_wrapping_text_in_a_column_is_measured_at_the_width_the_column_gives_it()
+    {
+        using var kit = new UITestKit();
+        var column = Container(kit, new Vector2(400, 600), "column");
+        var layout = column.GameObject.AddComponent<VerticalLayoutGroup>();
+        (layout.ChildForceExpandHeight, layout.Padding) = (false, new RectPadding(10, 10, 0, 0));
+        var text = UIFactory.CreateText("story", column, "The tower has no top, they say, and every floor plays a faster song than the last.", fontSize: 30);
+        var below = Child(column, "below", prefH: 20);
+        Frame(kit);
+        Assert.Equal(380, text.RectTransform.Size.X);
+        Assert.True(text.Layout.Lines.Count > 2);
+        float height = text.RectTransform.Size.Y;
+        Assert.Equal(MathF.Round(text.PreferredHeight, 2), MathF.Round(height, 2));
+        Assert.Equal(MathF.Round(height, 2), Placed(column, below).Y);
+
+        // Narrower: more lines, so a taller text and the next child further down.
+        column.SizeDelta = new Vector2(250, 600);
+        Frame(kit);
+        Assert.True(text.RectTransform.Size.Y > height);
+        Assert.Equal(MathF.Round(text.RectTransform.Size.Y, 2), Placed(column, below).Y);
+    }
+
+    [Fact]
     public void Nothing_is_laid_out_again_while_nothing_changes()
     {
         using var kit = new UITestKit();
