@@ -24,6 +24,9 @@ public sealed class World
     readonly List<Component> destroyComponents = new();
     bool updateListHasHoles;
 
+    /// <summary>Grows whenever a UI rectangle of this world changes; rectangles refresh their cached layout when it moved.</summary>
+    internal int LayoutStamp;
+
     public World(IWallClock? clock = null, IRandomSource? random = null)
     {
         Clock = clock ?? new SystemWallClock();
@@ -213,7 +216,7 @@ public sealed class World
         startQueue.Clear();
         foreach (var b in startBatch)
         {
-            if (b.started || !b.running)
+            if (b.started || !b.running || !b.IsAlive)
                 continue;
             b.started = true;
             Guard(b, static x => x.InvokeStart());
@@ -273,13 +276,13 @@ public sealed class World
     /// <summary>Brings a behaviour's Awake/OnEnable/OnDisable in line with its object's state.</summary>
     internal void RefreshBehaviour(Behaviour b)
     {
-        bool shouldRun = b.Enabled && b.GameObject.ActiveInHierarchy && !b.IsDestroyed && !b.IsDestroying;
         if (b.GameObject.ActiveInHierarchy && !b.awoken && !b.IsDestroyed)
         {
             b.awoken = true;
             Guard(b, static x => x.InvokeAwake());
-            shouldRun = b.Enabled && b.GameObject.ActiveInHierarchy && !b.IsDestroyed && !b.IsDestroying;
         }
+        // An object marked for destruction (even from its own Awake) is never enabled again.
+        bool shouldRun = b.Enabled && b.GameObject.ActiveInHierarchy && b.IsAlive;
         if (shouldRun == b.running)
             return;
         b.running = shouldRun;

@@ -74,7 +74,7 @@ public sealed class LaunchScene : Behaviour
     {
         var missing = new List<string>();
         foreach (var name in atlases)
-            if (SpriteLibrary.GetAtlas(name) == null)
+            if (SpriteLibrary.Current.GetAtlas(name) == null)
                 missing.Add(name);
         var known = ObjectTemplates.Current;
         foreach (var name in templates)
