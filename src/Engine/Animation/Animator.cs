@@ -446,6 +446,8 @@ public sealed class Animator : Behaviour
                 // The passes whose event time lies in [from, to): counted the same way at both ends of every
                 // step, so each pass fires exactly once however the steps fall.
                 passes = (int)Math.Min(MaxEventPassesPerStep, Math.Ceiling((to - at) / length) - Math.Ceiling((from - at) / length));
+            else if (at >= length)
+                passes = from < length && to >= length ? 1 : 0; // at the very end: when the clip gets there
             else
                 passes = from <= at && at < to ? 1 : 0;
             for (int k = 0; k < passes; k++)

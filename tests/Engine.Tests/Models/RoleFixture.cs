@@ -69,7 +69,7 @@ static class RoleFixture
         { "name": "Arms", "defaultState": "Idle",
           "states": [ {"name": "Idle", "clip": null}, {"name": "Wave", "clip": "Wave", "loop": false, "events": [ {"time": 0.5, "function": "WaveDone"} ]} ],
           "transitions": [ {"from": "Any", "to": "Wave", "duration": 0, "conditions": [ {"param": "Wave", "mode": "trigger"} ]},
-                           {"from": "Wave", "to": "Idle", "duration": 0, "hasExitTime": true, "exitTime": 1} ] }
+                           {"from": "Wave", "to": "Idle", "duration": 0, "hasExitTime": true, "exitTime": 1.5} ] }
       ]
     }
     """;
