@@ -57,6 +57,7 @@ public sealed class SceneRenderModule : IFrameModule
                 if (frame.View.SeesLayer(r.GameObject.Layer))
                     r.Submit(queue, frame.View);
             }
+            queue.Sort();
             var scene = world.ActiveScene;
             frame.Settings = camera.GameObject.Scene?.RenderSettings ?? scene.RenderSettings;
             var light = Light.For(world, camera.GameObject.Scene ?? scene);
