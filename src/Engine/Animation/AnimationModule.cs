@@ -1,0 +1,69 @@
+using Korvalind.Engine.Core;
+
+namespace Korvalind.Engine.Animation;
+
+/// <summary>
+/// Steps the world's enabled animators once a frame: at the end of the tweens phase, so after Update, timers
+/// and tweens and before LateUpdate (which sees the animated pose: hair, attached objects, cameras).
+/// </summary>
+public sealed class AnimationModule : IFrameModule
+{
+    readonly List<Animator?> animators = new();
+    bool hasHoles;
+
+    public FramePhase Phase => FramePhase.Tweens;
+
+    public int Order => 1000;
+
+    public int Count => animators.Count - Holes();
+
+    public void Attach(World world) { }
+
+    public void Tick(World world)
+    {
+        float dt = world.Time.DeltaTime;
+        float unscaled = world.Time.UnscaledDeltaTime;
+        // Animators enabled during the loop wait for the next frame.
+        int count = animators.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var a = animators[i];
+            if (a == null || !a.IsAlive)
+                continue;
+            a.Step(a.UseUnscaledTime ? unscaled : dt);
+        }
+        Compact();
+    }
+
+    internal void Add(Animator animator)
+    {
+        if (!animators.Contains(animator))
+            animators.Add(animator);
+    }
+
+    internal void Remove(Animator animator)
+    {
+        int i = animators.IndexOf(animator);
+        if (i < 0)
+            return;
+        animators[i] = null;
+        hasHoles = true;
+    }
+
+    int Holes()
+    {
+        int n = 0;
+        foreach (var a in animators)
+            if (a == null)
+                n++;
+        return n;
+    }
+
+    void Compact()
+    {
+        if (!hasHoles)
+            return;
+        animators.RemoveAll(a => a == null);
+        hasHoles = false;
+    }
+}
