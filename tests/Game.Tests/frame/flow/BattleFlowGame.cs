@@ -29,13 +29,22 @@ sealed class BattleFlowGame : IDisposable
     {
         Game.BootAndLoad();
         Game.Quit();
+        logStart = Game.Log.Lines.Count;
         Game.Boot();
         BattleFlowScreens.Install(Host.World, Screens);
         Game.RunUntilLoaded();
         return this;
     }
 
-    public int StepsHandled(GameStepEvent step) => Game.Log.Count("GameStepManager.ProcessMsg eventId = " + step);
+    /// <summary>Log lines of earlier launches, which the counts below leave out.</summary>
+    int logStart;
+
+    /// <summary>How often the step manager handled the step in this launch.</summary>
+    public int StepsHandled(GameStepEvent step) => Logged("GameStepManager.ProcessMsg eventId = " + step);
+
+    /// <summary>Log lines of this launch that contain the fragment.</summary>
+    public int Logged(string fragment) =>
+        Game.Log.Lines.Skip(logStart).Count(l => l.Message.Contains(fragment, StringComparison.Ordinal));
 
     public bool IsLoaded(string scene) => SceneManager.Current.GetSceneByName(scene).IsValid;
 
