@@ -340,8 +340,10 @@ sealed class RaylibAudioDevice : IAudioDevice
             if (!valid)
                 return;
             double from = stoppedAt;
+            bool wasPaused = paused;
             RL.PlayMusicStream(music);
-            if (from > 0 || clip.Gap.SkipFrames > 0)
+            // A paused stream goes on from where it stands (a seek while paused has moved it already).
+            if (!wasPaused && (from > 0 || clip.Gap.SkipFrames > 0))
                 SeekStream(from);
             IsPlaying = true;
             paused = false;

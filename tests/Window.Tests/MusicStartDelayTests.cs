@@ -159,4 +159,33 @@ public class MusicStartDelayTests(ITestOutputHelper output)
         Assert.Equal(1152 + 576 + Mp3EncoderGap.DecoderDelay, gap.SkipFrames);
         Assert.Equal(51.2, gap.SkipSeconds * 1000, 1);
     }
+
+    [DisplayFact]
+    public void The_music_stream_counts_its_time_from_the_first_encoded_sample_when_it_plays_and_seeks()
+    {
+        using var host = new WindowHost(new WindowOptions { MaxFrames = 1 });
+        if (host.Audio is NullAudioDevice)
+        {
+            output.WriteLine("no sound device here");
+            return;
+        }
+        var music = new Korvalind.Engine.Core.GameObject("speaker").AddComponent<AudioSource>();
+        music.Clip = AudioClip.Load("Mp3/music_101")!;
+        var gap = Mp3EncoderGap.ReadFile(SongFile("music_101"));
+        double rawLength = Mp3Duration.SecondsOfFile(SongFile("music_101"))!.Value;
+        // The tag frame is no sound; the delay and the padding are not counted either.
+        Assert.Equal(rawLength - (gap.SkipFrames - 1152 + gap.PaddingFrames) / 44100.0, music.Clip.Length, 2);
+
+        music.Time = 0f;
+        music.Play();
+        Assert.InRange(music.Time, 0f, 0.0005f);
+        music.Pause();
+        music.Time = 20f;
+        Assert.Equal(20f, music.Time, 3);
+        music.Play();
+        host.RunFrame(1f / 60f, 1.0 / 60.0);
+        Assert.InRange(music.Time, 19.999f, 20.2f);
+        music.Stop();
+        AudioModule.Of(host.World).Unload(music.Clip);
+    }
 }
