@@ -38,7 +38,12 @@ public sealed partial class GameStepManager
     /// <summary>15003: both song files must be listed; those missing or outdated are fetched by the download panel.</summary>
     void CheckSongAssets(string? songId)
     {
-        var song = ConfigService.SongLibraryDic[songId!];
+        if (songId == null || !ConfigService.SongLibraryDic.TryGetValue(songId, out var song))
+        {
+            Log.Error($"GameStepManager.CheckSongAssets {songId ?? "(none)"} is not in the song library");
+            ClearStartFlags();
+            return;
+        }
         var jsonAsset = AssetService.GetAssetVersionInfo(song.json);
         string? message = null;
         AssetItemVersionModel? mp3Asset = null;
@@ -79,6 +84,7 @@ public sealed partial class GameStepManager
     /// <summary>15004: requests and preview stop, panels close, and the battle scene is reached through the transition.</summary>
     void LoadBattleScene(string? songId)
     {
+        bool challenge = !string.IsNullOrEmpty(GameCommon.ChallengeSongId);
         NetworkService.StopAllRequest();
         SoundPlayer.Instance.StopTrailMp3();
         PanelManager.Instance.CloseAll();
@@ -93,7 +99,7 @@ public sealed partial class GameStepManager
             SceneTransitions.Leave(Constants.BattleScene, LoadBattleSceneCallBack);
         }
 
-        if (string.IsNullOrEmpty(GameCommon.ChallengeSongId))
+        if (!challenge)
         {
             GameCommon.LastPlaySongId = songId;
             StorageService.Save(StorageKey.LastPlaySongId, songId ?? "");
