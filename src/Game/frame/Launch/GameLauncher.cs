@@ -131,6 +131,7 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
 
     void InitManagers()
     {
+        GameStepManager.Instance.Init();
         GameObjManager.Instance.Init();
         var sound = SoundPlayer.Instance;
         MainContainer.Container.Inject(sound);
