@@ -8,14 +8,11 @@ namespace Korvalind.Engine.Animation;
 /// </summary>
 public sealed class AnimationModule : IFrameModule
 {
-    readonly List<Animator?> animators = new();
-    bool hasHoles;
+    readonly SteppedList<Animator> animators = new();
 
     public FramePhase Phase => FramePhase.Tweens;
 
     public int Order => 1000;
-
-    public int Count => animators.Count - Holes();
 
     public void Attach(World world) { }
 
@@ -23,7 +20,7 @@ public sealed class AnimationModule : IFrameModule
     {
         float dt = world.Time.DeltaTime;
         float unscaled = world.Time.UnscaledDeltaTime;
-        // Animators enabled during the loop wait for the next frame.
+        // Animators enabled during the walk wait for the next frame.
         int count = animators.Count;
         for (int i = 0; i < count; i++)
         {
@@ -32,38 +29,10 @@ public sealed class AnimationModule : IFrameModule
                 continue;
             a.Step(a.UseUnscaledTime ? unscaled : dt);
         }
-        Compact();
+        animators.Compact();
     }
 
-    internal void Add(Animator animator)
-    {
-        if (!animators.Contains(animator))
-            animators.Add(animator);
-    }
+    internal void Add(Animator animator) => animators.Add(animator);
 
-    internal void Remove(Animator animator)
-    {
-        int i = animators.IndexOf(animator);
-        if (i < 0)
-            return;
-        animators[i] = null;
-        hasHoles = true;
-    }
-
-    int Holes()
-    {
-        int n = 0;
-        foreach (var a in animators)
-            if (a == null)
-                n++;
-        return n;
-    }
-
-    void Compact()
-    {
-        if (!hasHoles)
-            return;
-        animators.RemoveAll(a => a == null);
-        hasHoles = false;
-    }
+    internal void Remove(Animator animator) => animators.Remove(animator);
 }

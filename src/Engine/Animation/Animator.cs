@@ -37,6 +37,7 @@ public sealed class Animator : Behaviour
     AnimationEventReceiver[][][][] receivers = Array.Empty<AnimationEventReceiver[][][]>();
     readonly Dictionary<Transform, NodePose> initialPose = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    int receiverComponentCount;
 
     /// <summary>The controller played; setting it starts every layer in its default state.</summary>
     public AnimatorController? Controller
@@ -165,6 +166,8 @@ public sealed class Animator : Behaviour
             return;
         if (!bound)
             Bind();
+        else if (GameObject.Components.Count != receiverComponentCount)
+            ResolveReceivers();
         float dt = deltaSeconds * Speed;
         if (!float.IsFinite(dt))
             dt = 0;
@@ -265,18 +268,9 @@ public sealed class Animator : Behaviour
                     }
                     curveSlots[l][s] = map;
                 }
-                var events = states[s].Events;
-                receivers[l][s] = new AnimationEventReceiver[events.Count][];
-                for (int e = 0; e < events.Count; e++)
-                {
-                    var found = AnimationEventReceiver.Resolve(GameObject, events[e]);
-                    if (found.Length == 0)
-                        WarnOnce("event " + events[e].Function,
-                            $"Animator {NameForLog()}: no component has a method {events[e].Function} for the event of state {states[s].Name}");
-                    receivers[l][s][e] = found;
-                }
             }
         }
+        ResolveReceivers();
         slots = slotList.ToArray();
         pose = new NodePose[slots.Length];
         rest = new NodePose[slots.Length];
@@ -285,6 +279,30 @@ public sealed class Animator : Behaviour
             if (!initialPose.TryGetValue(slots[i], out var first))
                 initialPose[slots[i]] = first = NodePose.Of(slots[i]);
             rest[i] = first;
+        }
+    }
+
+    /// <summary>Finds the methods the events call among the object's components (again when components come or go).</summary>
+    void ResolveReceivers()
+    {
+        var go = GameObject;
+        receiverComponentCount = go.Components.Count;
+        for (int l = 0; l < receivers.Length; l++)
+        {
+            var states = controller!.Layers[l].States;
+            for (int s = 0; s < states.Count; s++)
+            {
+                var events = states[s].Events;
+                receivers[l][s] = new AnimationEventReceiver[events.Count][];
+                for (int e = 0; e < events.Count; e++)
+                {
+                    var found = AnimationEventReceiver.Resolve(go, events[e]);
+                    if (found.Length == 0)
+                        WarnOnce("event " + events[e].Function,
+                            $"Animator {NameForLog()}: no component has a method {events[e].Function} for the event of state {states[s].Name}");
+                    receivers[l][s][e] = found;
+                }
+            }
         }
     }
 

@@ -5,8 +5,9 @@ using Korvalind.Engine.Content;
 namespace Korvalind.Engine.Animation;
 
 /// <summary>
-/// How one hair chain moves: how strongly it keeps to the animated pose (0 free … 1 rigid), how much of its
-/// speed it loses (0 … 1 per step of 1/60 s) and the gravity on it (world units/s²).
+/// How one hair chain moves: how strongly it keeps to the animated pose (0 free … 1 rigid; each 1/60 s step
+/// pulls it back by the square of this), how much of its speed it loses (0 … 1 a step) and the gravity on it
+/// (world units/s²).
 /// </summary>
 public sealed record HairChainSettings(float Stiffness = 0.1f, float Damping = 0.1f, Vector3 Gravity = default)
 {

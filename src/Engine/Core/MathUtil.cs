@@ -50,4 +50,23 @@ public static class MathUtil
 
     public static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1E-06f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
+
+    /// <summary>The shortest turn that takes direction <paramref name="from"/> onto <paramref name="to"/> (identity for zero vectors).</summary>
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        float lengths = MathF.Sqrt(from.LengthSquared() * to.LengthSquared());
+        if (lengths < 1e-12f)
+            return Quaternion.Identity;
+        float dot = Vector3.Dot(from, to);
+        if (dot < -0.999999f * lengths)
+        {
+            // Opposite: half a turn about any axis square to them.
+            var axis = Vector3.Cross(Vector3.UnitX, from);
+            if (axis.LengthSquared() < 1e-12f)
+                axis = Vector3.Cross(Vector3.UnitY, from);
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
+        }
+        var cross = Vector3.Cross(from, to);
+        return Quaternion.Normalize(new Quaternion(cross, lengths + dot));
+    }
 }

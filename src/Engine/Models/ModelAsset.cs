@@ -66,7 +66,7 @@ public sealed class ModelAsset
         for (int i = 0; i < objects.Length; i++)
             Dress(objects[i], data.Nodes[i]);
         AddAnimator(root);
-        ModelParts.AddRootParts(root, data, objects);
+        ModelParts.AddRootParts(root, data);
         if (parent != null)
             root.Transform.SetParent(parent, worldPositionStays: false);
         return root;

@@ -124,6 +124,21 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void A_receiver_added_after_the_animator_started_gets_the_events_too()
+    {
+        var root = ObjectTemplates.Current.Instantiate("role1")!;
+        var animator = root.GetComponent<Animator>()!;
+        animator.SetBool("Run", true);
+        animator.Play("Run");
+        animator.Step(0.5f); // bound, nobody listening: the first foot is missed
+
+        var counter = root.AddComponent<StepCounter>();
+        animator.Step(0.5f);
+
+        Assert.Equal(new[] { 2 }, counter.Steps);
+    }
+
+    [Fact]
     public void Cross_fades_blend_the_two_states_over_their_duration()
     {
         var (root, animator, _) = Role();

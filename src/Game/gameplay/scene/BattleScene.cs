@@ -1,4 +1,8 @@
+using System.Numerics;
 using Korvalind.Engine.Core;
+using Korvalind.Engine.Fonts;
+using Korvalind.Engine.Rendering;
+using Korvalind.Engine.UI;
 using Korvalind.Engine.Events;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Timing;
@@ -118,15 +122,15 @@ public sealed class BattleScene : Behaviour, IBattleViews
     public void KeyHidden(Key key) => Views?.KeyHidden(key);
     public void KeyAnimationReset(Key key) => Views?.KeyAnimationReset(key);
     public void KeyAnimationStopped(Key key) => Views?.KeyAnimationStopped(key);
-    public void KeyAttacked(Key key, System.Numerics.Vector3 pos) => Views?.KeyAttacked(key, pos);
+    public void KeyAttacked(Key key, Vector3 pos) => Views?.KeyAttacked(key, pos);
     public void NoteCut(Note note) => Views?.NoteCut(note);
     public void NoteMaterialChanged(Note note) => Views?.NoteMaterialChanged(note);
     public void CoinPicked(Coin coin) => Views?.CoinPicked(coin);
     public void BombRushed(Bomb bomb) => Views?.BombRushed(bomb);
     public void Vibrate(int type) => DeviceUtils.DoVibrate(type);
-    public void CameraHit(System.Numerics.Vector3 battleCameraPosition) => Views?.CameraHit(battleCameraPosition);
+    public void CameraHit(Vector3 battleCameraPosition) => Views?.CameraHit(battleCameraPosition);
     public void CameraToBattleView() => Views?.CameraToBattleView();
-    public System.Numerics.Vector3 WorldToScreenPoint(System.Numerics.Vector3 world) => Views?.WorldToScreenPoint(world) ?? world;
+    public Vector3 WorldToScreenPoint(Vector3 world) => Views?.WorldToScreenPoint(world) ?? world;
     public void StageEffect(int section, string? trigger) => Views?.StageEffect(section, trigger);
     public void MoveSceneBg(bool on) => Views?.MoveSceneBg(on);
     public void HideBattleScene() => Views?.HideBattleScene();
@@ -137,7 +141,11 @@ public sealed class BattleScene : Behaviour, IBattleViews
     {
         var root = PlaceholderScreen.Create(Constants.BattleScene, showsSong: true);
         root.AddComponent<BattleScene>();
-        new GameObject(StartBattleButton.ObjectName).AddComponent<StartBattleButton>();
+        var button = new GameObject(StartBattleButton.ObjectName).AddComponent<StartBattleButton>();
+        // Where the button's model will stand, a word for the player until the 3D scene draws it.
+        var hint = UIFactory.CreateText("StartHint", root.Transform, "Tap to start", 44, TextAnchor.MiddleCenter, Color.White);
+        hint.RectTransform.Place(new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(500, 100));
+        button.Slashed += () => hint.GameObject.SetActive(false);
         return root;
     }
 }

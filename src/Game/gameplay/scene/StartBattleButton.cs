@@ -30,6 +30,9 @@ public sealed class StartBattleButton : Behaviour, ITapTarget
     /// <summary>Animation states of the button's model, for the 3D scene to play.</summary>
     public event Action<string>? StatePlayed;
 
+    /// <summary>The player slashed the button.</summary>
+    public event Action? Slashed;
+
     public bool IsClicked => isClicked;
 
     string ITapTarget.Name => ObjectName;
@@ -90,6 +93,7 @@ public sealed class StartBattleButton : Behaviour, ITapTarget
         if (isClicked)
             return;
         isClicked = true;
+        Slashed?.Invoke();
         this.StartRoutine(ShowAnim());
         EventBus.Current.Publish(new PlayerCutBtnEvent());
     }
