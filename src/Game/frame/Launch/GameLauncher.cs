@@ -130,6 +130,7 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
 
     void InitManagers()
     {
+        GameStepManager.Instance.Init();
         var sound = SoundPlayer.Instance;
         MainContainer.Container.Inject(sound);
         sound.Init();
