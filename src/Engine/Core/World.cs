@@ -315,8 +315,25 @@ public sealed class World
     static void MarkDestroying(GameObject go)
     {
         go.IsDestroying = true;
-        foreach (var child in go.Transform.Children)
-            MarkDestroying(child.GameObject);
+        var children = go.Transform.Children;
+        // Backwards: a child that is rescued leaves the list.
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (i >= children.Count)
+                continue;
+            var child = children[i].GameObject;
+            if (!RescuedFromParentDestroy(child))
+                MarkDestroying(child);
+        }
+    }
+
+    static bool RescuedFromParentDestroy(GameObject child)
+    {
+        var components = child.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IParentDestroyHandler handler && !components[i].IsDestroying && handler.OnParentDestroying())
+                return child.Transform.Parent == null || !child.Transform.Parent.GameObject.IsDestroying;
+        return false;
     }
 
     internal void QueueDestroy(Component c) => destroyComponents.Add(c);
