@@ -25,6 +25,8 @@ public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
 
+    Camera3DView? scratchView;
+
     /// <summary>Renders in high dynamic range, tone-mapped at the end (only with <see cref="PostProcessing"/> on).</summary>
     public bool AllowHdr { get; set; } = true;
 
@@ -96,7 +98,7 @@ public sealed class Camera : Behaviour
     /// <summary>A world point in screen pixels (origin top-left, y down) and its distance along the view; z below 0 is behind.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var view = new Camera3DView();
+        var view = scratchView ??= new Camera3DView();
         GetView(view);
         var clip = Vector4.Transform(new Vector4(world, 1), view.ViewProjection);
         var s = GameObject.World.Screen;

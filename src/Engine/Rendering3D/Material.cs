@@ -36,6 +36,7 @@ public sealed class Material
         Transparent = source.Transparent;
         DoubleSided = source.DoubleSided;
         ShaderName = source.ShaderName;
+        SpriteName = source.SpriteName;
         foreach (var (k, v) in source.floats) floats[k] = v;
         foreach (var (k, v) in source.colors) colors[k] = v;
         foreach (var (k, v) in source.textures) textures[k] = v;
@@ -47,6 +48,12 @@ public sealed class Material
 
     /// <summary>For image-effect materials: the name of the backend's effect shader ("DouYin" ...); null otherwise.</summary>
     public string? ShaderName { get; set; }
+
+    /// <summary>
+    /// For billboards without a <see cref="MainTexture"/>: the procedural sprite the backend draws them with
+    /// ("spark", "glow", "smoke", "ring"; a soft round dot for any other name or none).
+    /// </summary>
+    public string? SpriteName { get; set; }
 
     public Color Color { get; set; } = Color.White;
 

@@ -1,4 +1,5 @@
 using Korvalind.Engine.Core;
+using Korvalind.Engine.Logging;
 using Korvalind.Engine.Rendering;
 
 namespace Korvalind.Engine.Rendering3D;
@@ -57,6 +58,7 @@ public sealed class SceneRenderModule : IFrameModule
                 if (frame.View.SeesLayer(r.GameObject.Layer))
                     r.Submit(queue, frame.View);
             }
+            queue.Sort();
             var scene = world.ActiveScene;
             frame.Settings = camera.GameObject.Scene?.RenderSettings ?? scene.RenderSettings;
             var light = Light.For(world, camera.GameObject.Scene ?? scene);
@@ -73,24 +75,43 @@ public sealed class SceneRenderModule : IFrameModule
             if (renderer == null)
                 continue;
             renderer.RenderCamera(frame, target);
-            var final = RunImageEffects(camera, b, target);
+            var final = RunImageEffects(camera, b, target, renderer);
             if (camera.TargetTexture == null)
                 renderer.Present(frame, final);
         }
     }
 
-    RenderTexture RunImageEffects(Camera camera, CameraBuffers b, RenderTexture source)
+    /// <summary>
+    /// Runs the camera's enabled image effects in component order, each reading the last one's output and
+    /// writing the other of two buffers (the camera's picture and a spare of its size). A camera that draws
+    /// into a texture ends with its picture back in that texture.
+    /// </summary>
+    RenderTexture RunImageEffects(Camera camera, CameraBuffers b, RenderTexture picture, IRenderer3D renderer)
     {
         effects.Clear();
         camera.GameObject.GetComponents(effects);
-        var current = source;
+        var current = picture;
         foreach (var effect in effects)
         {
-            if (effect is Behaviour { IsActiveAndEnabled: false })
+            if (effect is Behaviour { IsActiveAndEnabled: false } or Behaviour { IsDestroying: true })
                 continue;
-            var destination = ReferenceEquals(current, b.Spare) ? b.ColorBuffer! : b.SpareLike(current);
-            effect.OnRenderImage(current, destination);
+            var destination = ReferenceEquals(current, picture) ? b.SpareLike(picture) : picture;
+            try
+            {
+                effect.OnRenderImage(current, destination);
+            }
+            catch (Exception e)
+            {
+                // A failing effect is skipped for the frame; the picture before it goes on.
+                Log.Exception(e, $"SceneRenderModule image effect {effect.GetType().Name} on {camera.GameObject.Name}");
+                continue;
+            }
             current = destination;
+        }
+        if (camera.TargetTexture != null && !ReferenceEquals(current, camera.TargetTexture))
+        {
+            renderer.Blit(current, camera.TargetTexture, null);
+            current = camera.TargetTexture;
         }
         return current;
     }
