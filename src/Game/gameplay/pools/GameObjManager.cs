@@ -175,7 +175,10 @@ public sealed partial class GameObjManager : PersistentSingleton<GameObjManager>
     GameObject? MakeModel(string resName, PoolKey key)
     {
         var template = Loader.Load<ObjectTemplate>(resName);
-        return template == null ? null : MakeCopy(template, key);
+        var model = template == null ? null : MakeCopy(template, key);
+        if (model != null && key.Kind == PoolKind.Role)
+            RoleModelSetup.Equip(model, key.Id);
+        return model;
     }
 
     GameObject? MakeCopy(ObjectTemplate template, PoolKey key)
