@@ -32,7 +32,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
 
     public static readonly Vector3 ReadyCameraPosition = new(0f, 1.9f, -4.5f);
     public static readonly Vector3 ReadyCameraRotation = new(10f, 0f, 0f);
-    public static readonly Vector3 ButtonPosition = new(0f, 0f, 3.2f);
+    public static readonly Vector3 ButtonPosition = new(0f, 1.5f, 6f);
     public static readonly Vector3 CountDownPosition = new(0f, 0.6f, 9f);
     public static readonly Vector3 StageEffectPosition = new(0f, 0f, 12f);
 
@@ -178,7 +178,8 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         settings.FogStart = 120f;
         settings.FogEnd = 230f;
         settings.AmbientColor = new Color(0.36f, 0.38f, 0.55f);
-        settings.RimStrength = 0.45f;
+        // A faint rim only: the towers' long walls are seen edge-on, where a strong fresnel washes them out.
+        settings.RimStrength = 0.12f;
     }
 
     void BuildCamera()
@@ -226,7 +227,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
             model.SetActive(true);
             if (model.GetComponent<Role>() is { } role)
                 role.Enabled = false;
-            if (model.GetComponent<Animator>() is { } animator && mResLoader.Load<AnimatorController>(BattleController) is { } controller)
+            if (model.GetComponent<Animator>() is { } animator && AnimatorController.Load(GameObject.World, BattleController) is { } controller)
                 animator.Controller = controller;
             model.Transform.LocalPosition = Vector3.Zero;
             model.Transform.LocalRotation = placeholder.LocalRotation;

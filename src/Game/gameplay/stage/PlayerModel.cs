@@ -160,11 +160,9 @@ public sealed class PlayerModel : Behaviour, IPlayerView
     {
         if (shieldObj == null)
             return;
-        var animator = shieldObj.GetComponent<Animator>();
-        if (animator != null && animator.HasParameter(ShieldFadeTrigger))
-            animator.SetTrigger(ShieldFadeTrigger);
-        else
-            Player?.DestroyShield(); // a bubble without a fade goes at once
+        var bubble = shieldObj.GetComponent<ShieldBubble>()!;
+        if (!bubble.DoFadeOut())
+            Player?.DestroyShield(); // a bubble without a fade clip goes at once
     }
 
     public void ShieldRemoved()
@@ -245,13 +243,18 @@ public sealed class ShieldBubble : Behaviour
 
     public bool isAnim { get; private set; }
 
-    public void DoFadeOut()
+    /// <summary>Starts the fade clip once; false when the bubble has no fade to play.</summary>
+    public bool DoFadeOut()
     {
-        if (isAnim)
-            return;
-        isAnim = true;
-        if (GetComponent<Animator>() is { } animator)
+        var animator = GetComponent<Animator>();
+        if (animator == null || !animator.HasParameter(PlayerModel.ShieldFadeTrigger))
+            return false;
+        if (!isAnim)
+        {
+            isAnim = true;
             animator.SetTrigger(PlayerModel.ShieldFadeTrigger);
+        }
+        return true;
     }
 
     public void DoDestroy()
