@@ -96,7 +96,7 @@ public sealed class GameObject
         var own = GetComponent<T>();
         if (own != null)
             return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null)
@@ -110,7 +110,7 @@ public sealed class GameObject
         if (!includeInactive && !hierarchyActive)
             return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
@@ -168,7 +168,7 @@ public sealed class GameObject
             scene?.roots.Add(this);
         }
         Scene = scene;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.MoveToScene(scene);
     }
 

@@ -16,7 +16,12 @@ public static class DesktopDeviceUtils
     /// <summary>Whether to lay the screens out as on a phone with a notch; the desktop sets it from --notch.</summary>
     public static bool HasNotch;
 
-    public static void vibrateWithType(int type) => Log.Debug($"DeviceUtils.vibrate type {type} ({VibrationName(type)})");
+    /// <summary>The desktop has no motor: a debug line, formatted only when debug lines are written (a battle vibrates on every cut).</summary>
+    public static void vibrateWithType(int type)
+    {
+        if (Log.MinimumLevel <= LogLevel.Debug)
+            Log.Debug($"DeviceUtils.vibrate type {type} ({VibrationName(type)})");
+    }
 
     public static bool isLowEndMachine() => false;
 

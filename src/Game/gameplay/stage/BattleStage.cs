@@ -28,6 +28,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
     public const string StageEffectTemplate = "TX_changjing_jieduan";
     public const string BattleController = "AcBattle";
     public const int KeyEffectFrames = 120;
+    public const int KeyEffectWarmCopies = 3;
     public const float TrackHomeSeconds = BattleScene.TrackHomeSeconds;
 
     public static readonly Vector3 ReadyCameraPosition = new(0f, 1.9f, -4.5f);
@@ -35,6 +36,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
     public static readonly Vector3 ButtonPosition = new(0f, 1.5f, 6f);
     public static readonly Vector3 CountDownPosition = new(0f, 0.6f, 9f);
     public static readonly Vector3 StageEffectPosition = new(0f, 0f, 12f);
+    public static readonly Vector3 WarmUpPosition = new(0f, 1f, 2f);
 
     public static readonly string[] SingleKeyEffects = ["biantiao_dh_01", "biantiao_dh_02", "biantiao_dh_03"];
     public static readonly string[] DoubleKeyEffects = ["bian_shuangji_tx_01", "bian_shuangji_tx_02", "bian_shuangji_tx_03"];
@@ -140,12 +142,19 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         TiktokObj.GameObject.SetActive(false);
         JieduanEff = Optional(StageEffectTemplate, StageEffectPosition);
         JieduanEff.GameObject.SetActive(false);
+        BindAnimators(TiktokObj.GameObject);
+        BindAnimators(JieduanEff.GameObject);
         ShadowCamera = Child("ShadowCamera");
         ShadowCamera.GameObject.AddComponent<ShadowCasters>().Caster = PlayerObj.GameObject;
 
         ApplyCameraSettings();
-        WarmUp(SingleKeyEffects);
-        WarmUp(DoubleKeyEffects);
+        var warmHolder = Child("WarmUp");
+        warmHolder.LocalPosition = WarmUpPosition;
+        warmHolder.LocalScale = new Vector3(0.001f);
+        effects.WarmUpPools(warmHolder);
+        WarmUp(SingleKeyEffects, warmHolder);
+        WarmUp(DoubleKeyEffects, warmHolder);
+        WarmUp(LongKeyEffects, warmHolder);
         BattlePreload.LoadRes(world, mResLoader);
         ShadowCamera.GameObject.SetActive(GameCommon.Quality > 1);
     }
@@ -164,6 +173,15 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         go.Transform.SetParent(Transform, worldPositionStays: false);
         go.Transform.LocalPosition = position;
         return go.Transform;
+    }
+
+    /// <summary>Binds an object's animators now (they are shown in the middle of the battle).</summary>
+    static void BindAnimators(GameObject obj)
+    {
+        var animators = new List<Animator>();
+        obj.GetComponentsInChildren(animators, includeInactive: true);
+        foreach (var animator in animators)
+            animator.Step(0f);
     }
 
     /// <summary>The neon city at night: indigo sky to a violet horizon, violet fog over the far track, cool ambient.</summary>
@@ -276,15 +294,22 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
             buttonAnimator.Play(state, 0, 0f);
     }
 
-    /// <summary>A first copy of each hit effect, made and put away at once, so the first hit plays without a hitch.</summary>
-    void WarmUp(string[] templates)
+    /// <summary>
+    /// Copies of each hit effect made before the battle and shown for a few frames where nobody sees them; they
+    /// wait in <see cref="KeyEffPool"/>, so the song's hits reuse them instead of making new ones.
+    /// </summary>
+    void WarmUp(string[] templates, Transform holder)
     {
         foreach (var name in templates)
         {
-            if (mResLoader.Instantiate(name, Transform) is not { } copy)
-                continue;
-            copy.Transform.Position = Vector3.Zero;
-            copy.SetActive(false);
+            for (int i = 0; i < KeyEffectWarmCopies; i++)
+            {
+                if (mResLoader.Instantiate(name, holder) is not { } copy)
+                    break;
+                copy.Name = name;
+                copy.Transform.LocalPosition = Vector3.Zero;
+                playingKeyEffects.Add((copy, BattleEffects.WarmUpFrames));
+            }
         }
     }
 

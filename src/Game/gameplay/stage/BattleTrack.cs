@@ -24,7 +24,8 @@ public static class BattleTrack
     {
         var root = new GameObject("Track");
         root.Transform.SetParent(parent, worldPositionStays: false);
-        var cube = PrimitiveMeshes.Cube("TrackBox");
+        // One box mesh for the game: every battle scene's track uses it, and the GPU keeps one copy.
+        var cube = parent.GameObject.World.GetService<TrackMesh>().Cube;
         float midZ = NearZ + Length * 0.5f;
 
         var lanes = Piece("Lanes", root.Transform, cube, new Vector3(0, -0.05f, midZ), new Vector3(Lanes.GroundWidth, 0.1f, Length));
@@ -43,9 +44,15 @@ public static class BattleTrack
                 new Vector3(EdgeWidth, EdgeHeight, Length));
             // Each edge has its own material: the section colour is set on it as its emission.
             edge.SharedMaterial = new Material(ShaderKind.Lit, "TrackEdge") { Color = Color.FromBytes(30, 30, 50), EmissionColor = SectionGlow.For(0) };
+            _ = edge.Material; // its own copy now, not at the first section change
             edges[side] = edge.GameObject;
         }
         return edges;
+    }
+
+    sealed class TrackMesh
+    {
+        public readonly Mesh Cube = PrimitiveMeshes.Cube("TrackBox");
     }
 
     static MeshRenderer Piece(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 scale)

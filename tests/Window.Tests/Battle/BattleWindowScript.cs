@@ -1,0 +1,188 @@
+using System.Numerics;
+using Korvalind.Engine.Core;
+using Korvalind.Engine.Raylib;
+using Korvalind.Window.Tests.Scene3D;
+using Yim.Korvalind;
+
+namespace Korvalind.Window.Tests.Battle;
+
+/// <summary>
+/// A player at the real window: waits for the battle of the first song, clicks the start button where it is
+/// drawn, then holds the mouse and drags sideways, and saves a picture of each moment. Runs at the start
+/// of every frame, before the game reads its input.
+/// </summary>
+sealed class BattleWindowScript(WindowHost host, XPointer pointer, string picturePrefix, int steerFrames, int warmFrames = 0) : IFrameModule
+{
+    public const int SettleFrames = 150;
+
+    enum Step { WaitReady, Press, Release, Intro, Steer, Run, Done }
+
+    Step step;
+    int frame;
+    int stepFrame;
+    BattleStage? stage;
+    float steerX;
+    long allocationStart;
+    long lastFrameBytes;
+
+    /// <summary>Frames of the measured stretch that allocated, and how much (for a failure's report).</summary>
+    public readonly List<(int Frame, long Bytes)> AllocatingFrames = new();
+
+    public FramePhase Phase => FramePhase.Input;
+
+    public int Order => int.MinValue;
+
+    public bool ButtonWasHit { get; private set; }
+    public bool CountDownShown { get; private set; }
+    public bool MusicPlaying { get; private set; }
+    public float SteerFrom { get; private set; } = float.NaN;
+    public float SteerTo { get; private set; } = float.NaN;
+    public int FallSteps { get; private set; } = -1;
+    public BattleState FinalState { get; private set; }
+    public long AllocatedWhileSteering { get; private set; } = -1;
+    public int FramesMeasured { get; private set; }
+    public readonly List<string> Pictures = new();
+
+    /// <summary>Where the bytes went while steering, when set.</summary>
+    public PhaseAllocations? Phases { get; set; }
+
+
+    /// <summary>Stops at the fall (or the finish) when true; otherwise after the steering.</summary>
+    public bool RunToTheEnd { get; init; } = true;
+
+    public void Attach(World world) { }
+
+    void Picture(string name)
+    {
+        var path = Screenshots.PathFor(picturePrefix + name);
+        host.SaveScreenshot(path);
+        Pictures.Add(path);
+    }
+
+    void Next(Step s)
+    {
+        step = s;
+        stepFrame = 0;
+    }
+
+    public void Tick(World world)
+    {
+        frame++;
+        stepFrame++;
+        stage ??= BattleStageIn(world);
+        if (stage == null)
+            return;
+        var battle = stage.Controller;
+        switch (step)
+        {
+            case Step.WaitReady:
+                if (frame < SettleFrames)
+                    return;
+                Picture("1-ready");
+                pointer.MoveTo(stage.ButtonScreenPoint());
+                Next(Step.Press);
+                break;
+            case Step.Press:
+                pointer.Press();
+                Next(Step.Release);
+                break;
+            case Step.Release:
+                if (stepFrame < 3)
+                    return;
+                pointer.Release();
+                ButtonWasHit = stage.StartButton.IsClicked;
+                Next(Step.Intro);
+                break;
+            case Step.Intro:
+                if (stepFrame == 30)
+                    Picture("2-slash");
+                if (stepFrame == 100)
+                {
+                    CountDownShown = stage.TiktokObj.GameObject.ActiveInHierarchy;
+                    Picture("3-countdown");
+                }
+                if (battle.GetBattleState() == BattleState.Running && stepFrame > 100)
+                {
+                    var screen = world.Screen;
+                    pointer.MoveTo(new Vector2(screen.Width * 0.3f, screen.Height * 0.7f));
+                    pointer.Press();
+                    steerX = screen.Width * 0.3f;
+                    Next(Step.Steer);
+                }
+                break;
+            case Step.Steer:
+                MusicPlaying |= SoundPlayer.Instance.MusicSource.IsPlaying;
+                if (stepFrame == 3)
+                    SteerFrom = battle.Player!.GetPosition().X;
+                if (stepFrame > 3 + warmFrames && Phases?.Measuring == true)
+                {
+                    long now = GC.GetAllocatedBytesForCurrentThread();
+                    if (now != lastFrameBytes)
+                        AllocatingFrames.Add((stepFrame - 3 - warmFrames, now - lastFrameBytes));
+                    lastFrameBytes = GC.GetAllocatedBytesForCurrentThread();
+                }
+                if (stepFrame == 3 + warmFrames)
+                {
+                    lastFrameBytes = GC.GetAllocatedBytesForCurrentThread();
+                    allocationStart = GC.GetAllocatedBytesForCurrentThread();
+                    if (Phases != null)
+                        Phases.Measuring = true;
+                }
+                if (stepFrame > 3)
+                {
+                    // Back and forth across the middle of the screen, like a thumb following the notes: right,
+                    // left twice as far, right again, ending each 80 frames where it began.
+                    float w = world.Screen.Width;
+                    int phase = (stepFrame - 4) % 80;
+                    steerX += (phase < 20 || phase >= 60 ? 1 : -1) * w / 100f;
+                    pointer.MoveTo(new Vector2(steerX, world.Screen.Height * 0.7f));
+                }
+                if (stepFrame == 24)
+                {
+                    SteerTo = battle.Player!.GetPosition().X;
+                    if (RunToTheEnd)
+                        Picture("4-steer");
+                }
+                if (stepFrame >= warmFrames + steerFrames + 3)
+                {
+                    AllocatedWhileSteering = GC.GetAllocatedBytesForCurrentThread() - allocationStart;
+                    if (Phases != null)
+                        Phases.Measuring = false;
+                    FramesMeasured = steerFrames;
+                    pointer.Release();
+                    if (!RunToTheEnd)
+                    {
+                        FinalState = battle.GetBattleState();
+                        host.RequestQuit();
+                        Next(Step.Done);
+                        return;
+                    }
+                    Next(Step.Run);
+                }
+                break;
+            case Step.Run:
+                var state = battle.GetBattleState();
+                if (state is BattleState.Fall or BattleState.Finish && FallSteps < 0)
+                {
+                    FallSteps = 0;
+                    stepFrame = 0;
+                }
+                if (FallSteps >= 0 && stepFrame == 60)
+                {
+                    FinalState = state;
+                    Picture("5-end");
+                    host.RequestQuit();
+                    Next(Step.Done);
+                }
+                break;
+        }
+    }
+
+    static BattleStage? BattleStageIn(World world)
+    {
+        foreach (var root in world.ActiveScene.RootObjects)
+            if (root.GetComponentInChildren<BattleStage>() is { } s)
+                return s;
+        return null;
+    }
+}
