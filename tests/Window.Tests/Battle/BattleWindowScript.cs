@@ -112,6 +112,8 @@ sealed class BattleWindowScript(WindowHost host, XPointer pointer, string pictur
                 break;
             case Step.Steer:
                 MusicPlaying |= SoundPlayer.Instance.MusicSource.IsPlaying;
+                if (RunToTheEnd)
+                    PictureNotesAndCuts(battle);
                 if (stepFrame == 3)
                     SteerFrom = battle.Player!.GetPosition().X;
                 if (stepFrame > 3 + warmFrames && Phases?.Measuring == true)
@@ -161,6 +163,7 @@ sealed class BattleWindowScript(WindowHost host, XPointer pointer, string pictur
                 }
                 break;
             case Step.Run:
+                PictureNotesAndCuts(battle);
                 var state = battle.GetBattleState();
                 if (state is BattleState.Fall or BattleState.Finish && FallSteps < 0)
                 {
@@ -176,6 +179,31 @@ sealed class BattleWindowScript(WindowHost host, XPointer pointer, string pictur
                 }
                 break;
         }
+    }
+
+    bool notesPictured;
+    int cutPictureIn = -1;
+
+    /// <summary>Pictures (not part of the checks) of the first notes coming close and of the first cut's effects.</summary>
+    void PictureNotesAndCuts(GameController battle)
+    {
+        if (!notesPictured)
+        {
+            var notes = battle.Notes;
+            for (int i = battle.NoteIndex; i < notes.Count; i++)
+            {
+                if (notes[i].IsView && notes[i].WorldZ is > 6f and < 30f)
+                {
+                    notesPictured = true;
+                    Picture("6-notes");
+                    break;
+                }
+            }
+        }
+        if (cutPictureIn < 0 && battle.BattleData.HitNoteCount > 0)
+            cutPictureIn = 8;
+        if (cutPictureIn > 0 && --cutPictureIn == 0)
+            Picture("7-cut");
     }
 
     static BattleStage? BattleStageIn(World world)

@@ -33,7 +33,7 @@ public class BattleWindowTests
         Assert.True(script.SteerTo > script.SteerFrom + 0.3f, $"the drag did not steer: {script.SteerFrom} -> {script.SteerTo}");
         // Left alone after the drag, the character runs into the song's first bomb.
         Assert.Equal(BattleState.Fall, script.FinalState);
-        Assert.Equal(5, script.Pictures.Count);
+        Assert.True(script.Pictures.Count >= 5, string.Join(", ", script.Pictures));
         Assert.All(script.Pictures, p => Assert.True(new FileInfo(p).Length > 10_000, p));
     }
 
