@@ -145,7 +145,9 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         BindAnimators(TiktokObj.GameObject);
         BindAnimators(JieduanEff.GameObject);
         ShadowCamera = Child("ShadowCamera");
-        ShadowCamera.GameObject.AddComponent<ShadowCasters>().Caster = PlayerObj.GameObject;
+        var shadows = ShadowCamera.GameObject.AddComponent<ShadowCasters>();
+        shadows.Caster = PlayerObj.GameObject;
+        shadows.Refresh();
 
         ApplyCameraSettings();
         var warmHolder = Child("WarmUp");
