@@ -37,21 +37,31 @@ public class LitSceneScreenshotTests
         var camera = scene.Camera;
         camera.PostProcessing = false;
         camera.Bloom = false;
-        var plain = window.Capture("scene3d-postprocessing-off");
-
-        // The switches that do nothing by themselves leave the picture exactly as it was.
-        camera.Bloom = true;
-        var bloomWithoutPost = window.Capture("scene3d-bloom-without-postprocessing");
-        camera.PostProcessing = true;
-        camera.Bloom = false;
         camera.AllowHdr = false;
-        var postWithoutBloom = window.Capture("scene3d-postprocessing-no-bloom");
-        Assert.True(plain.SameAs(bloomWithoutPost), $"differs by {plain.MeanDifference(bloomWithoutPost):0.###}");
-        Assert.True(plain.SameAs(postWithoutBloom), $"differs by {plain.MeanDifference(postWithoutBloom):0.###}");
+        var plain = window.Capture("scene3d-effects-off");
 
+        // Switches that have nothing to do leave the picture exactly as it was: HDR allowed with nothing
+        // to use it, post-processing over an 8-bit picture.
+        camera.AllowHdr = true;
+        var hdrAlone = window.Capture("scene3d-hdr-allowed-alone");
+        camera.AllowHdr = false;
+        camera.PostProcessing = true;
+        var postWithoutHdr = window.Capture("scene3d-postprocessing-8bit");
+        Assert.True(plain.SameAs(hdrAlone), $"differs by {plain.MeanDifference(hdrAlone):0.###}");
+        Assert.True(plain.SameAs(postWithoutHdr), $"differs by {plain.MeanDifference(postWithoutHdr):0.###}");
+
+        // Post-processing of an HDR picture tone-maps it: the overbright glowing sphere changes, the dark ground does not.
+        camera.AllowHdr = true;
+        var toneMapped = window.Capture("scene3d-postprocessing-hdr");
+        Assert.False(plain.SameAs(toneMapped));
+        Assert.True(Math.Abs(toneMapped.Brightness(225, 950) - plain.Brightness(225, 950)) <= 3);
+
+        camera.PostProcessing = false;
+        camera.AllowHdr = false;
         camera.Bloom = true;
         var bloomed = window.Capture("scene3d-bloom-ldr");
         camera.AllowHdr = true;
+        camera.PostProcessing = true;
         var hdr = window.Capture("scene3d-bloom-hdr");
 
         var centre = camera.WorldToScreenPoint(scene.GlowCentre);
