@@ -11,7 +11,7 @@ namespace Korvalind.Engine.Animation;
 /// before LateUpdate. Nodes are found by name path at the first step (or after <see cref="Rebind"/>);
 /// stepping allocates nothing and depends only on the time given, so runs repeat exactly.
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed class Animator : Behaviour, IFrameStepped
 {
     /// <summary>At most this many passes of a looping clip fire their events in one step (a very long frame).</summary>
     public const int MaxEventPassesPerStep = 16;
@@ -177,6 +177,8 @@ public sealed class Animator : Behaviour
             Bind(); // an event asked for a rebind
         Evaluate();
     }
+
+    void IFrameStepped.StepFrame(float deltaSeconds) => Step(deltaSeconds);
 
     protected override void OnEnable() => GameObject.World.GetModule<AnimationModule>().Add(this);
 

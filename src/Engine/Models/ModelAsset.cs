@@ -38,6 +38,9 @@ public sealed class ModelAsset
 
     public string Name => data.Name;
 
+    /// <summary>What was read from the file, shared by every world.</summary>
+    internal ModelData Data => data;
+
     public IReadOnlyList<AnimationClip> Clips => data.Clips;
 
     /// <summary>The animator controller the model names in its extras; null when it names none.</summary>

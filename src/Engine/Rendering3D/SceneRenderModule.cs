@@ -71,7 +71,7 @@ public sealed class SceneRenderModule : IFrameModule
             else
                 frame.LightColor = Color.Black;
             frame.Shadows = ShadowsEnabled;
-            var target = camera.TargetTexture ?? b.Color(resolution, camera.AllowHdr && camera.PostProcessing);
+            var target = camera.TargetTexture ?? b.Color(resolution, camera.RendersHdr);
             if (renderer == null)
                 continue;
             renderer.RenderCamera(frame, target);

@@ -251,10 +251,12 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void Same_steps_give_the_same_pose_and_two_worlds_share_nothing()
     {
-        using var other = new ModelWorld();
+        // A second game on the same content folder.
+        using var otherHost = new Korvalind.Engine.Hosting.HeadlessHost();
+        otherHost.World.SetService(new BuiltInContent(game.ContentPath));
         game.Host.World.MakeCurrent();
         var (a, animatorA, _) = Role();
-        other.Host.World.MakeCurrent();
+        otherHost.World.MakeCurrent();
         var b = ObjectTemplates.Current.Instantiate("role1")!;
         var animatorB = b.GetComponent<Animator>()!;
         animatorA.SetBool("Run", true);
@@ -276,6 +278,9 @@ public sealed class AnimatorTests : IDisposable
         Assert.NotSame(materialA, materialB);
         Assert.NotSame(a.Transform.Find("Body")!.GameObject.GetComponent<Korvalind.Engine.Rendering3D.MeshRenderer>()!.Mesh,
             b.Transform.Find("Body")!.GameObject.GetComponent<Korvalind.Engine.Rendering3D.MeshRenderer>()!.Mesh);
+        // The file was read once for both worlds; each world made its own objects from it.
+        Assert.Same(ModelLibrary.Of(game.Host.World).Load("role1")!.Data, ModelLibrary.Of(otherHost.World).Load("role1")!.Data);
+        Assert.NotSame(ModelLibrary.Of(game.Host.World).Load("role1"), ModelLibrary.Of(otherHost.World).Load("role1"));
         game.Host.World.MakeCurrent();
     }
 

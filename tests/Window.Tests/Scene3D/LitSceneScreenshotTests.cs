@@ -1,31 +1,150 @@
-using Korvalind.Engine.Raylib;
+using Korvalind.Engine.Rendering;
+using Korvalind.Engine.Rendering3D;
 using Xunit;
-using RL = Raylib_cs.Raylib;
 
 namespace Korvalind.Window.Tests.Scene3D;
 
 public class LitSceneScreenshotTests
 {
+    /// <summary>The UI target's clear colour: what shows where the 3D picture did not reach.</summary>
+    static readonly (int, int, int) Unpainted = (18, 16, 32);
+
     [DisplayFact]
-    public void A_lit_scene_draws_sky_ground_and_shapes()
+    public void The_lit_scene_shows_sky_fogged_towers_a_dark_ground_and_lit_shapes()
     {
-        var path = Screenshots.PathFor("scene3d-plain");
-        File.Delete(path);
-        using (var host = new WindowHost(new WindowOptions { MaxFrames = 3, ScreenshotPath = path }))
+        using var window = new Scene3DWindow();
+        var scene = new LitScene(window.Host.World);
+        var picture = window.Capture("scene3d-plain");
+
+        var sky = picture[225, 5];
+        Assert.True(sky.B > sky.R && sky.R > sky.G, $"the sky at the top is indigo: {sky}");
+        var ground = picture[225, 950];
+        Assert.True(ground.R + ground.G + ground.B < 120, $"the ground near the camera is dark: {ground}");
+        var glow = scene.Camera.WorldToScreenPoint(scene.GlowCentre);
+        var core = picture[(int)glow.X, (int)glow.Y];
+        Assert.True(core.R > 200 && core.B > 150 && core.G < 160, $"the glowing sphere is bright magenta: {core}");
+        // The red cube on the left, lit by the key light.
+        var red = scene.Camera.WorldToScreenPoint(new System.Numerics.Vector3(-1.8f, 0.9f, 2.4f));
+        var cube = picture[(int)red.X, (int)red.Y];
+        Assert.True(cube.R > 2 * cube.G && cube.R > 120, $"the red cube: {cube}");
+    }
+
+    [DisplayFact]
+    public void Bloom_brightens_the_pixels_around_an_emissive_object_and_costs_nothing_when_off()
+    {
+        using var window = new Scene3DWindow();
+        var scene = new LitScene(window.Host.World);
+        var camera = scene.Camera;
+        camera.PostProcessing = false;
+        camera.Bloom = false;
+        camera.AllowHdr = false;
+        var plain = window.Capture("scene3d-effects-off");
+
+        // Switches that have nothing to do leave the picture exactly as it was: HDR allowed with nothing
+        // to use it, post-processing over an 8-bit picture.
+        camera.AllowHdr = true;
+        var hdrAlone = window.Capture("scene3d-hdr-allowed-alone");
+        camera.AllowHdr = false;
+        camera.PostProcessing = true;
+        var postWithoutHdr = window.Capture("scene3d-postprocessing-8bit");
+        Assert.True(plain.SameAs(hdrAlone), $"differs by {plain.MeanDifference(hdrAlone):0.###}");
+        Assert.True(plain.SameAs(postWithoutHdr), $"differs by {plain.MeanDifference(postWithoutHdr):0.###}");
+
+        // Post-processing of an HDR picture tone-maps it: the overbright glowing sphere changes, the dark ground does not.
+        camera.AllowHdr = true;
+        var toneMapped = window.Capture("scene3d-postprocessing-hdr");
+        Assert.False(plain.SameAs(toneMapped));
+        Assert.True(Math.Abs(toneMapped.Brightness(225, 950) - plain.Brightness(225, 950)) <= 3);
+
+        camera.PostProcessing = false;
+        camera.AllowHdr = false;
+        camera.Bloom = true;
+        var bloomed = window.Capture("scene3d-bloom-ldr");
+        camera.AllowHdr = true;
+        camera.PostProcessing = true;
+        var hdr = window.Capture("scene3d-bloom-hdr");
+
+        var centre = camera.WorldToScreenPoint(scene.GlowCentre);
+        // The sphere (0.45 units across the middle) covers about this many pixels of radius.
+        float radius = (camera.WorldToScreenPoint(scene.GlowCentre + new System.Numerics.Vector3(0.45f, 0, 0)).X - centre.X);
+        // A ring just outside its silhouette (R+G+B, 0..765) gets clearly lighter.
+        double before = plain.RingBrightness(centre.X, centre.Y, radius * 1.15f, radius * 1.8f);
+        double after = bloomed.RingBrightness(centre.X, centre.Y, radius * 1.15f, radius * 1.8f);
+        double afterHdr = hdr.RingBrightness(centre.X, centre.Y, radius * 1.15f, radius * 1.8f);
+        Assert.True(after > before + 30, $"bloom: ring brightness {before:0} -> {after:0}");
+        Assert.True(afterHdr > before + 30, $"bloom in HDR: ring brightness {before:0} -> {afterHdr:0}");
+        // Far from any light the glow adds next to nothing.
+        Assert.True(Math.Abs(bloomed.Brightness(225, 950) - plain.Brightness(225, 950)) < 20);
+    }
+
+    [DisplayFact]
+    public void The_3D_picture_fills_the_viewport_at_any_render_resolution()
+    {
+        using var window = new Scene3DWindow();
+        var scene = new LitScene(window.Host.World);
+        window.Host.World.RenderResolution = new ScreenInfo(450, 975);
+        var full = window.Capture("scene3d-resolution-full");
+        window.Host.World.RenderResolution = new ScreenInfo(180, 390);
+        var low = window.Capture("scene3d-resolution-low");
+
+        foreach (var picture in new[] { full, low })
         {
-            _ = new LitScene(host.World);
-            host.Run();
+            Assert.Equal((450, 975), (picture.Width, picture.Height));
+            foreach (var (x, y) in new[] { (0, 0), (449, 0), (0, 974), (449, 974), (225, 0), (225, 974), (0, 487), (449, 487) })
+                Assert.NotEqual(Unpainted, picture[x, y]);
         }
-        Assert.True(File.Exists(path));
-        var image = RL.LoadImage(path);
-        try
+        // The same scene in the same place, only softer.
+        Assert.True(full.MeanDifference(low) < 12, $"mean difference {full.MeanDifference(low):0.##}");
+        var glow = scene.Camera.WorldToScreenPoint(scene.GlowCentre);
+        Assert.True(low[(int)glow.X, (int)glow.Y].R > 200);
+    }
+
+    const string InvertShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D _MainTex;
+        uniform float _Amount;
+        out vec4 finalColor;
+        void main()
         {
-            var sky = RL.GetImageColor(image, 225, 10);
-            Assert.True(sky.B > sky.G, $"sky {sky.R},{sky.G},{sky.B}");
+            vec4 c = texture(_MainTex, fragTexCoord);
+            finalColor = vec4(mix(c.rgb, 1.0 - c.rgb, _Amount), c.a);
         }
-        finally
+        """;
+
+    sealed class InvertEffect : Korvalind.Engine.Core.Behaviour, IImageEffect
+    {
+        public readonly Material Material = new() { ShaderName = "Invert" };
+
+        public void OnRenderImage(RenderTexture source, RenderTexture destination) => Graphics.Blit(source, destination, Material);
+    }
+
+    [DisplayFact]
+    public void An_image_effect_draws_the_picture_through_a_registered_shader_with_the_material_s_parameters()
+    {
+        using var window = new Scene3DWindow();
+        var scene = new LitScene(window.Host.World);
+        var plain = window.Capture("scene3d-effect-before");
+        ShaderLibrary.Register("Invert", InvertShader);
+        var effect = scene.Camera.GameObject.AddComponent<InvertEffect>();
+        effect.Material.SetFloat("_Amount", 1f);
+        var inverted = window.Capture("scene3d-effect-invert");
+
+        int checkedPixels = 0;
+        for (int y = 3; y < 975; y += 41)
         {
-            RL.UnloadImage(image);
+            for (int x = 3; x < 450; x += 37)
+            {
+                var a = plain[x, y];
+                var b = inverted[x, y];
+                Assert.True(Math.Abs(255 - a.R - b.R) <= 2 && Math.Abs(255 - a.G - b.G) <= 2 && Math.Abs(255 - a.B - b.B) <= 2,
+                    $"at {x},{y}: {a} then {b}");
+                checkedPixels++;
+            }
         }
+        Assert.True(checkedPixels > 200);
+
+        effect.Material.SetFloat("_Amount", 0f);
+        Assert.True(plain.MeanDifference(window.Capture("scene3d-effect-amount-zero")) < 0.5);
     }
 }
