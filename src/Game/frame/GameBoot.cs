@@ -21,6 +21,7 @@ public static class GameBoot
         if (world.FindService<LocalizationManager>() == null)
             world.SetService(new LocalizationManager(LocalizationManager.BuiltInFolder, AppStorage.Current.SaveStore));
         RegisterScenes(world.GetModule<SceneManager>());
+        TransitionLook.Install(world);
         world.GetModule<SceneManager>().LoadScene(Constants.LaunchScene);
     }
 

@@ -42,22 +42,25 @@ public sealed class LoadScene : Behaviour
     /// <summary>Activation of the target has been allowed.</summary>
     public bool ActivationAllowed => isAnimed;
 
-    /// <summary>The transition scene: its component over a black screen with the two looks and the loading indicator.</summary>
+    /// <summary>
+    /// The transition scene: its component with the two 3D looks and, on its canvas, the loading indicator
+    /// over a black screen that hides the scenes beneath when no 3D look is installed.
+    /// </summary>
     public static GameObject Create()
     {
         var canvas = Canvas.Create(Constants.LoadScene, sortingOrder: -50);
         var root = canvas.RectTransform;
-        UIFactory.CreateImage("Black", root, Color.Black).RectTransform.StretchToParent();
-        var battle = UIFactory.CreateRect("LoadBattlePanle", root);
-        battle.StretchToParent();
-        var main = UIFactory.CreateRect("LoadMainPanle", root);
-        main.StretchToParent();
+        var black = UIFactory.CreateImage("Black", root, Color.Black);
+        black.RectTransform.StretchToParent();
+        black.GameObject.SetActive(TransitionLooks.Current == null);
+        var battle = new GameObject("LoadBattlePanle");
+        var main = new GameObject("LoadMainPanle");
         var indicator = UIFactory.CreateText("LoadImg", root, "Loading…", 40, TextAnchor.MiddleCenter, Color.FromBytes(226, 218, 246));
         indicator.RectTransform.Place(new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(600, 80));
 
         var component = canvas.GameObject.AddComponent<LoadScene>();
-        component.LoadBattlePanle = battle.GameObject;
-        component.LoadMainPanle = main.GameObject;
+        component.LoadBattlePanle = battle;
+        component.LoadMainPanle = main;
         component.LoadImg = indicator.GameObject;
         component.Wake();
         return canvas.GameObject;
