@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalind.Engine.Animation;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Models;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.Rendering3D;
 using Korvalind.Engine.Resources;
@@ -58,7 +59,7 @@ public sealed class TransitionLook : ITransitionLook
     {
         root.Transform.Position = StagePosition;
         var look = BuildLook(root, toBattle);
-        var holder = look.Transform.Find(RoleHolderNode)?.GameObject;
+        var holder = AttachPoints.Find(look, RoleHolderNode)?.GameObject;
         var placeholder = holder?.Transform.Find(PlaceholderNode)?.GameObject;
         ShownRole = placeholder == null ? null : TransitionRole.CreateRole(placeholder, roleId, weaponId, LoadLayer);
         SetLayers(look, LoadLayer);
@@ -102,7 +103,7 @@ public sealed class TransitionLook : ITransitionLook
     /// <summary>The camera rides the look's camera node (so the look's clips can move it), drawing the "Load" layer only.</summary>
     static Camera BuildCamera(GameObject look)
     {
-        var mount = look.Transform.Find(CameraNode);
+        var mount = AttachPoints.Find(look, CameraNode);
         var go = new GameObject(look.World, "MainCamera", new Transform()) { Layer = LoadLayer };
         go.Transform.SetParent(mount ?? look.Transform, worldPositionStays: false);
         if (mount == null)

@@ -40,6 +40,7 @@ public static class Controllers
         yield return Shield();
         yield return StartButton();
         yield return Once("tik321", "daoshu_dh_new", "CountDown");
+        yield return TransitionModels.Animator();
     }
 
     static AnimatorSpec Looping(string name, string state, string clip)

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Korvalind.Engine.Animation;
+using Korvalind.Engine.Core;
+using Korvalind.Engine.Logging;
+using Korvalind.Engine.Models;
+using Korvalind.Engine.Physics;
+using Korvalind.Engine.Rendering3D;
+using Xunit;
+using Yim.Korvalind;
+using Yim.Korvalind.SceneViews;
+
+namespace Korvalind.Game.Tests.frame.flow;
+
+/// <summary>
+/// The scene change as the player sees it: the worn role holding the worn weapon on the transition's own
+/// stage, its animation from the slide-in to the dash, the camera's effect off, and the role model back in
+/// its pool afterwards.
+/// </summary>
+[Collection(GameCommonCollection.Name)]
+public class TransitionLookTests : IDisposable
+{
+    const int RoleId = 7;
+    const int WeaponId = 5;
+
+    readonly BattleFlowGame flow = new();
+
+    public void Dispose() => flow.Dispose();
+
+    string Song => flow.Game.Config.MainSongList[1].song_id;
+
+    TransitionLook Look => (TransitionLook)TransitionLooks.Current!;
+
+    /// <summary>What each frame of a transition showed, from its first frame to the frame after it went.</summary>
+    sealed class Watch
+    {
+        public readonly List<string> States = new();
+        public readonly List<bool> EffectOn = new();
+        public readonly List<(Vector3 Hand, Vector3 Weapon, Vector3 WeaponInHand)> Grip = new();
+        public GameObject? Role;
+        public Transform? Hand;
+        public GameObject? WeaponModel;
+        public string? FirstActiveAfterDash;
+        public bool BattleLook;
+        public bool MainLook;
+        public int Frames;
+    }
+
+    Watch PlayTransition(Func<bool> started)
+    {
+        var watch = new Watch();
+        Assert.True(flow.Host.RunUntil(started, 120), "the transition did not start");
+        var look = Look;
+        var panel = LoadSceneComponent();
+        watch.BattleLook = panel.LoadBattlePanle.ActiveSelf && AttachPoints.Find(panel.LoadBattlePanle, TransitionLook.RoleHolderNode) != null;
+        watch.MainLook = panel.LoadMainPanle.ActiveSelf && AttachPoints.Find(panel.LoadMainPanle, TransitionLook.RoleHolderNode) != null;
+        watch.Role = look.ShownRole?.Role;
+        watch.Hand = watch.Role == null ? null : RoleModel.RightHand(watch.Role);
+        watch.WeaponModel = watch.Role?.GetComponent<Weapon>()?.playerWeapon;
+        while (flow.IsLoaded(Constants.LoadScene))
+        {
+            Assert.True(++watch.Frames < 60 * 10, "the transition did not end");
+            var state = look.Animator!.GetCurrentStateInfo(0).Name;
+            if (watch.States.Count == 0 || watch.States[^1] != state)
+            {
+                watch.States.Add(state);
+                if (state == LoadScene.ExitState)
+                    watch.FirstActiveAfterDash = flow.Game.ActiveScene;
+            }
+            watch.EffectOn.Add(look.ImageEffect!.Enabled);
+            if (watch.Hand != null && watch.WeaponModel != null)
+                watch.Grip.Add((watch.Hand.Position, watch.WeaponModel.Transform.Position,
+                    watch.Hand.InverseTransformPoint(watch.WeaponModel.Transform.Position)));
+            flow.Host.RunFrame();
+        }
+        return watch;
+    }
+
+    [Fact]
+    public void A_battle_start_shows_the_worn_role_holding_the_worn_weapon_and_gives_the_model_back_to_its_pool()
+    {
+        flow.SecondLaunch();
+        flow.Game.Data.RoleId = RoleId;
+        flow.Game.Data.WeaponId = WeaponId;
+        int errorsBefore = Errors();
+        int waiting = GameObjManager.Instance.RolePoolCount(RoleId);
+
+        GameStepMsg.Send(GameStepEvent.ValidateSongId, Song);
+        var watch = PlayTransition(() => flow.IsLoaded(Constants.LoadScene));
+
+        Assert.True(watch.BattleLook);
+        Assert.False(watch.MainLook);
+        var role = watch.Role!;
+        Assert.Equal(Constants.RoleResName(RoleId), role.Name);
+        Assert.Equal(PoolKey.Role(RoleId), role.GetComponent<PooledObject>()!.Key);
+        Assert.Equal(PoolTable.WeaponResName(WeaponId), watch.WeaponModel!.Name);
+        Assert.Same(watch.Hand, watch.WeaponModel.Transform.Parent);
+
+        // The animated hand carries the weapon: both move through the world, the grip stays.
+        Assert.True(watch.Grip.Count > 30);
+        float handTravel = watch.Grip.Max(g => Vector3.Distance(g.Hand, watch.Grip[0].Hand));
+        float weaponTravel = watch.Grip.Max(g => Vector3.Distance(g.Weapon, watch.Grip[0].Weapon));
+        Assert.True(handTravel > 0.5f, $"the hand moved {handTravel}");
+        Assert.True(weaponTravel > 0.5f, $"the weapon moved {weaponTravel}");
+        Assert.All(watch.Grip, g => Assert.True(Vector3.Distance(g.WeaponInHand, watch.Grip[0].WeaponInHand) < 1e-3f));
+        Assert.All(watch.Grip, g => Assert.True(Vector3.Distance(g.Hand, g.Weapon) < 0.5f, $"hand {g.Hand}, weapon {g.Weapon}"));
+
+        Assert.Equal([LoadScene.EnterState, "guodu_xunhuan", LoadScene.ExitState], watch.States);
+        Assert.Equal(Constants.BattleScene, watch.FirstActiveAfterDash);
+        Assert.DoesNotContain(true, watch.EffectOn);
+        Assert.Equal(1, flow.StepsHandled(GameStepEvent.EnterScene));
+
+        var mark = role.GetComponent<PooledObject>()!;
+        Assert.True(role.IsAlive);
+        Assert.True(mark.InPool);
+        Assert.Equal(waiting, GameObjManager.Instance.RolePoolCount(RoleId));
+        Assert.Same(GameObjManager.Instance.Transform, role.Transform.Parent);
+        Assert.True(role.GetComponent<Role>()!.Enabled);
+        Assert.NotEqual(TransitionRole.RoleController, role.GetComponent<Animator>()!.Controller?.Name);
+        Assert.DoesNotContain(Nodes(role), n => n.Layer == TransitionLook.LoadLayer);
+        Assert.Equal(errorsBefore, Errors());
+    }
+
+    [Fact]
+    public void While_shown_the_role_draws_only_on_the_transition_layer_without_its_menu_behaviour_or_collider()
+    {
+        flow.SecondLaunch();
+        flow.Game.Data.RoleId = RoleId;
+        flow.Game.Data.WeaponId = WeaponId;
+        GameStepMsg.Send(GameStepEvent.ValidateSongId, Song);
+        Assert.True(flow.Host.RunUntil(() => flow.IsLoaded(Constants.LoadScene), 120));
+        flow.Host.RunFrames(20);
+
+        var look = Look;
+        var role = look.ShownRole!.Role!;
+        Assert.All(Nodes(role), n => Assert.Equal(TransitionLook.LoadLayer, n.Layer));
+        Assert.False(role.GetComponent<Role>()!.Enabled);
+        if (role.GetComponent<BoxCollider>() is { } collider)
+            Assert.False(collider.Enabled);
+        Assert.Equal(TransitionRole.RoleController, role.GetComponent<Animator>()!.Controller!.Name);
+
+        var camera = look.Camera!;
+        Assert.Equal(1 << TransitionLook.LoadLayer, camera.CullingMask);
+        Assert.True(camera.Depth > 0);
+        Assert.Equal(GameCommon.CameraBloom, camera.Bloom);
+        Assert.Equal(GameCommon.CameraHdr, camera.PostProcessing);
+        Assert.Same(camera.GameObject, look.ImageEffect!.GameObject);
+        Assert.True(ShaderLibrary.Of(flow.Host.World).Contains(DouYin.ShaderName));
+
+        // The stage stands out of every scene camera's sight; the role stands on it in the camera's view.
+        var screen = camera.WorldToScreenPoint(role.Transform.Position + new Vector3(0, 0.9f, 0));
+        Assert.InRange(screen.X, 0, flow.Host.World.Screen.Width);
+        Assert.InRange(screen.Y, 0, flow.Host.World.Screen.Height);
+        Assert.True(screen.Z > 0);
+        Assert.True(role.Transform.Position.Y < -100);
+    }
+
+    [Fact]
+    public void The_way_back_to_the_menu_shows_the_menu_look_with_the_same_role_and_sends_no_battle_step()
+    {
+        flow.SecondLaunch();
+        flow.Game.Data.RoleId = 2;
+        flow.Game.Data.WeaponId = 9;
+        GameStepMsg.Send(GameStepEvent.ValidateSongId, Song);
+        Assert.True(flow.Host.RunUntil(() => flow.Game.ActiveScene == Constants.BattleScene && !flow.IsLoaded(Constants.LoadScene), 60 * 10));
+        int errorsBefore = Errors();
+
+        GameStepMsg.Send(GameStepEvent.BackHome);
+        var watch = PlayTransition(() => flow.IsLoaded(Constants.LoadScene));
+
+        Assert.True(watch.MainLook);
+        Assert.False(watch.BattleLook);
+        Assert.Equal(Constants.RoleResName(2), watch.Role!.Name);
+        Assert.Equal(PoolTable.WeaponResName(9), watch.WeaponModel!.Name);
+        Assert.Equal([LoadScene.EnterState, "guodu_xunhuan", LoadScene.ExitState], watch.States);
+        Assert.Equal(Constants.MainScene, flow.Game.ActiveScene);
+        Assert.Equal(1, flow.StepsHandled(GameStepEvent.EnterScene));
+        Assert.True(watch.Role.GetComponent<PooledObject>()!.InPool);
+        Assert.Equal(errorsBefore, Errors());
+    }
+
+    [Fact]
+    public void The_role_takes_the_place_of_the_looks_placeholder()
+    {
+        flow.SecondLaunch();
+        GameStepMsg.Send(GameStepEvent.ValidateSongId, Song);
+        Assert.True(flow.Host.RunUntil(() => flow.IsLoaded(Constants.LoadScene), 120));
+        flow.Host.RunFrame();
+        var holder = AttachPoints.Find(LoadSceneComponent().LoadBattlePanle, TransitionLook.RoleHolderNode)!;
+        var role = Assert.Single(holder.Children);
+        Assert.Equal(Constants.RoleResName(flow.Game.Data.RoleId), role.GameObject.Name);
+        Assert.Equal(Vector3.One, role.LocalScale);
+        Assert.NotEqual(Quaternion.Identity, role.LocalRotation); // the placeholder's three-quarter turn
+    }
+
+    static LoadScene LoadSceneComponent() =>
+        Korvalind.Engine.Scenes.SceneManager.Current.GetSceneByName(Constants.LoadScene).RootObjects
+            .Select(r => r.GetComponent<LoadScene>()).First(c => c != null)!;
+
+    int Errors() => flow.Game.Log.Lines.Count(l => l.Level >= LogLevel.Error);
+
+    static IEnumerable<GameObject> Nodes(GameObject root)
+    {
+        yield return root;
+        foreach (var child in root.Transform.Children)
+            foreach (var node in Nodes(child.GameObject))
+                yield return node;
+    }
+}
