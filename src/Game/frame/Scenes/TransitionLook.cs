@@ -112,12 +112,13 @@ public sealed class TransitionLook : ITransitionLook
         camera.Depth = CameraDepth;
         camera.CullingMask = 1 << LoadLayer;
         camera.ClearMode = CameraClear.Sky;
-        camera.FieldOfView = 38f;
+        camera.FieldOfView = 46f;
         camera.NearClip = 0.1f;
         camera.FarClip = 200f;
         camera.AllowHdr = GameCommon.CameraHdr;
         camera.PostProcessing = GameCommon.CameraHdr;
         camera.Bloom = GameCommon.CameraBloom;
+        camera.BloomIntensity = 0.7f;
         return camera;
     }
 
@@ -129,16 +130,16 @@ public sealed class TransitionLook : ITransitionLook
             var s = scene.RenderSettings;
             s.SkyTop = Color.FromBytes(0x1B, 0x10, 0x35);
             s.SkyHorizon = Color.FromBytes(0x5A, 0x2A, 0x8F);
-            s.AmbientColor = new Color(0.42f, 0.40f, 0.62f);
+            s.AmbientColor = new Color(0.32f, 0.3f, 0.5f);
             s.FogEnabled = false;
-            s.RimStrength = 0.6f;
+            s.RimStrength = 0.08f;
         }
         var light = new GameObject(root.World, "KeyLight", new Transform());
         light.Transform.SetParent(root.Transform, worldPositionStays: false);
-        light.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.35f, 0.8f, 0f);
+        light.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.45f, 0.42f, 0f);
         var key = light.AddComponent<Light>();
         key.Color = Color.FromBytes(255, 240, 225);
-        key.Intensity = 1.15f;
+        key.Intensity = 0.7f;
     }
 
     static void SetLayers(GameObject node, int layer)

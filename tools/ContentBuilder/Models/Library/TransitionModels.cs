@@ -45,11 +45,11 @@ public static class TransitionModels
     {
         var a = new ModelAsset(name).WithAnimator(Controller);
         a.Add(Materials.Body()).Add(new ModelMaterial("Floor", White) { Roughness = 0.3f, Metallic = 0.3f })
-            .Add(Materials.Glow("Rim", accents.Rim, 2.2f)).Add(Materials.Glow("Ring1", accents.Ring1, 2.2f))
-            .Add(Materials.Glow("Ring2", accents.Ring2, 2f)).Add(Materials.Glow("Ring3", accents.Ring3, 1.8f))
-            .Add(Materials.Glow("Grid", Mix(accents.Rim, Hex("#3A1F6B"), 0.55f), 0.9f))
-            .Add(Materials.Glow("WinWarm", Hex("#FFD9A0"), 1.3f)).Add(Materials.Glow("WinCool", Hex("#7FE9FF"), 1.3f))
-            .Add(Materials.Light("Streak", accents.Streak)).Add(Materials.Light("Halo", Scale(accents.Rim, 0.55f)));
+            .Add(Materials.Glow("Rim", accents.Rim, 1.2f)).Add(Materials.Glow("Ring1", accents.Ring1, 1.1f))
+            .Add(Materials.Glow("Ring2", accents.Ring2, 1f)).Add(Materials.Glow("Ring3", accents.Ring3, 0.9f))
+            .Add(Materials.Glow("Grid", Scale(Mix(accents.Rim, Hex("#3A1F6B"), 0.6f), 0.7f), 0.45f))
+            .Add(Materials.Glow("WinWarm", Scale(Hex("#FFD9A0"), 0.8f), 0.7f)).Add(Materials.Glow("WinCool", Scale(Hex("#7FE9FF"), 0.8f), 0.7f))
+            .Add(Materials.Light("Streak", Scale(accents.Streak, 0.7f))).Add(Materials.Light("Halo", Scale(accents.Rim, 0.22f)));
 
         Floor(a.Root.Child("dimian"));
         Skyline(a.Root.Child("beijing", new Vector3(0, 0, -16)), accents);
@@ -57,14 +57,14 @@ public static class TransitionModels
         Platform(stage);
         ModelNode rim = stage.Child("wutai_guang", new Vector3(0, 0.02f, 0), Rot.X(-90));
         Effects.Ring(rim.Mesh, "Rim", 1.18f, 0.07f, 6);
-        Effects.Ring(rim.Mesh, "Halo", 1.45f, 0.35f, 6);
+        Effects.Ring(rim.Mesh, "Halo", 1.32f, 0.2f, 6);
 
         (string Node, float Radius, float Z, string Material)[] rings =
-            [("guanghuan_01", 1.45f, -1.4f, "Ring1"), ("guanghuan_02", 2.05f, -2.8f, "Ring2"), ("guanghuan_03", 2.7f, -4.4f, "Ring3")];
+            [("guanghuan_01", 1.05f, -1.2f, "Ring1"), ("guanghuan_02", 1.5f, -2.6f, "Ring2"), ("guanghuan_03", 2.0f, -4.2f, "Ring3")];
         foreach (var (node, radius, z, material) in rings)
         {
             ModelNode ring = a.Root.Child(node, new Vector3(0, 1.05f, z));
-            Effects.Ring(ring.Mesh, material, radius, 0.09f, 6);
+            Effects.Ring(ring.Mesh, material, radius, 0.06f, 6);
         }
 
         ModelNode streaks = a.Root.Child("sudu");
@@ -72,7 +72,7 @@ public static class TransitionModels
 
         ModelNode holder = a.Root.Child("renwu");
         holder.Child("boy1", Vector3.Zero, Rot.Y(-16));
-        a.Root.Child("guodu_camera", new Vector3(0, 1.2f, 4.7f), Rot.X(-6));
+        a.Root.Child("guodu_camera", new Vector3(0, 1.25f, 5.6f), Rot.X(-6));
 
         Enter(a.Clip("guodu_dh_01"), rings);
         Idle(a.Clip("guodu_xunhuan"), rings);
@@ -83,7 +83,7 @@ public static class TransitionModels
     static void Floor(ModelNode floor)
     {
         MeshBuilder m = floor.Mesh;
-        m.Paint(Track, "Floor").Box(new Vector3(0, -0.2f, -6), new Vector3(34, 0.1f, 34));
+        m.Paint(Hex("#0B0914"), "Floor").Box(new Vector3(0, -0.2f, -6), new Vector3(34, 0.1f, 34));
         m.Paint(White, "Grid");
         for (int i = -8; i <= 8; i++)
         {
@@ -96,8 +96,8 @@ public static class TransitionModels
     {
         MeshBuilder m = stage.Mesh;
         m.Gradient(-0.15f, 0.05f, 0.6f);
-        m.Paint(Hex("#2A1B4D"), "Body").Cylinder(new Vector3(0, -0.15f, 0), 1.2f, 0.15f, 6, 1.12f, 30);
-        m.Paint(Hex("#3B2A66"), "Body").Cylinder(new Vector3(0, 0, 0), 0.95f, 0.02f, 6, 0.95f, 30);
+        m.Paint(Hex("#1E1338"), "Body").Cylinder(new Vector3(0, -0.15f, 0), 1.2f, 0.15f, 6, 1.12f, 30);
+        m.Paint(Hex("#2C1D52"), "Body").Cylinder(new Vector3(0, 0, 0), 0.95f, 0.02f, 6, 0.95f, 30);
     }
 
     /// <summary>A row of towers behind the stage, dark bodies with rows of lit windows and a roof light each.</summary>
@@ -112,7 +112,7 @@ public static class TransitionModels
             float w = rng.F(1.6f, 3.2f), h = rng.F(4, 11), d = rng.F(1.5f, 3f), z = rng.F(-2.5f, 1.5f);
             var center = new Vector3(x + w / 2, h / 2 - 0.2f, z);
             m.Gradient(-0.2f, h, 0.45f);
-            m.Paint(Mix(Facade, Hex("#1E2A44"), rng.F(0, 1)), "Body").Box(center, new Vector3(w, h, d));
+            m.Paint(Mix(Hex("#120E22"), Hex("#0E1628"), rng.F(0, 1)), "Body").Box(center, new Vector3(w, h, d));
             m.Gradient(0, 1, 1);
             m.Paint(White, k % 2 == 0 ? "WinWarm" : "WinCool");
             for (float wy = 0.8f; wy < h - 0.6f; wy += 0.9f)
@@ -143,7 +143,7 @@ public static class TransitionModels
     {
         clip.Move("renwu", (0, new Vector3(2.8f, 0, 0)), (0.32f, new Vector3(-0.12f, 0, 0)), (0.45f, Vector3.Zero), (1.2f, Vector3.Zero))
             .Rotate("renwu", (0, Rot.Y(-55)), (0.45f, Rot.Y(0)), (1.2f, Rot.Y(0)))
-            .Move("guodu_camera", (0, new Vector3(0, 1.45f, 5.6f)), (0.6f, new Vector3(0, 1.2f, 4.7f)), (1.2f, new Vector3(0, 1.2f, 4.7f)))
+            .Move("guodu_camera", (0, new Vector3(0, 1.5f, 6.6f)), (0.6f, new Vector3(0, 1.25f, 5.6f)), (1.2f, new Vector3(0, 1.25f, 5.6f)))
             .Resize("wutai_guang", (0, new Vector3(0.2f)), (0.3f, new Vector3(1.1f)), (0.45f, Vector3.One), (1.2f, Vector3.One))
             .Move("sudu", (0, Vector3.Zero), (1.2f, new Vector3(0, 0, StreakPeriod * 1.2f / LoopSeconds)));
         for (int i = 0; i < rings.Length; i++)
@@ -159,7 +159,7 @@ public static class TransitionModels
     {
         clip.Move("renwu", (0, Vector3.Zero), (LoopSeconds, Vector3.Zero))
             .Rotate("renwu", (0, Rot.Y(0)), (LoopSeconds, Rot.Y(0)))
-            .Move("guodu_camera", (0, new Vector3(0, 1.2f, 4.7f)), (LoopSeconds / 2, new Vector3(0.06f, 1.23f, 4.6f)), (LoopSeconds, new Vector3(0, 1.2f, 4.7f)))
+            .Move("guodu_camera", (0, new Vector3(0, 1.25f, 5.6f)), (LoopSeconds / 2, new Vector3(0.06f, 1.28f, 5.5f)), (LoopSeconds, new Vector3(0, 1.25f, 5.6f)))
             .Resize("wutai_guang", (0, Vector3.One), (LoopSeconds / 2, new Vector3(1.06f)), (LoopSeconds, Vector3.One))
             .Move("sudu", (0, new Vector3(0, 0, StreakPeriod * 0.6f)), (LoopSeconds, new Vector3(0, 0, StreakPeriod * 1.6f)));
         for (int i = 0; i < rings.Length; i++)
@@ -175,7 +175,7 @@ public static class TransitionModels
     {
         clip.Move("renwu", (0, Vector3.Zero), (0.14f, new Vector3(0, -0.08f, -0.25f)), (0.55f, new Vector3(0, 0.5f, 6.5f)), (0.9f, new Vector3(0, 0.5f, 9)))
             .Rotate("renwu", (0, Rot.Y(0)), (0.55f, Rot.Y(10)), (0.9f, Rot.Y(10)))
-            .Move("guodu_camera", (0, new Vector3(0, 1.2f, 4.7f)), (0.14f, new Vector3(0, 1.22f, 4.9f)), (0.55f, new Vector3(0, 1.1f, 3.9f)), (0.9f, new Vector3(0, 1.1f, 3.6f)))
+            .Move("guodu_camera", (0, new Vector3(0, 1.25f, 5.6f)), (0.14f, new Vector3(0, 1.27f, 5.8f)), (0.55f, new Vector3(0, 1.15f, 4.8f)), (0.9f, new Vector3(0, 1.15f, 4.5f)))
             .Resize("wutai_guang", (0, Vector3.One), (0.3f, new Vector3(1.6f)), (0.9f, new Vector3(2.4f)))
             .Move("sudu", (0, new Vector3(0, 0, StreakPeriod * 0.6f)), (0.9f, new Vector3(0, 0, StreakPeriod * 1.6f)));
         for (int i = 0; i < rings.Length; i++)
