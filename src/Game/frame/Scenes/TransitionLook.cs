@@ -24,6 +24,9 @@ public sealed class TransitionLook : ITransitionLook
     public const string PlaceholderNode = "boy1";
     public const string CameraNode = "guodu_camera";
 
+    /// <summary>The stage around the role, cleared away when the role dashes off so the next scene shows behind it.</summary>
+    public static readonly string[] BackdropNodes = ["dimian", "beijing", "wutai", "sudu"];
+
     /// <summary>The render layer named "Load": what the transition's camera draws.</summary>
     public const int LoadLayer = 10;
 
@@ -37,6 +40,7 @@ public sealed class TransitionLook : ITransitionLook
 
     Animator? animator;
     DouYin? douYin;
+    GameObject? look;
 
     public Camera? Camera { get; private set; }
 
@@ -58,7 +62,7 @@ public sealed class TransitionLook : ITransitionLook
     public void Begin(GameObject root, bool toBattle, int roleId, int weaponId)
     {
         root.Transform.Position = StagePosition;
-        var look = BuildLook(root, toBattle);
+        var look = this.look = BuildLook(root, toBattle);
         var holder = AttachPoints.Find(look, RoleHolderNode)?.GameObject;
         var placeholder = holder?.Transform.Find(PlaceholderNode)?.GameObject;
         ShownRole = placeholder == null ? null : TransitionRole.CreateRole(placeholder, roleId, weaponId, LoadLayer);
@@ -75,6 +79,22 @@ public sealed class TransitionLook : ITransitionLook
             animator.Play(state, 0);
         else
             Log.Warning($"TransitionLook.PlayState no state {state} on the look");
+        if (state == LoadScene.ExitState)
+            OpenOntoNextScene();
+    }
+
+    /// <summary>
+    /// The next scene is there: the stage goes and the camera keeps the picture drawn before it, so the role
+    /// and the bursting rings fly over the scene that takes over (whose screens are drawn on top anyway).
+    /// </summary>
+    void OpenOntoNextScene()
+    {
+        if (Camera is { IsAlive: true })
+            Camera.ClearMode = CameraClear.DepthOnly;
+        if (look is not { IsAlive: true })
+            return;
+        foreach (var name in BackdropNodes)
+            AttachPoints.Find(look, name)?.GameObject.SetActive(false);
     }
 
     public void SetImageEffect(bool on)
@@ -139,7 +159,7 @@ public sealed class TransitionLook : ITransitionLook
         light.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.45f, 0.42f, 0f);
         var key = light.AddComponent<Light>();
         key.Color = Color.FromBytes(255, 240, 225);
-        key.Intensity = 0.7f;
+        key.Intensity = 0.9f;
     }
 
     static void SetLayers(GameObject node, int layer)

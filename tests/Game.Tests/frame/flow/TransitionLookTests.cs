@@ -4,6 +4,7 @@ using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Models;
 using Korvalind.Engine.Physics;
+using Korvalind.Engine.Rendering;
 using Korvalind.Engine.Rendering3D;
 using Xunit;
 using Yim.Korvalind;
@@ -41,6 +42,7 @@ public class TransitionLookTests : IDisposable
         public GameObject? WeaponModel;
         public string? FirstActiveAfterDash;
         public bool BattleLook;
+        public bool StageClearedAtDash;
         public bool MainLook;
         public int Frames;
     }
@@ -64,7 +66,11 @@ public class TransitionLookTests : IDisposable
             {
                 watch.States.Add(state);
                 if (state == LoadScene.ExitState)
+                {
                     watch.FirstActiveAfterDash = flow.Game.ActiveScene;
+                    watch.StageClearedAtDash = look.Camera!.ClearMode == CameraClear.DepthOnly
+                        && TransitionLook.BackdropNodes.All(n => AttachPoints.Find(look.Animator.GameObject, n) is { GameObject.ActiveSelf: false });
+                }
             }
             watch.EffectOn.Add(look.ImageEffect!.Enabled);
             if (watch.Hand != null && watch.WeaponModel != null)
@@ -106,6 +112,7 @@ public class TransitionLookTests : IDisposable
 
         Assert.Equal([LoadScene.EnterState, "guodu_xunhuan", LoadScene.ExitState], watch.States);
         Assert.Equal(Constants.BattleScene, watch.FirstActiveAfterDash);
+        Assert.True(watch.StageClearedAtDash);
         Assert.DoesNotContain(true, watch.EffectOn);
         Assert.Equal(1, flow.StepsHandled(GameStepEvent.EnterScene));
 
