@@ -27,6 +27,28 @@ public class LitSceneScreenshotTests
         var red = scene.Camera.WorldToScreenPoint(new System.Numerics.Vector3(-1.8f, 0.9f, 2.4f));
         var cube = picture[(int)red.X, (int)red.Y];
         Assert.True(cube.R > 2 * cube.G && cube.R > 120, $"the red cube: {cube}");
+
+        // The checker texture keeps its orientation: white at the top left of the face, dark beside it.
+        var face = LitScene.CheckerCentre - new System.Numerics.Vector3(0, 0, 0.5f);
+        var topLeft = scene.Camera.WorldToScreenPoint(face + new System.Numerics.Vector3(-0.375f, 0.375f, 0));
+        var nextRight = scene.Camera.WorldToScreenPoint(face + new System.Numerics.Vector3(-0.125f, 0.375f, 0));
+        var below = scene.Camera.WorldToScreenPoint(face + new System.Numerics.Vector3(-0.375f, 0.125f, 0));
+        Assert.True(picture.Brightness((int)topLeft.X, (int)topLeft.Y) > 600, $"top-left square {picture[(int)topLeft.X, (int)topLeft.Y]}");
+        Assert.True(picture.Brightness((int)nextRight.X, (int)nextRight.Y) < 150, $"the square to its right {picture[(int)nextRight.X, (int)nextRight.Y]}");
+        Assert.True(picture.Brightness((int)below.X, (int)below.Y) < 150, $"the square below it {picture[(int)below.X, (int)below.Y]}");
+
+        // Vertex colours: red at the strip's left end, green at its right.
+        var left = scene.Camera.WorldToScreenPoint(new System.Numerics.Vector3(-0.9f, 0.02f, 0.5f));
+        var right = scene.Camera.WorldToScreenPoint(new System.Numerics.Vector3(0.9f, 0.02f, 0.5f));
+        var l = picture[(int)left.X, (int)left.Y];
+        var r = picture[(int)right.X, (int)right.Y];
+        Assert.True(l.R > 200 && l.G < 60, $"left end {l}");
+        Assert.True(r.G > 200 && r.R < 60, $"right end {r}");
+
+        // The glass tints what is behind it and lets it show through.
+        var behindGlass = scene.Camera.WorldToScreenPoint(new System.Numerics.Vector3(-0.9f, 0.9f, 1.15f));
+        var g = picture[(int)behindGlass.X, (int)behindGlass.Y];
+        Assert.True(g.G > g.R + 20 && g.B > g.R + 20 && g.R + g.G + g.B < 600, $"through the glass {g}");
     }
 
     [DisplayFact]
