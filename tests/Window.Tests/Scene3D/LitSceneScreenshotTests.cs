@@ -169,4 +169,31 @@ public class LitSceneScreenshotTests
         effect.Material.SetFloat("_Amount", 0f);
         Assert.True(plain.MeanDifference(window.Capture("scene3d-effect-amount-zero")) < 0.5);
     }
+
+    [DisplayFact]
+    public void A_depth_only_camera_draws_its_layer_over_the_main_camera_s_picture()
+    {
+        using var window = new Scene3DWindow();
+        var scene = new LitScene(window.Host.World);
+        const int overlayLayer = 8;
+        scene.Camera.CullingMask = ~(1 << overlayLayer);
+        var overlayObject = new Korvalind.Engine.Core.GameObject("Overlay camera");
+        overlayObject.Transform.Position = new System.Numerics.Vector3(0, 0, -5);
+        var overlay = overlayObject.AddComponent<Camera>();
+        overlay.ClearMode = CameraClear.DepthOnly;
+        overlay.CullingMask = 1 << overlayLayer;
+        overlay.Depth = 10;
+        var badge = new Korvalind.Engine.Core.GameObject("Badge") { Layer = overlayLayer };
+        var renderer = badge.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Cube();
+        renderer.SharedMaterial = new Material(ShaderKind.Unlit) { Color = Color.FromBytes(255, 210, 0) };
+        var picture = window.Capture("scene3d-overlay-camera");
+
+        var centre = picture[225, 487];
+        Assert.Equal((255, 210, 0), centre);
+        // Around it the main camera's picture shows through: the sky at the top, the ground at the bottom.
+        var sky = picture[225, 5];
+        Assert.True(sky.B > sky.R && sky.R > sky.G, $"sky {sky}");
+        Assert.True(picture.Brightness(225, 950) < 120);
+    }
 }
