@@ -196,4 +196,22 @@ public class LitSceneScreenshotTests
         Assert.True(sky.B > sky.R && sky.R > sky.G, $"sky {sky}");
         Assert.True(picture.Brightness(225, 950) < 120);
     }
+
+    [DisplayFact]
+    public void Shadow_casters_darken_the_ground_under_them_only_while_shadows_are_on()
+    {
+        using var window = new Scene3DWindow();
+        var scene = new LitScene(window.Host.World);
+        var module = window.Host.World.GetModule<SceneRenderModule>();
+        var withShadows = window.Capture("scene3d-shadows-on");
+        module.ShadowsEnabled = false;
+        var without = window.Capture("scene3d-shadows-off");
+
+        var under = scene.Camera.WorldToScreenPoint(new System.Numerics.Vector3(scene.GlowCentre.X, 0, scene.GlowCentre.Z));
+        int x = (int)under.X, y = (int)under.Y;
+        Assert.True(withShadows.Brightness(x, y) + 15 < without.Brightness(x, y),
+            $"under the sphere: {withShadows[x, y]} with shadows, {without[x, y]} without");
+        // Away from the casters the ground is the same.
+        Assert.Equal(withShadows[225, 950], without[225, 950]);
+    }
 }
