@@ -1,5 +1,6 @@
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.Rendering3D;
+using Korvalind.Engine.UI;
 using Xunit;
 
 namespace Korvalind.Window.Tests.Scene3D;
@@ -213,5 +214,23 @@ public class LitSceneScreenshotTests
             $"under the sphere: {withShadows[x, y]} with shadows, {without[x, y]} without");
         // Away from the casters the ground is the same.
         Assert.Equal(withShadows[225, 950], without[225, 950]);
+    }
+
+    [DisplayFact]
+    public void The_UI_draws_over_the_3D_picture()
+    {
+        using var window = new Scene3DWindow();
+        var scene = new LitScene(window.Host.World);
+        var canvas = Korvalind.Engine.UI.Canvas.Create("Canvas");
+        // A bar across the bottom of the 750-wide canvas (the bottom 200 of 1625 units: 120 pixels).
+        Korvalind.Engine.UI.UIFactory.CreateImage("Bar", canvas.RectTransform, Color.FromBytes(61, 220, 132))
+            .RectTransform.Place(System.Numerics.Vector2.Zero, new System.Numerics.Vector2(375, 0), new System.Numerics.Vector2(750, 200), new System.Numerics.Vector2(0.5f, 0));
+        var picture = window.Capture("scene3d-with-ui");
+
+        Assert.Equal((61, 220, 132), picture[225, 960]);
+        var glow = scene.Camera.WorldToScreenPoint(scene.GlowCentre);
+        Assert.True(picture[(int)glow.X, (int)glow.Y].R > 200, "the 3D picture shows above the bar");
+        var sky = picture[225, 5];
+        Assert.True(sky.B > sky.R && sky.R > sky.G, $"sky {sky}");
     }
 }
