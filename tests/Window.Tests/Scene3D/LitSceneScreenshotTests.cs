@@ -169,6 +169,13 @@ public class LitSceneScreenshotTests
 
         effect.Material.SetFloat("_Amount", 0f);
         Assert.True(plain.MeanDifference(window.Capture("scene3d-effect-amount-zero")) < 0.5);
+
+        // A shader that does not compile, or a name nobody registered, leaves the picture as it was.
+        ShaderLibrary.Register("Broken", "this is not a shader");
+        effect.Material.ShaderName = "Broken";
+        Assert.True(plain.MeanDifference(window.Capture("scene3d-effect-broken")) < 0.5);
+        effect.Material.ShaderName = "Missing";
+        Assert.True(plain.MeanDifference(window.Capture("scene3d-effect-missing")) < 0.5);
     }
 
     [DisplayFact]
