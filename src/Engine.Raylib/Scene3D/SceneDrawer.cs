@@ -104,7 +104,7 @@ sealed class SceneDrawer
         {
             Rlgl.DisableDepthMask();
             BeginBatch(frame, viewProj);
-            shadows.Draw(queue, sprites.Get("shadow"));
+            shadows.Draw(queue, sprites.Get("shadow"), Vector3.Normalize(frame.LightDirection));
             EndBatch();
         }
         if (mesh != null && queue.BlendedOrder.Length > 0)

@@ -215,10 +215,11 @@ public class LitSceneScreenshotTests
         module.ShadowsEnabled = false;
         var without = window.Capture("scene3d-shadows-off");
 
-        var under = scene.Camera.WorldToScreenPoint(new System.Numerics.Vector3(scene.GlowCentre.X, 0, scene.GlowCentre.Z));
-        int x = (int)under.X, y = (int)under.Y;
-        Assert.True(withShadows.Brightness(x, y) + 15 < without.Brightness(x, y),
-            $"under the sphere: {withShadows[x, y]} with shadows, {without[x, y]} without");
+        // The ground around the foot of the sphere (the blob slides a little away from the light).
+        var under = scene.Camera.WorldToScreenPoint(new System.Numerics.Vector3(scene.GlowCentre.X, 0, scene.GlowCentre.Z + 0.3f));
+        double dark = withShadows.RingBrightness(under.X, under.Y, 0, 25);
+        double light = without.RingBrightness(under.X, under.Y, 0, 25);
+        Assert.True(dark + 15 < light, $"under the sphere: {dark:0} with shadows, {light:0} without");
         // Away from the casters the ground is the same.
         Assert.Equal(withShadows[225, 950], without[225, 950]);
     }
