@@ -241,4 +241,48 @@ public class LitSceneScreenshotTests
         var sky = picture[225, 5];
         Assert.True(sky.B > sky.R && sky.R > sky.G, $"sky {sky}");
     }
+
+    /// <summary>A flat grid on the ground of (n + 1)² vertices, coloured orange.</summary>
+    static Mesh Grid(int n, float size)
+    {
+        var vertices = new System.Numerics.Vector3[(n + 1) * (n + 1)];
+        var normals = new System.Numerics.Vector3[vertices.Length];
+        var colors = new Color[vertices.Length];
+        for (int z = 0; z <= n; z++)
+            for (int x = 0; x <= n; x++)
+            {
+                int i = z * (n + 1) + x;
+                vertices[i] = new System.Numerics.Vector3((x / (float)n - 0.5f) * size, 0, (z / (float)n - 0.5f) * size);
+                normals[i] = System.Numerics.Vector3.UnitY;
+                colors[i] = Color.FromBytes(226, 137, 7);
+            }
+        var triangles = new int[n * n * 6];
+        int t = 0;
+        for (int z = 0; z < n; z++)
+            for (int x = 0; x < n; x++)
+            {
+                int a = z * (n + 1) + x, b = a + 1, c = a + n + 1, d = c + 1;
+                triangles[t++] = a; triangles[t++] = b; triangles[t++] = d;
+                triangles[t++] = a; triangles[t++] = d; triangles[t++] = c;
+            }
+        var mesh = new Mesh("Grid");
+        mesh.SetData(vertices, normals, null, colors, triangles);
+        return mesh;
+    }
+
+    [DisplayFact]
+    public void A_mesh_too_big_for_16_bit_indices_still_draws()
+    {
+        using var window = new Scene3DWindow();
+        var scene = new LitScene(window.Host.World);
+        var grid = new Korvalind.Engine.Core.GameObject("Grid");
+        grid.Transform.Position = new System.Numerics.Vector3(0, 0.01f, 0);
+        var renderer = grid.AddComponent<MeshRenderer>();
+        renderer.Mesh = Grid(300, 8);
+        Assert.True(renderer.Mesh.Vertices.Length > ushort.MaxValue);
+        renderer.SharedMaterial = new Material(ShaderKind.Unlit);
+        var picture = window.Capture("scene3d-big-mesh");
+        var p = scene.Camera.WorldToScreenPoint(new System.Numerics.Vector3(0.5f, 0.01f, -1.5f));
+        Assert.Equal((226, 137, 7), picture[(int)p.X, (int)p.Y]);
+    }
 }
