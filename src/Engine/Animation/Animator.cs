@@ -36,7 +36,10 @@ public sealed class Animator : Behaviour, IFrameStepped
     int[]?[][] curveSlots = Array.Empty<int[]?[]>();
     AnimationEventReceiver[][][][] receivers = Array.Empty<AnimationEventReceiver[][][]>();
     readonly Dictionary<Transform, NodePose> initialPose = new(ReferenceEqualityComparer.Instance);
-    readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    // Names already warned about: a script that asks for a wrong name every frame logs (and allocates) once.
+    readonly HashSet<string> warnedParameters = new(StringComparer.Ordinal);
+    readonly HashSet<string> warnedStates = new(StringComparer.Ordinal);
+    readonly HashSet<string> warnedEvents = new(StringComparer.Ordinal);
     int receiverComponentCount;
 
     /// <summary>The controller played; setting it starts every layer in its default state.</summary>
@@ -102,7 +105,8 @@ public sealed class Animator : Behaviour, IFrameStepped
         int i = controller?.FindParameter(name) ?? -1;
         if (i < 0)
         {
-            WarnOnce(name, $"Animator {GameObject.Name}: no parameter {name}");
+            if (warnedParameters.Add(name))
+                Log.Warning($"Animator {NameForLog()}: no parameter {name}");
             return;
         }
         values[i] = controller!.Parameters[i].Type == AnimatorParameterType.Int ? MathF.Round(value) : value;
@@ -300,8 +304,8 @@ public sealed class Animator : Behaviour, IFrameStepped
                 {
                     var found = AnimationEventReceiver.Resolve(go, events[e]);
                     if (found.Length == 0)
-                        WarnOnce("event " + events[e].Function,
-                            $"Animator {NameForLog()}: no component has a method {events[e].Function} for the event of state {states[s].Name}");
+                        if (warnedEvents.Add(events[e].Function))
+                            Log.Warning($"Animator {NameForLog()}: no component has a method {events[e].Function} for the event of state {states[s].Name}");
                     receivers[l][s][e] = found;
                 }
             }
@@ -552,7 +556,8 @@ public sealed class Animator : Behaviour, IFrameStepped
         state = -1;
         if (controller == null)
         {
-            WarnOnce("no controller", $"Animator {NameForLog()}: no controller to play {name}");
+            if (warnedStates.Add(""))
+                Log.Warning($"Animator {NameForLog()}: no controller to play {name}");
             return false;
         }
         if (layer < 0)
@@ -567,7 +572,8 @@ public sealed class Animator : Behaviour, IFrameStepped
         else if (layer < controller.Layers.Count)
             state = controller.Layers[layer].FindState(name);
         if (state < 0)
-            WarnOnce("state " + name, $"Animator {NameForLog()}: no state {name} in layer {layer}");
+            if (warnedStates.Add(name))
+                Log.Warning($"Animator {NameForLog()}: no state {name} in layer {layer}");
         return state >= 0;
     }
 
@@ -576,12 +582,6 @@ public sealed class Animator : Behaviour, IFrameStepped
         var s = controller!.Layers[layer].States[state];
         float length = stateLengths[layer][state];
         return new AnimatorStateInfo(s.Name, (float)(time / length), length, s.Loop, s.Speed);
-    }
-
-    void WarnOnce(string key, string message)
-    {
-        if (warned.Add(key))
-            Log.Warning(message);
     }
 
     string NameForLog()
