@@ -41,6 +41,7 @@ public sealed class Animator : Behaviour, IFrameStepped
     readonly HashSet<string> warnedStates = new(StringComparer.Ordinal);
     readonly HashSet<string> warnedEvents = new(StringComparer.Ordinal);
     int receiverComponentCount;
+    bool wasDisabled;
 
     /// <summary>The controller played; setting it starts every layer in its default state.</summary>
     public AnimatorController? Controller
@@ -184,9 +185,27 @@ public sealed class Animator : Behaviour, IFrameStepped
 
     void IFrameStepped.StepFrame(float deltaSeconds) => Step(deltaSeconds);
 
-    protected override void OnEnable() => GameObject.World.GetModule<AnimationModule>().Add(this);
+    /// <summary>Moves the animation on by hand (what the engine does each frame).</summary>
+    public void Update(float deltaSeconds) => Step(deltaSeconds);
 
-    protected override void OnDisable() => GameObject.World.FindModule<AnimationModule>()?.Remove(this);
+    /// <summary>
+    /// Keeps states, times and parameters while disabled; by default an animator enabled again starts over
+    /// (default states, default parameters, the first pose), as a pooled effect or role expects.
+    /// </summary>
+    public bool KeepStateOnDisable { get; set; }
+
+    protected override void OnEnable()
+    {
+        if (wasDisabled && !KeepStateOnDisable)
+            Rebind();
+        GameObject.World.GetModule<AnimationModule>().Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        wasDisabled = true;
+        GameObject.World.FindModule<AnimationModule>()?.Remove(this);
+    }
 
     // ---- set-up and binding ----
 

@@ -209,6 +209,27 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(1, animator.GetFloat("Pace"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_animator_enabled_again_starts_over_unless_told_to_keep_its_state(bool keep)
+    {
+        var (root, animator, _) = Role();
+        var hips = root.Transform.Find("Body/Hips")!;
+        var rest = hips.LocalPosition;
+        animator.KeepStateOnDisable = keep;
+        animator.SetBool("Run", true);
+        game.Host.RunFrames(20);
+
+        root.SetActive(false);
+        game.Host.RunFrames(3);
+        root.SetActive(true);
+
+        Assert.Equal(keep ? "Run" : "Stand", animator.GetCurrentStateInfo(0).Name);
+        Assert.Equal(keep, animator.GetBool("Run"));
+        Assert.Equal(keep, hips.LocalPosition != rest);
+    }
+
     [Fact]
     public void A_float_parameter_and_the_animator_speed_scale_a_state()
     {
