@@ -65,6 +65,18 @@ public sealed class Animator : Behaviour, IFrameStepped
         }
     }
 
+    /// <summary>Off for animators a model makes: the model reports its missing clips once, not each copy.</summary>
+    internal bool ReportMissingClips { get; init; } = true;
+
+    /// <summary>The states of a controller whose clip is not among <paramref name="clips"/> (a state with no clip is fine).</summary>
+    internal static IEnumerable<(string State, string Clip)> MissingClips(AnimatorController controller, IReadOnlyList<AnimationClip> clips)
+    {
+        foreach (var layer in controller.Layers)
+            foreach (var state in layer.States)
+                if (state.Clip != null && !clips.Any(c => c.Name == state.Clip))
+                    yield return (state.Name, state.Clip);
+    }
+
     /// <summary>Multiplies the speed of every state.</summary>
     public float Speed { get; set; } = 1f;
 
@@ -233,8 +245,8 @@ public sealed class Animator : Behaviour, IFrameStepped
             {
                 var clipName = states[s].Clip;
                 AnimationClip? clip = null;
-                if (clipName != null && !clipByName.TryGetValue(clipName, out clip) && clips.Count > 0)
-                    Log.Warning($"Animator {NameForLog()}: state {states[s].Name} plays the clip {clipName}, which the model does not have");
+                if (clipName != null && !clipByName.TryGetValue(clipName, out clip) && clips.Count > 0 && ReportMissingClips)
+                    Log.Warning($"Animator {NameForLog()}: state {states[s].Name} plays the clip {clipName}, which is not among its clips");
                 stateClips[l][s] = clip;
                 stateLengths[l][s] = clip == null ? EmptyStateLength : MathF.Max(clip.Length, MinimumLength);
             }
