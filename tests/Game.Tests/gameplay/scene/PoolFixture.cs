@@ -15,8 +15,12 @@ sealed class PoolFixture : IDisposable
     public readonly HeadlessHost Host = new();
     public readonly Dictionary<string, int> Made = new(StringComparer.OrdinalIgnoreCase);
 
+    readonly string emptyContent = Directory.CreateTempSubdirectory("korvalind-pools-").FullName;
+
     public PoolFixture(bool withRoles = true, params string[] missing)
     {
+        // No model files: the stand-ins below are the only templates, so a missing one stays missing.
+        Host.World.SetService(new BuiltInContent(emptyContent));
         var templates = Host.World.GetService<ObjectTemplates>();
         var names = PoolTable.Entries.Select(e => e.Template)
             .Concat(Enumerable.Range(1, PoolTable.WeaponCount).Select(PoolTable.WeaponResName))
@@ -36,5 +40,9 @@ sealed class PoolFixture : IDisposable
 
     public GameObjManager Manager => GameObjManager.Instance;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(emptyContent, recursive: true);
+    }
 }
