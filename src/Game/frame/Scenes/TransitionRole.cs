@@ -2,6 +2,7 @@ using Korvalind.Engine.Animation;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Physics;
+using Korvalind.Engine.Scenes;
 using Yim.Korvalind.SceneViews;
 
 namespace Yim.Korvalind;
@@ -28,24 +29,75 @@ public sealed class TransitionRole : Behaviour
 
     public int RoleId => roleId;
 
+    /// <summary>At most this many frames the role waits for the scene being left to give its model back.</summary>
+    public const int MaxWaitFrames = 10;
+
+    GameObject? placeholder;
+    int weaponId;
+    int layer;
+    int waited;
+
     /// <summary>
     /// Puts role <paramref name="roleId"/> holding weapon <paramref name="weaponId"/> in place of
-    /// <paramref name="placeholder"/> (same parent, local pose and scale) and removes the placeholder; null,
-    /// with a log line, when the pool has no such role (the placeholder then stays, hidden).
+    /// <paramref name="placeholder"/> (same parent, local pose and scale) and removes the placeholder. When
+    /// the role's pool is empty because the scene being left still shows that model, it waits (a frame or
+    /// two, while that scene unloads) for the model to come back rather than making another copy.
     /// </summary>
-    public static TransitionRole? CreateRole(GameObject placeholder, int roleId, int weaponId, int layer)
+    public static TransitionRole CreateRole(GameObject placeholder, int roleId, int weaponId, int layer)
     {
         var holder = placeholder.Transform.Parent?.GameObject ?? placeholder;
-        var model = GameObjManager.IsNull() ? null : GameObjManager.Instance.PopRoleObject(roleId);
+        var shown = holder.AddComponent<TransitionRole>();
+        shown.placeholder = placeholder;
+        shown.roleId = roleId;
+        shown.weaponId = weaponId;
+        shown.layer = layer;
+        shown.TryTake();
+        return shown;
+    }
+
+    /// <summary>True until the role stands in place (or could not be had).</summary>
+    public bool Waiting => placeholder != null;
+
+    protected override void Update() => TryTake();
+
+    void TryTake()
+    {
+        if (placeholder == null)
+            return;
+        if (GameObjManager.IsNull())
+        {
+            GiveUp("no role pools");
+            return;
+        }
+        var pools = GameObjManager.Instance;
+        if (pools.RolePoolCount(roleId) == 0 && LeftSceneLoaded() && waited++ < MaxWaitFrames)
+            return;
+        var model = pools.PopRoleObject(roleId);
         if (model == null)
         {
-            Log.Error($"TransitionRole.CreateRole no model for role {roleId}");
-            placeholder.SetActive(false);
-            return null;
+            GiveUp("no model for role " + roleId);
+            return;
         }
-        var shown = holder.AddComponent<TransitionRole>();
-        shown.Take(model, roleId, placeholder, weaponId, layer);
-        return shown;
+        var from = placeholder;
+        placeholder = null;
+        Take(model, roleId, from, weaponId, layer);
+    }
+
+    void GiveUp(string why)
+    {
+        Log.Error($"TransitionRole.CreateRole {why}");
+        placeholder?.SetActive(false);
+        placeholder = null;
+    }
+
+    /// <summary>Whether a playing scene other than the target is still loaded (the transition unloads it).</summary>
+    static bool LeftSceneLoaded()
+    {
+        var scenes = SceneManager.Current;
+        foreach (var name in SceneTransitions.PlayingScenes)
+            if (name != GameCommon.TargetSceneType && scenes.GetSceneByName(name).IsValid)
+                return true;
+        return false;
     }
 
     void Take(GameObject model, int id, GameObject placeholder, int weaponId, int layer)

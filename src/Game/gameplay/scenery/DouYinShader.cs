@@ -2,19 +2,16 @@ using Korvalind.Engine.Core;
 using Korvalind.Engine.Rendering3D;
 
 /// <summary>
-/// The GLSL of the <see cref="DouYin"/> effect: the picture split into its red and blue channels pushed
-/// apart by <c>scale</c>, with a neon glow on its edges. The blit's source is the sampler the backend binds
-/// first (<c>texture0</c>); <c>_MainTex</c> is the effect's buffer, the picture of the frame before. With
-/// <c>_EdgeOnly</c> off the glow follows last frame's edges (an after-image of the motion); on, the
-/// glow comes from this frame's edges only and the buffer is not read, so the pass that writes the buffer
-/// never samples it.
+/// The GLSL of the <see cref="DouYin"/> effect: the picture (<c>_MainTex</c>, the blit's source, whatever the
+/// material holds under that name) split into its red and blue channels pushed apart by <c>scale</c>, with a
+/// neon glow, cyan at the bottom to magenta at the top, on its edges. <c>_EdgeOnly</c> strengthens the edge
+/// glow: off on the first frame's picture, on from the buffer pass onwards.
 /// </summary>
 public static class DouYinShader
 {
     public const string Fragment = """
         #version 330
         in vec2 fragTexCoord;
-        uniform sampler2D texture0;
         uniform sampler2D _MainTex;
         uniform vec4 _MainTex_TexelSize;
         uniform float scale;
@@ -37,16 +34,12 @@ public static class DouYinShader
         {
             vec2 px = _MainTex_TexelSize.xy;
             vec2 shift = vec2(px.x * 3.0 * scale, px.y * 1.0 * scale);
-            vec4 c = texture(texture0, fragTexCoord);
-            float red = texture(texture0, fragTexCoord + shift).r;
-            float blue = texture(texture0, fragTexCoord - shift).b;
+            vec4 c = texture(_MainTex, fragTexCoord);
+            float red = texture(_MainTex, fragTexCoord + shift).r;
+            float blue = texture(_MainTex, fragTexCoord - shift).b;
             vec3 split = vec3(red, c.g, blue);
-            float e;
-            if (_EdgeOnly > 0.5)
-                e = edge(texture0, fragTexCoord, px);
-            else
-                e = edge(_MainTex, fragTexCoord - shift * 0.5, px);
-            vec3 glow = mix(vec3(0.24, 0.94, 1.0), vec3(1.0, 0.2, 0.85), fragTexCoord.y) * e * 0.6;
+            float e = edge(_MainTex, fragTexCoord, px);
+            vec3 glow = mix(vec3(0.24, 0.94, 1.0), vec3(1.0, 0.2, 0.85), fragTexCoord.y) * e * mix(0.4, 0.65, clamp(_EdgeOnly, 0.0, 1.0));
             finalColor = vec4(split + glow, c.a);
         }
         """;

@@ -45,6 +45,7 @@ public class TransitionLookTests : IDisposable
         public bool StageClearedAtDash;
         public bool MainLook;
         public int Frames;
+        public int RoleFrame;
     }
 
     Watch PlayTransition(Func<bool> started)
@@ -55,12 +56,16 @@ public class TransitionLookTests : IDisposable
         var panel = LoadSceneComponent();
         watch.BattleLook = panel.LoadBattlePanle.ActiveSelf && AttachPoints.Find(panel.LoadBattlePanle, TransitionLook.RoleHolderNode) != null;
         watch.MainLook = panel.LoadMainPanle.ActiveSelf && AttachPoints.Find(panel.LoadMainPanle, TransitionLook.RoleHolderNode) != null;
-        watch.Role = look.ShownRole?.Role;
-        watch.Hand = watch.Role == null ? null : RoleModel.RightHand(watch.Role);
-        watch.WeaponModel = watch.Role?.GetComponent<Weapon>()?.playerWeapon;
         while (flow.IsLoaded(Constants.LoadScene))
         {
             Assert.True(++watch.Frames < 60 * 10, "the transition did not end");
+            if (watch.Role == null && look.ShownRole?.Role is { } role)
+            {
+                watch.Role = role;
+                watch.RoleFrame = watch.Frames;
+                watch.Hand = RoleModel.RightHand(role);
+                watch.WeaponModel = role.GetComponent<Weapon>()?.playerWeapon;
+            }
             var state = look.Animator!.GetCurrentStateInfo(0).Name;
             if (watch.States.Count == 0 || watch.States[^1] != state)
             {
@@ -162,7 +167,7 @@ public class TransitionLookTests : IDisposable
     }
 
     [Fact]
-    public void The_way_back_to_the_menu_shows_the_menu_look_with_the_same_role_and_sends_no_battle_step()
+    public void The_way_back_to_the_menu_shows_the_menu_look_with_the_same_role_sends_no_battle_step_and_reuses_the_role_models()
     {
         flow.SecondLaunch();
         flow.Game.Data.RoleId = 2;
@@ -182,7 +187,17 @@ public class TransitionLookTests : IDisposable
         Assert.Equal(Constants.MainScene, flow.Game.ActiveScene);
         Assert.Equal(1, flow.StepsHandled(GameStepEvent.EnterScene));
         Assert.True(watch.Role.GetComponent<PooledObject>()!.InPool);
+        Assert.InRange(watch.RoleFrame, 1, 1 + TransitionRole.MaxWaitFrames);
         Assert.Equal(errorsBefore, Errors());
+
+        // Another round trip reuses the models the first one made: the battle's and the transition's.
+        int models = GameObjManager.Instance.RolePoolCount(2);
+        Assert.InRange(models, 1, 2);
+        GameStepMsg.Send(GameStepEvent.ValidateSongId, Song);
+        Assert.True(flow.Host.RunUntil(() => flow.Game.ActiveScene == Constants.BattleScene && !flow.IsLoaded(Constants.LoadScene), 60 * 10));
+        GameStepMsg.Send(GameStepEvent.BackHome);
+        Assert.True(flow.Host.RunUntil(() => flow.Game.ActiveScene == Constants.MainScene && !flow.IsLoaded(Constants.LoadScene), 60 * 10));
+        Assert.Equal(models, GameObjManager.Instance.RolePoolCount(2));
     }
 
     [Fact]
@@ -191,7 +206,7 @@ public class TransitionLookTests : IDisposable
         flow.SecondLaunch();
         GameStepMsg.Send(GameStepEvent.ValidateSongId, Song);
         Assert.True(flow.Host.RunUntil(() => flow.IsLoaded(Constants.LoadScene), 120));
-        flow.Host.RunFrame();
+        flow.Host.RunFrames(3);
         var holder = AttachPoints.Find(LoadSceneComponent().LoadBattlePanle, TransitionLook.RoleHolderNode)!;
         var role = Assert.Single(holder.Children);
         Assert.Equal(Constants.RoleResName(flow.Game.Data.RoleId), role.GameObject.Name);
