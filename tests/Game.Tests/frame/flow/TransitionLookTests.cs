@@ -214,6 +214,26 @@ public class TransitionLookTests : IDisposable
         Assert.NotEqual(Quaternion.Identity, role.LocalRotation); // the placeholder's three-quarter turn
     }
 
+    [Theory]
+    [InlineData(99, WeaponId)]
+    [InlineData(RoleId, 99)]
+    public void A_save_naming_an_unknown_role_or_weapon_still_gets_through_the_transition(int roleId, int weaponId)
+    {
+        flow.SecondLaunch();
+        flow.Game.Data.RoleId = roleId;
+        flow.Game.Data.WeaponId = weaponId;
+        GameStepMsg.Send(GameStepEvent.ValidateSongId, Song);
+        var watch = PlayTransition(() => flow.IsLoaded(Constants.LoadScene));
+
+        Assert.NotNull(watch.Role);
+        Assert.NotNull(watch.WeaponModel);
+        Assert.Equal([LoadScene.EnterState, "guodu_xunhuan", LoadScene.ExitState], watch.States);
+        Assert.Equal(Constants.BattleScene, flow.Game.ActiveScene);
+        Assert.Equal(1, flow.StepsHandled(GameStepEvent.EnterScene));
+        Assert.True(watch.Role!.GetComponent<PooledObject>()!.InPool);
+        Assert.DoesNotContain(flow.Game.Log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("   at ", StringComparison.Ordinal));
+    }
+
     static LoadScene LoadSceneComponent() =>
         Korvalind.Engine.Scenes.SceneManager.Current.GetSceneByName(Constants.LoadScene).RootObjects
             .Select(r => r.GetComponent<LoadScene>()).First(c => c != null)!;
