@@ -130,6 +130,13 @@ public class TransitionScreenshotTests
         Assert.NotEqual(Constants.BattleScene, game.ActiveScene);
         game.RunFrames(1);
         Assert.InRange(BrightShare(game.Capture("transition-battle-loading")), 0.02, 0.6);
+
+        // The battle is there: the stage clears and the role dashes off over the battle scene.
+        Assert.True(game.RunUntil(() => look.Animator!.GetCurrentStateInfo(0).Name == LoadScene.ExitState, 120));
+        game.RunFrames(12);
+        game.Capture("transition-battle-dash");
+        game.RunFrames(30);
+        game.Capture("transition-battle-uncovered");
     }
 
     [DisplayFact]

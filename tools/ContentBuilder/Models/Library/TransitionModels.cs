@@ -170,18 +170,19 @@ public static class TransitionModels
         }
     }
 
-    /// <summary>The role crouches, then dashes forward past the camera; the rings burst outwards.</summary>
+    /// <summary>The role crouches and leaps up out of the picture while the rings burst outwards and go, uncovering the next scene.</summary>
     static void Leave(ModelClip clip, (string Node, float Radius, float Z, string Material)[] rings)
     {
-        clip.Move("renwu", (0, Vector3.Zero), (0.14f, new Vector3(0, -0.08f, -0.25f)), (0.55f, new Vector3(0, 0.5f, 6.5f)), (0.9f, new Vector3(0, 0.5f, 9)))
-            .Rotate("renwu", (0, Rot.Y(0)), (0.55f, Rot.Y(10)), (0.9f, Rot.Y(10)))
-            .Move("guodu_camera", (0, new Vector3(0, 1.25f, 5.6f)), (0.14f, new Vector3(0, 1.27f, 5.8f)), (0.55f, new Vector3(0, 1.15f, 4.8f)), (0.9f, new Vector3(0, 1.15f, 4.5f)))
+        clip.Move("renwu", (0, Vector3.Zero), (0.12f, new Vector3(0, -0.12f, -0.15f)), (0.4f, new Vector3(0, 4.6f, 0.8f)), (0.9f, new Vector3(0, 9, 1.2f)))
+            .Rotate("renwu", (0, Rot.Y(0)), (0.4f, Rot.Y(-25)), (0.9f, Rot.Y(-25)))
+            .Resize("renwu", (0, Vector3.One), (0.12f, new Vector3(1.04f, 0.94f, 1.04f)), (0.3f, Vector3.One), (0.42f, Vector3.Zero), (0.9f, Vector3.Zero))
+            .Move("guodu_camera", (0, new Vector3(0, 1.25f, 5.6f)), (0.12f, new Vector3(0, 1.2f, 5.8f)), (0.9f, new Vector3(0, 1.25f, 5.6f)))
             .Resize("wutai_guang", (0, Vector3.One), (0.3f, new Vector3(1.6f)), (0.9f, new Vector3(2.4f)))
             .Move("sudu", (0, new Vector3(0, 0, StreakPeriod * 0.6f)), (0.9f, new Vector3(0, 0, StreakPeriod * 1.6f)));
         for (int i = 0; i < rings.Length; i++)
         {
-            float dir = i % 2 == 0 ? 1 : -1, t = 0.12f + 0.06f * i;
-            clip.Resize(rings[i].Node, (0, Vector3.One), (t, new Vector3(0.9f)), (0.7f, new Vector3(3.2f)), (0.9f, Vector3.Zero))
+            float dir = i % 2 == 0 ? 1 : -1, t = 0.1f + 0.05f * i;
+            clip.Resize(rings[i].Node, (0, Vector3.One), (t, new Vector3(0.9f)), (t + 0.3f, new Vector3(3.4f)), (t + 0.36f, Vector3.Zero), (0.9f, Vector3.Zero))
                 .Rotate(rings[i].Node, (0, Rot.Z(6 * dir)), (0.9f, Rot.Z(90 * dir)));
         }
     }
