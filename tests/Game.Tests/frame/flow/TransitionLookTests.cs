@@ -78,7 +78,8 @@ public class TransitionLookTests : IDisposable
                 }
             }
             watch.EffectOn.Add(look.ImageEffect!.Enabled);
-            if (watch.Hand != null && watch.WeaponModel != null)
+            // Until the dash, where the role shrinks away to nothing.
+            if (watch.Hand != null && watch.WeaponModel != null && state != LoadScene.ExitState)
                 watch.Grip.Add((watch.Hand.Position, watch.WeaponModel.Transform.Position,
                     watch.Hand.InverseTransformPoint(watch.WeaponModel.Transform.Position)));
             flow.Host.RunFrame();
