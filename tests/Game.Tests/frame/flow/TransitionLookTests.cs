@@ -215,6 +215,23 @@ public class TransitionLookTests : IDisposable
         Assert.NotEqual(Quaternion.Identity, role.LocalRotation); // the placeholder's three-quarter turn
     }
 
+    [Fact]
+    public void The_camera_effect_goes_off_again_once_the_next_scene_has_loaded_even_when_switched_on_meanwhile()
+    {
+        flow.SecondLaunch();
+        GameStepMsg.Send(GameStepEvent.ValidateSongId, Song);
+        Assert.True(flow.Host.RunUntil(() => flow.IsLoaded(Constants.LoadScene), 120));
+        var look = Look;
+        Assert.False(look.ImageEffect!.Enabled);
+
+        look.SetImageEffect(true);
+        Assert.True(flow.Host.RunUntil(() => flow.Game.ActiveScene == Constants.BattleScene, 200));
+        flow.Host.RunFrames(LoadScene.ExitDelayFrames - 3);
+        Assert.True(look.ImageEffect.Enabled);
+        Assert.True(flow.Host.RunUntil(() => !look.ImageEffect.Enabled, 6));
+        Assert.True(flow.IsLoaded(Constants.LoadScene));
+    }
+
     [Theory]
     [InlineData(99, WeaponId)]
     [InlineData(RoleId, 99)]
