@@ -106,7 +106,8 @@ public sealed class TransitionLook : ITransitionLook
     static GameObject BuildLook(GameObject root, bool toBattle)
     {
         var name = toBattle ? BattleLookModel : MainLookModel;
-        var look = ObjectTemplates.Of(root.World).Find(name) is { } template ? template.Instantiate(root.Transform) : null;
+        var templates = ObjectTemplates.Of(root.World);
+        var look = templates.Contains(name) ? templates.Instantiate(name, root.Transform) : null;
         if (look == null)
         {
             Log.Warning($"TransitionLook: no look model {name}; the role stands alone");

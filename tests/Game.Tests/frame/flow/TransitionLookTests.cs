@@ -6,6 +6,7 @@ using Korvalind.Engine.Models;
 using Korvalind.Engine.Physics;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.Rendering3D;
+using Korvalind.Engine.Resources;
 using Xunit;
 using Yim.Korvalind;
 using Yim.Korvalind.SceneViews;
@@ -230,6 +231,23 @@ public class TransitionLookTests : IDisposable
         Assert.True(look.ImageEffect.Enabled);
         Assert.True(flow.Host.RunUntil(() => !look.ImageEffect.Enabled, 6));
         Assert.True(flow.IsLoaded(Constants.LoadScene));
+    }
+
+    [Fact]
+    public void A_look_model_that_cannot_be_built_leaves_the_role_on_a_bare_stage_and_the_way_still_goes_on()
+    {
+        flow.SecondLaunch();
+        ObjectTemplates.Of(flow.Host.World).Register(TransitionLook.BattleLookModel, () => throw new InvalidDataException("a cut model file"));
+        GameStepMsg.Send(GameStepEvent.ValidateSongId, Song);
+        Assert.True(flow.Host.RunUntil(() => flow.IsLoaded(Constants.LoadScene), 120));
+        flow.Host.RunFrames(3);
+        var role = Look.ShownRole!.Role!;
+        Assert.Equal(Constants.RoleResName(flow.Game.Data.RoleId), role.Name);
+
+        Assert.True(flow.Host.RunUntil(() => flow.Game.ActiveScene == Constants.BattleScene && !flow.IsLoaded(Constants.LoadScene), 60 * 10));
+        Assert.Equal(1, flow.StepsHandled(GameStepEvent.EnterScene));
+        Assert.True(role.GetComponent<PooledObject>()!.InPool);
+        Assert.True(flow.Game.Log.Contains("ObjectTemplates.Instantiate " + TransitionLook.BattleLookModel));
     }
 
     [Theory]
