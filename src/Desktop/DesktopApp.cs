@@ -34,7 +34,6 @@ public static class DesktopApp
             return ExitCodes.Success;
         }
         Log.MinimumLevel = options.LogLevel;
-        PhoneStandIns.Configure(options);
         CrashHooks.Install();
         return RunWithStorage(options, () => RunWindow(options, start));
     }

@@ -5,7 +5,6 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests;
 
-[Collection(GameCommonCollection.Name)]
 public class AssetServiceTests : IDisposable
 {
     readonly PlayerFixture f = new();

@@ -1,4 +1,5 @@
 using Korvalind.Engine.Events;
+using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Resources;
 using Korvalind.Engine.Storage;
@@ -19,7 +20,7 @@ public sealed class PlayerFixture : IDisposable
     public PlayerFixture(DateTimeOffset? now = null, TimeZoneInfo? zone = null)
     {
         Clock = new ManualWallClock(now ?? new DateTimeOffset(2024, 5, 14, 10, 0, 0, TimeSpan.Zero), zone);
-        clockScope = TimeUtils.UseClock(Clock);
+        clockScope = new HeadlessHost(Clock);
         DataFolder = Directory.CreateTempSubdirectory("korvalind-test-").FullName;
         ContentFolder = Path.Combine(DataFolder, "content");
         Directory.CreateDirectory(ContentFolder);

@@ -10,7 +10,6 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests.Android;
 
-[Collection(GameCommonCollection.Name)]
 public sealed class AdPlayerTests : IDisposable
 {
     readonly AdFixture ads = new();

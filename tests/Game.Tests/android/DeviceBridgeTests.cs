@@ -8,7 +8,6 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests.Android;
 
-[Collection(GameCommonCollection.Name)]
 public sealed class DeviceBridgeTests : IDisposable
 {
     readonly HeadlessHost host = new();

@@ -6,7 +6,6 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests.Assets;
 
-[Collection(GameCommonCollection.Name)]
 public sealed class SongImageTests : IDisposable
 {
     readonly CoverFixture f = new();

@@ -29,7 +29,6 @@ sealed class CountingSounds : IPanelSounds
     public void PopupPanel() => PopupPanels++;
 }
 
-[Collection(GameCommonCollection.Name)]
 public class GameUIKitTests : IDisposable
 {
     readonly HeadlessHost host = new();

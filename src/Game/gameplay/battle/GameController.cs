@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalind.Engine.Core;
 using Korvalind.Engine.Timing;
 using Yim.Korvalind;
 
@@ -28,8 +29,6 @@ public partial class GameController
     public const float IntroTrackZ = 200f;
     public const float RevivalRewind = 2f;
     public const float RevivalShield = 8f;
-
-    [ThreadStatic] static GameController? instance;
 
     readonly BattleContext context;
 
@@ -85,10 +84,16 @@ public partial class GameController
         BattleData = new BattleData(context.Events, context.Songs);
     }
 
-    /// <summary>The battle controller of this thread's game; the battle scene installs its own with <see cref="Use"/>.</summary>
-    public static GameController? Instance => instance;
+    /// <summary>The battle controller of the current game, if a battle runs; the battle scene installs its own with <see cref="Use"/>.</summary>
+    public static GameController? Instance => World.HasCurrent ? World.Current.FindService<BattleSlot>()?.Controller : null;
 
-    public static void Use(GameController? controller) => instance = controller;
+    public static void Use(GameController? controller) => World.Current.GetService<BattleSlot>().Controller = controller;
+
+    /// <summary>Where a world keeps its running battle.</summary>
+    sealed class BattleSlot
+    {
+        public GameController? Controller;
+    }
 
     /// <summary>The character; set by the battle scene.</summary>
     public Player? Player { get; set; }
