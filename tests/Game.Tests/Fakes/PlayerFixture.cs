@@ -10,8 +10,8 @@ namespace Korvalind.Game.Tests.Fakes;
 
 /// <summary>
 /// The player-state services over an in-memory save store, a temporary data folder and a clock the test
-/// controls (on this thread). <see cref="Restart"/> builds fresh services on the same save store, as a
-/// new start of the game would.
+/// controls (the clock of a headless world of its own). <see cref="Restart"/> builds fresh services on the
+/// same save store, as a new start of the game would.
 /// </summary>
 public sealed class PlayerFixture : IDisposable
 {
