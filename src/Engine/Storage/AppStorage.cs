@@ -14,9 +14,9 @@ public sealed class AppStorage : IDisposable
     [ThreadStatic] static AppStorage? threadCurrent;
 
     readonly DataFolderLock? folderLock;
-    readonly SqliteSaveStore? ownedStore;
+    readonly IDisposable? ownedStore;
 
-    AppStorage(DataFolder folder, DataFolderLock? folderLock, ISaveStore store, SqliteSaveStore? ownedStore)
+    AppStorage(DataFolder folder, DataFolderLock? folderLock, ISaveStore store, IDisposable? ownedStore)
     {
         Folder = folder;
         this.folderLock = folderLock;
@@ -48,18 +48,22 @@ public sealed class AppStorage : IDisposable
     }
 
     /// <summary>
-    /// Takes the folder's instance lock and opens "save.db" in it. Throws <see cref="DataFolderLockedException"/>
-    /// when another running game holds the folder.
+    /// Takes the folder's instance lock and opens the save store in it with <paramref name="openStore"/> (the
+    /// store adapter's opener). Throws <see cref="DataFolderLockedException"/> when another running game holds the folder.
     /// </summary>
-    public static AppStorage Open(DataFolder folder) => Open(folder, DataFolderLock.Acquire(folder));
+    public static AppStorage Open(DataFolder folder, Func<DataFolder, ISaveStore> openStore) =>
+        Open(folder, DataFolderLock.Acquire(folder), openStore);
 
-    /// <summary>Opens "save.db" in a folder whose lock the caller already took; the storage owns the lock from now on.</summary>
-    public static AppStorage Open(DataFolder folder, DataFolderLock held)
+    /// <summary>
+    /// Opens the save store in a folder whose lock the caller already took; the storage owns the lock, and the
+    /// store when it is disposable, from now on.
+    /// </summary>
+    public static AppStorage Open(DataFolder folder, DataFolderLock held, Func<DataFolder, ISaveStore> openStore)
     {
         try
         {
-            var store = SqliteSaveStore.Open(folder);
-            return new AppStorage(folder, held, store, store);
+            var store = openStore(folder);
+            return new AppStorage(folder, held, store, store as IDisposable);
         }
         catch
         {

@@ -14,7 +14,7 @@ public class AppStorageTests
         {
             Assert.NotNull(first);
             Assert.Null(DataFolderLock.TryAcquire(folder));
-            var refused = Assert.Throws<DataFolderLockedException>(() => AppStorage.Open(folder));
+            var refused = Assert.Throws<DataFolderLockedException>(() => SqliteAppStorage.Open(folder));
             Assert.Contains(folder.Root, refused.Message);
             Assert.Contains("already running", refused.Message);
         }
@@ -27,15 +27,15 @@ public class AppStorageTests
     {
         using var dir = new TemporaryFolder();
         var folder = DataFolder.Open(dir.Path);
-        using (var storage = AppStorage.Open(folder).MakeCurrent())
+        using (var storage = SqliteAppStorage.Open(folder).MakeCurrent())
         {
             Assert.Same(storage, AppStorage.Current);
-            Assert.Throws<DataFolderLockedException>(() => AppStorage.Open(folder));
+            Assert.Throws<DataFolderLockedException>(() => SqliteAppStorage.Open(folder));
             storage.SaveStore.Save("YimStartAppTimes", 2);
             Assert.True(File.Exists(Path.Combine(dir.Path, SqliteSaveStore.FileName)));
         }
         Assert.False(AppStorage.HasCurrent);
-        using var reopened = AppStorage.Open(folder);
+        using var reopened = SqliteAppStorage.Open(folder);
         Assert.Equal(2, reopened.SaveStore.Load<int>("YimStartAppTimes"));
     }
 }

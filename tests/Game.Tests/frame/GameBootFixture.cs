@@ -49,7 +49,7 @@ public sealed class GameBootFixture : IDisposable
     /// <summary>Opens the save store (for a test to prepare it) without starting the game.</summary>
     public ISaveStore OpenStore()
     {
-        storage ??= AppStorage.Open(DataFolder.Open(Folder)).MakeCurrent();
+        storage ??= SqliteAppStorage.Open(DataFolder.Open(Folder)).MakeCurrent();
         return storage.SaveStore;
     }
 
