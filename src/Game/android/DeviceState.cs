@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvalind.Engine.Core;
 
 namespace Yim.Korvalind;
 
@@ -15,16 +14,8 @@ public sealed class DeviceState
     /// <summary>The low-end answer, once the device was asked.</summary>
     public bool? IsLowEndMachine { get; set; }
 
-    public Vector2 OriResolution { get; set; } = CurrentScreen();
+    public Vector2 OriResolution { get; set; } = ScreenSize.Current();
 
     /// <summary>Whether to lay the screens out as on a phone with a notch (the desktop's --notch).</summary>
     public bool HasNotch { get; set; }
-
-    static Vector2 CurrentScreen()
-    {
-        if (!World.HasCurrent)
-            return new Vector2(Constants.ResolutionWidth, Constants.ResolutionHeight);
-        var screen = World.Current.Screen;
-        return new Vector2(screen.Width, screen.Height);
-    }
 }

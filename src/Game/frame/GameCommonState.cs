@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvalind.Engine.Core;
 
 namespace Yim.Korvalind;
 
@@ -72,7 +71,8 @@ public sealed class GameCommonState
 
     public bool HasShowReusltAd { get; set; } = true;
 
-    public Vector2 DefaultResolution { get; set; } = CurrentResolution();
+    /// <summary>The screen's size when the values are made: the base of the quality tiers' render resolution.</summary>
+    public Vector2 DefaultResolution { get; set; } = ScreenSize.Current();
 
     public bool IsTowerBattle { get; set; } = false;
 
@@ -83,13 +83,4 @@ public sealed class GameCommonState
     public int YimStartAppTimes { get; set; } = 0;
 
     public bool IsStartFirstBattle { get; set; } = false;
-
-    /// <summary>The screen's size when the values are made: the base of the quality tiers' render resolution.</summary>
-    static Vector2 CurrentResolution()
-    {
-        if (!World.HasCurrent)
-            return new Vector2(Constants.ResolutionWidth, Constants.ResolutionHeight);
-        var screen = World.Current.Screen;
-        return new Vector2(screen.Width, screen.Height);
-    }
 }

@@ -1,3 +1,4 @@
+using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Storage;
 using Xunit;
 
@@ -37,5 +38,28 @@ public class AppStorageTests
         Assert.False(AppStorage.HasCurrent);
         using var reopened = SqliteAppStorage.Open(folder);
         Assert.Equal(2, reopened.SaveStore.Load<int>("YimStartAppTimes"));
+    }
+
+    [Fact]
+    public void A_world_keeps_the_storage_it_was_given_whichever_the_thread_has()
+    {
+        using var dirA = new TemporaryFolder();
+        using var dirB = new TemporaryFolder();
+        using var dirThread = new TemporaryFolder();
+        using var a = SqliteAppStorage.Open(DataFolder.Open(dirA.Path));
+        using var b = SqliteAppStorage.Open(DataFolder.Open(dirB.Path));
+        using var onThread = SqliteAppStorage.Open(DataFolder.Open(dirThread.Path)).MakeCurrent();
+        using var first = new HeadlessHost();
+        a.UseIn(first.World);
+        using var second = new HeadlessHost();
+        b.UseIn(second.World);
+        using var third = new HeadlessHost();
+
+        first.World.MakeCurrent();
+        Assert.Same(a, AppStorage.Current);
+        second.World.MakeCurrent();
+        Assert.Same(b, AppStorage.Current);
+        third.World.MakeCurrent();
+        Assert.Same(onThread, AppStorage.Current);
     }
 }
