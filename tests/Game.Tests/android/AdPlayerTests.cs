@@ -14,13 +14,7 @@ public sealed class AdPlayerTests : IDisposable
 {
     readonly AdFixture ads = new();
 
-    public AdPlayerTests() => GameCommon.NotAd = false;
-
-    public void Dispose()
-    {
-        GameCommon.NotAd = false;
-        ads.Dispose();
-    }
+    public void Dispose() => ads.Dispose();
 
     bool OverlayOpen => PanelManager.Instance.IsOpen<UIDesktopAdPanel>();
 

@@ -9,15 +9,10 @@ namespace Korvalind.Game.Tests.Assets;
 public sealed class SongImageTests : IDisposable
 {
     readonly CoverFixture f = new();
-    readonly string savedBase = Constants.ResAssetUrl;
 
     public SongImageTests() => Constants.ResAssetUrl = "http://assets.test/";
 
-    public void Dispose()
-    {
-        Constants.ResAssetUrl = savedBase;
-        f.Dispose();
-    }
+    public void Dispose() => f.Dispose();
 
     [Theory]
     [InlineData(100)]
