@@ -35,7 +35,6 @@ public static class DesktopApp
             return ExitCodes.Success;
         }
         Log.MinimumLevel = options.LogLevel;
-        PhoneStandIns.Configure(options);
         CrashHooks.Install();
         return RunWithStorage(options, () => RunWindow(options, start));
     }
@@ -50,7 +49,7 @@ public static class DesktopApp
         DataFolderLock? held;
         try
         {
-            folder = DataFolder.Resolve(options.DataDir);
+            folder = DesktopDataFolder.Resolve(options.DataDir);
             held = DataFolderLock.TryAcquire(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
@@ -60,7 +59,7 @@ public static class DesktopApp
         }
         if (held == null)
         {
-            Console.Error.WriteLine($"Korvalind: {new DataFolderLockedException(folder.Root).Message}");
+            Console.Error.WriteLine($"Korvalind: Korvalind is already running with the data folder {folder.Root}. Close it first, or start this one with another --data-dir.");
             return ExitCodes.DataFolderUnavailable;
         }
 
@@ -70,7 +69,7 @@ public static class DesktopApp
         try
         {
             Log.Info($"DesktopApp.Run Korvalind {Version} started {DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)} (UTC) on {RuntimeInformation.OSDescription}, data folder {folder.Root}");
-            using var storage = AppStorage.Open(folder, held).MakeProcessDefault().MakeCurrent();
+            using var storage = SqliteAppStorage.Open(folder, held).MakeProcessDefault().MakeCurrent();
             return body();
         }
         catch (Exception e)

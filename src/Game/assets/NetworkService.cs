@@ -13,10 +13,10 @@ namespace Yim.Korvalind;
 public sealed partial class NetworkService : INetworkService, IDisposable
 {
     /// <summary>Connection time-out in seconds; applied when 0 or more.</summary>
-    public static int connectTimeout = 8;
+    public const int connectTimeout = 8;
 
     /// <summary>Overall time-out of a request in seconds, streamed downloads included; applied when 0 or more.</summary>
-    public static int requestTimeout = 16;
+    public const int requestTimeout = 16;
 
     /// <summary>Size of the body fragments a download writes as they arrive.</summary>
     const int FragmentSize = 1024;

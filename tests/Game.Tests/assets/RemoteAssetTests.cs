@@ -7,7 +7,6 @@ using Yim.Korvalind;
 namespace Korvalind.Game.Tests.Assets;
 
 /// <summary>The booted game against an asset server on loopback.</summary>
-[Collection(GameCommonCollection.Name)]
 public class RemoteAssetTests : IDisposable
 {
     readonly GameBootFixture game = new();

@@ -7,7 +7,6 @@ using Yim.Korvalind;
 namespace Korvalind.Game.Tests.frame;
 
 /// <summary>The game booted whole in a headless host on a temporary data folder, launch after launch.</summary>
-[Collection(GameCommonCollection.Name)]
 public class GameBootTests : IDisposable
 {
     readonly GameBootFixture game = new();
@@ -59,10 +58,12 @@ public class GameBootTests : IDisposable
     [Fact]
     public void A_start_with_no_settings_stored_runs_on_the_default_settings()
     {
-        GameCommon.Vibrate = false;
-        GameCommon.Mp3Delay = 1f;
-        GameCommon.LastPlaySongId = "old";
-        game.Boot();
+        game.Boot(() =>
+        {
+            GameCommon.Vibrate = false;
+            GameCommon.Mp3Delay = 1f;
+            GameCommon.LastPlaySongId = "old";
+        });
         Assert.Equal((true, 0.116f, 3, 0, false, ""),
             (GameCommon.Vibrate, GameCommon.Mp3Delay, GameCommon.Quality, GameCommon.KeyTypeGuideLastFlag, GameCommon.FirstRechargeGuide, GameCommon.LastPlaySongId));
         Assert.False(GameCommon.IsChinese);

@@ -1,3 +1,4 @@
+using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
 using static Yim.Korvalind.Constants;
 
@@ -7,7 +8,8 @@ public sealed partial class GameLauncher
 {
     public const float MinPlaySecondsForResumeTime = 5f;
 
-    [ThreadStatic] static bool reporting;
+    // Set while this launcher reports an error, in the reporting flow only: an error of the reporter itself is not reported again.
+    readonly AsyncLocal<bool> reporting = new();
     bool exceptionsHooked;
     bool quit;
 
@@ -89,14 +91,14 @@ public sealed partial class GameLauncher
     }
 
     /// <summary>
-    /// Every logged exception, from any thread, goes to the crash reporter. It touches no game state; an
-    /// exception of the reporter itself is not reported again.
+    /// Every logged exception of this game, and of any thread that runs no game, goes to the crash reporter.
+    /// It touches no game state; an exception of the reporter itself is not reported again.
     /// </summary>
-    static void HandleException(string message, Exception? exception)
+    void HandleException(string message, Exception? exception)
     {
-        if (reporting)
+        if (reporting.Value || (World.HasCurrent && World.Current != GameObject.World))
             return;
-        reporting = true;
+        reporting.Value = true;
         try
         {
             DebugUtils.reportError(message, exception?.StackTrace ?? "");
@@ -107,7 +109,7 @@ public sealed partial class GameLauncher
         }
         finally
         {
-            reporting = false;
+            reporting.Value = false;
         }
     }
 }

@@ -19,11 +19,8 @@ public sealed partial class StorageService : IStorageService
     readonly string cacheFolder;
     readonly Dictionary<string, string> mData = new();
 
-    /// <summary>
-    /// Turns chart bytes into the chart model. The chart reader of the gameplay code sets it; until then
-    /// charts cannot be loaded and the loaders say so.
-    /// </summary>
-    public static Func<byte[], object?>? ChartReader { get; set; }
+    /// <summary>Turns chart bytes into the chart model: the game's chart reader, unless a test puts in its own.</summary>
+    public Func<byte[], object?> ChartReader { get; set; } = ChartFile.ReadOrThrow;
 
     public StorageService()
         : this(AppStorage.Current.SaveStore, AppStorage.Current.Folder,
