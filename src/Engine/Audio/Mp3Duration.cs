@@ -26,9 +26,7 @@ public static class Mp3Duration
     public static double? Seconds(byte[] data)
     {
         int pos = SkipId3v2(data);
-        int end = data.Length;
-        if (end - pos >= 128 && data[end - 128] == 'T' && data[end - 127] == 'A' && data[end - 126] == 'G')
-            end -= 128;
+        int end = EndBeforeId3v1(data);
         double seconds = 0;
         int frames = 0;
         while (pos + 4 <= end)
@@ -44,6 +42,15 @@ public static class Mp3Duration
             pos += length;
         }
         return frames == 0 ? null : seconds;
+    }
+
+    /// <summary>The length of the data without the ID3v1 tag at its end, when it has one.</summary>
+    internal static int EndBeforeId3v1(byte[] data)
+    {
+        int end = data.Length;
+        if (end >= 128 && data[end - 128] == 'T' && data[end - 127] == 'A' && data[end - 126] == 'G')
+            end -= 128;
+        return end;
     }
 
     /// <summary>Seconds of audio in the file, or null when it cannot be read or holds no MPEG frame.</summary>
@@ -72,7 +79,8 @@ public static class Mp3Duration
         return false;
     }
 
-    static int SkipId3v2(byte[] d)
+    /// <summary>The offset of the first byte after the ID3v2 tags at the start (the length, when they fill it).</summary>
+    internal static int SkipId3v2(byte[] d)
     {
         int pos = 0;
         while (pos + 10 <= d.Length && d[pos] == 'I' && d[pos + 1] == 'D' && d[pos + 2] == '3')
