@@ -33,6 +33,11 @@ public static class DesktopApp
             Console.Out.WriteLine(CommandLine.Usage);
             return ExitCodes.Success;
         }
+        if (options.ScreenshotPath != null && ScreenshotTarget.Problem(options.ScreenshotPath) is { } unwritable)
+        {
+            Console.Error.WriteLine($"Korvalind: --screenshot: {unwritable}");
+            return ExitCodes.Usage;
+        }
         Log.MinimumLevel = options.LogLevel;
         PhoneStandIns.Configure(options);
         CrashHooks.Install();
@@ -69,7 +74,18 @@ public static class DesktopApp
         try
         {
             Log.Info($"DesktopApp.Run Korvalind {Version} started {DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)} (UTC) on {RuntimeInformation.OSDescription}, data folder {folder.Root}");
-            using var storage = AppStorage.Open(folder, held).MakeProcessDefault().MakeCurrent();
+            AppStorage opened;
+            try
+            {
+                opened = AppStorage.Open(folder, held);
+            }
+            catch (SaveStoreUnavailableException e)
+            {
+                // Logged by the store; the player must not start anew over a store that may be healthy.
+                Console.Error.WriteLine($"Korvalind: {e.Message}");
+                return ExitCodes.DataFolderUnavailable;
+            }
+            using var storage = opened.MakeProcessDefault().MakeCurrent();
             return body();
         }
         catch (Exception e)

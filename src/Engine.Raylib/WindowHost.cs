@@ -91,12 +91,27 @@ public sealed class WindowHost : GameHost
             if (options.MaxFrames > 0 && frames >= options.MaxFrames)
                 break;
         }
-        if (!string.IsNullOrEmpty(options.ScreenshotPath))
+        WriteScreenshot();
+        // The game's quit handling (the final save, the reminders) runs whatever happened to the screenshot.
+        NotifyQuit();
+    }
+
+    void WriteScreenshot()
+    {
+        if (string.IsNullOrEmpty(options.ScreenshotPath))
+            return;
+        try
         {
             renderer.SaveScreenshot(options.ScreenshotPath);
-            Log.Info($"WindowHost.Run screenshot written to {options.ScreenshotPath}");
+            if (File.Exists(options.ScreenshotPath))
+                Log.Info($"WindowHost.Run screenshot written to {options.ScreenshotPath}");
+            else
+                Log.Error($"WindowHost.Run could not write the screenshot {options.ScreenshotPath}");
         }
-        NotifyQuit();
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"WindowHost.Run could not write the screenshot {options.ScreenshotPath}: {e.Message}");
+        }
     }
 
     void FitViewport()
