@@ -204,6 +204,7 @@ public sealed class NotificationTests : IDisposable
     {
         var path = folder.PathOf(DesktopNotificationService.FileName);
         // A folder where the file belongs: the temporary file is written, but cannot be moved into place.
+        File.Delete(path);
         Directory.CreateDirectory(path);
         var service = Stored();
         using (var log = Log.CaptureOnThisThread())
