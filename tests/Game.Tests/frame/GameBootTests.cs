@@ -77,6 +77,7 @@ public class GameBootTests : IDisposable
             game.Data.Coin = 77;
             game.Host.RunFrames(30);
             Assert.Equal(1, game.Log.Count("SqliteSaveStore.Save key"));
+            Assert.Equal(1, game.Log.Count("failed") + game.Log.Count("could not"));
         }
         finally
         {
