@@ -132,7 +132,8 @@ public sealed partial class NetworkService
         FileStream? file = null;
         try
         {
-            for (int attempt = 0; ; attempt++)
+            // At most twice: a 206 of another version sets the resume back to the whole file and asks again.
+            while (true)
             {
                 using var message = NewMessage(job.Request);
                 if (job.ResumeFrom > 0)
@@ -149,8 +150,6 @@ public sealed partial class NetworkService
                 var answerTag = PartialFileTag.Of(response, job.Version);
                 if (continues && job.ResumeFrom > 0 && job.ResumeTag != null && job.ResumeTag.ContradictedBy(answerTag))
                 {
-                    if (attempt > 0)
-                        return new DownloadOutcome(null, "the server answered a request for the whole file with part of another version", null) { DiscardPartial = true };
                     Log.Info($"NetworkService {job.Url}: the file changed on the server since the partial file began; starting over");
                     DeletePartial(job.PartialPath);
                     job.ResumeFrom = 0;
