@@ -13,6 +13,9 @@ namespace Korvalind.Engine.Raylib;
 /// </summary>
 public static class DisplayProbe
 {
+    const int ConnectAttempts = 10;
+    const int ConnectRetryMs = 100;
+
     /// <summary>Null when a window can be opened (or the question cannot be asked here); otherwise why not.</summary>
     public static string? WhyNoDisplay()
     {
@@ -45,10 +48,16 @@ public static class DisplayProbe
             NativeLibrary.Free(x11);
             return null;
         }
-        IntPtr connection;
-        unsafe
+        // A virtual server that has just lost its last client refuses connections while it resets: ask again for a moment.
+        IntPtr connection = IntPtr.Zero;
+        for (int attempt = 0; attempt < ConnectAttempts && connection == IntPtr.Zero; attempt++)
         {
-            connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+            if (attempt > 0)
+                Thread.Sleep(ConnectRetryMs);
+            unsafe
+            {
+                connection = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+            }
         }
         if (connection == IntPtr.Zero)
         {
