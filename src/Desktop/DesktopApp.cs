@@ -34,6 +34,11 @@ public static class DesktopApp
             Console.Out.WriteLine(CommandLine.Usage);
             return ExitCodes.Success;
         }
+        if (options.ScreenshotPath != null && ScreenshotTarget.Problem(options.ScreenshotPath) is { } unwritable)
+        {
+            Console.Error.WriteLine($"Korvalind: --screenshot: {unwritable}");
+            return ExitCodes.Usage;
+        }
         Log.MinimumLevel = options.LogLevel;
         CrashHooks.Install();
         return RunWithStorage(options, () => RunWindow(options, start));
@@ -69,7 +74,18 @@ public static class DesktopApp
         try
         {
             Log.Info($"DesktopApp.Run Korvalind {Version} started {DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)} (UTC) on {RuntimeInformation.OSDescription}, data folder {folder.Root}");
-            using var storage = SqliteAppStorage.Open(folder, held).MakeProcessDefault().MakeCurrent();
+            AppStorage opened;
+            try
+            {
+                opened = SqliteAppStorage.Open(folder, held);
+            }
+            catch (SaveStoreUnavailableException e)
+            {
+                // Logged by the store; the player must not start anew over a store that may be healthy.
+                Console.Error.WriteLine($"Korvalind: {e.Message}");
+                return ExitCodes.DataFolderUnavailable;
+            }
+            using var storage = opened.MakeProcessDefault().MakeCurrent();
             return body();
         }
         catch (Exception e)

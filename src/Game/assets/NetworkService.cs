@@ -8,7 +8,9 @@ namespace Yim.Korvalind;
 /// Requests for a URL already in flight join it. Every result and progress report is handed to the main
 /// thread through the world's <see cref="MainThreadDispatcher"/>; only the writing of a download's body
 /// into its partial file happens on the transfer's own thread. Requests never keep their connection alive
-/// and are never cached.
+/// and are never cached. A partial file is resumed only for the asset version and the server's file it
+/// began with (<see cref="PartialFileTag"/>), and a whole file goes into place only once it is what its
+/// destination must hold (<see cref="DownloadedContentCheck"/>).
 /// </summary>
 public sealed partial class NetworkService : INetworkService, IDisposable
 {
@@ -122,7 +124,7 @@ public sealed partial class NetworkService : INetworkService, IDisposable
         else
         {
             urlToCallbackDict[url] = new List<OnResponseDelegate?> { callback };
-            StartDownload(url, destFilePath);
+            StartDownload(url, destFilePath, version);
         }
         if (onProgress != null)
         {

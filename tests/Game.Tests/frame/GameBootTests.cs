@@ -56,6 +56,40 @@ public class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void A_save_store_locked_by_another_program_does_not_stop_the_start_and_is_reported_once()
+    {
+        game.OpenStore();
+        var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(game.Folder, "save.db")};Pooling=False");
+        other.Open();
+        using (var begin = other.CreateCommand())
+        {
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+        }
+        try
+        {
+            game.Boot();
+            Assert.True(game.Host.RunUntil(() => game.Panels.IsOpen<UIToastPanel>(), 120));
+            game.RunUntilLoaded();
+            // The launcher's setup went on past the failed saves of the start.
+            Assert.True(game.Log.Contains("SoundPlayer.Init"));
+            Assert.True(game.Log.Contains("NotificationCenter Init"));
+            Assert.True(game.Log.Contains("DeviceUtils.SetPerformance"));
+            game.Data.Coin = 77;
+            game.Host.RunFrames(30);
+            Assert.Equal(1, game.Log.Count("SqliteSaveStore.Save key"));
+            Assert.Equal(1, game.Log.Count("failed") + game.Log.Count("could not"));
+        }
+        finally
+        {
+            other.Dispose();
+        }
+        // Once the other program lets go, the next change is written.
+        game.Data.Coin = 78;
+        Assert.True(game.Host.RunUntil(() => game.Store.Load<string>("GameData")?.Contains("78") == true, 600));
+    }
+
+    [Fact]
     public void A_start_with_no_settings_stored_runs_on_the_default_settings()
     {
         game.Boot(() =>

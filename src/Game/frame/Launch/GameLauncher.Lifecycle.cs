@@ -1,5 +1,8 @@
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Storage;
+using Korvalind.Engine.Timing;
+using Korvalind.Engine.UI.Panels;
 using static Yim.Korvalind.Constants;
 
 namespace Yim.Korvalind;
@@ -68,11 +71,22 @@ public sealed partial class GameLauncher
         {
             StorageService.Save(key, value);
         }
+        catch (SaveStoreException)
+        {
+            // The store logs a run of failed writes once, and the player is told (OnSaveStoreFailing).
+        }
         catch (Exception e)
         {
             Log.Exception(e, $"GameLauncher could not save {key}");
         }
     }
+
+    /// <summary>The first failed write of a run tells the player, once, that progress is not being kept.</summary>
+    void OnSaveStoreFailing(SaveStoreFailingEvent e) =>
+        // On the next frame: the first failure may come while the launcher itself is being set up.
+        this.After(0f, () => GameUIKit.OpenPanel<UIToastPanel>(PanelLevel.Toast, new UIToastPanelData(SaveStoreFailingTip)));
+
+    public const string SaveStoreFailingTip = "Progress cannot be saved: the save file is in use by another program or read-only";
 
     void HookExceptions()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalind.Engine.Core;
+using Korvalind.Engine.Events;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Resources;
 using Korvalind.Engine.Storage;
@@ -18,6 +19,7 @@ public sealed partial class StorageService : IStorageService
     readonly DataFolder dataFolder;
     readonly string cacheFolder;
     readonly Dictionary<string, string> mData = new();
+    bool savesFailing;
 
     /// <summary>Turns chart bytes into the chart model: the game's chart reader, unless a test puts in its own.</summary>
     public Func<byte[], object?> ChartReader { get; set; } = ChartFile.ReadOrThrow;
@@ -62,7 +64,24 @@ public sealed partial class StorageService : IStorageService
     {
         if (!IsStorableType(typeof(T)))
             throw new ArgumentException($"StorageService.Save cannot store values of type {typeof(T).Name} (key {key})");
-        store.Save(key, value);
+        Write(key, value);
+    }
+
+    /// <summary>Writes to the save store; the first failure of a run of them is announced with <see cref="SaveStoreFailingEvent"/>. The failure still goes back to the caller.</summary>
+    void Write<T>(string key, T value)
+    {
+        try
+        {
+            store.Save(key, value);
+            savesFailing = false;
+        }
+        catch (SaveStoreException e)
+        {
+            if (!savesFailing && World.HasCurrent)
+                EventBus.Current.Publish(new SaveStoreFailingEvent(e.Message));
+            savesFailing = true;
+            throw;
+        }
     }
 
     public bool KeyExists(string key)
@@ -89,7 +108,7 @@ public sealed partial class StorageService : IStorageService
     public void SaveData()
     {
         foreach (var entry in mData)
-            store.Save(entry.Key, entry.Value);
+            Write(entry.Key, entry.Value);
         mData.Clear();
     }
 
