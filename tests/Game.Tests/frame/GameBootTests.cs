@@ -78,7 +78,8 @@ public class GameBootTests : IDisposable
             game.Data.Coin = 77;
             game.Host.RunFrames(30);
             Assert.Equal(1, game.Log.Count("SqliteSaveStore.Save key"));
-            Assert.Equal(1, game.Log.Count("failed") + game.Log.Count("could not"));
+            var failures = game.Log.Lines.Select(l => l.Message).Where(m => m.Contains("failed") || m.Contains("could not")).ToList();
+            Assert.True(failures.Count == 1, string.Join("\n", failures));
         }
         finally
         {

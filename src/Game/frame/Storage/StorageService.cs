@@ -60,14 +60,27 @@ public sealed partial class StorageService : IStorageService
         }
     }
 
-    public void Save<T>(string key, T value)
+    /// <summary>
+    /// Writes a setting or bookkeeping key at once. A store that is locked or read-only fails the write
+    /// without stopping the caller (false; the store logs a run of failures once and the first failure of a
+    /// run is announced with <see cref="SaveStoreFailingEvent"/>), so no flow of the game ends on a save.
+    /// </summary>
+    public bool Save<T>(string key, T value)
     {
         if (!IsStorableType(typeof(T)))
             throw new ArgumentException($"StorageService.Save cannot store values of type {typeof(T).Name} (key {key})");
-        Write(key, value);
+        try
+        {
+            Write(key, value);
+            return true;
+        }
+        catch (SaveStoreException)
+        {
+            return false;
+        }
     }
 
-    /// <summary>Writes to the save store; the first failure of a run of them is announced with <see cref="SaveStoreFailingEvent"/>. The failure still goes back to the caller.</summary>
+    /// <summary>Writes to the save store; the first failure of a run of them is announced with <see cref="SaveStoreFailingEvent"/>. The failure goes back to the caller.</summary>
     void Write<T>(string key, T value)
     {
         try
