@@ -33,16 +33,19 @@ public sealed class WindowHost : GameHost
         this.options = options;
         this.viewport = viewport;
         this.renderer = renderer;
-        // Raylib ends the process in native code when it cannot open a window: ask first.
-        var noDisplay = DisplayProbe.WhyNoDisplay();
-        if (noDisplay != null)
+        // Raylib ends the process in native code when it cannot open a window: ask first, and keep the
+        // probe's connection until the window has its own, so the display server cannot reset in between.
+        using (DisplayProbe.Hold(out var noDisplay))
         {
-            World.ClearCurrent(world);
-            throw new WindowUnavailableException($"Could not open a window: {noDisplay}.");
+            if (noDisplay != null)
+            {
+                World.ClearCurrent(world);
+                throw new WindowUnavailableException($"Could not open a window: {noDisplay}.");
+            }
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            RL.InitWindow(options.Width, options.Height, options.Title);
         }
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(options.Width, options.Height, options.Title);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         RL.SetTargetFPS(world.Time.TargetFrameRate);
         FitViewport();
