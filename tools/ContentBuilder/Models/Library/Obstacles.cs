@@ -130,11 +130,11 @@ public static class Obstacles
 
     public static ModelAsset Thorns()
     {
-        var a = new ModelAsset("thorns");
+        var a = new ModelAsset("thorns").WithAnimator("thorns");
         a.Add(Iron()).Add(new ModelMaterial("Spike", White) { Metallic = 0.9f, Roughness = 0.2f }).Add(Materials.Glow("Warn", Red, 1.2f));
         for (int i = 0; i < 3; i++)
         {
-            ModelNode row = a.Root.Child("zhangai_" + i, new Vector3(LaneX[i], 0, 0)).With("animator", "thorns_row" + i);
+            ModelNode row = a.Root.Child("zhangai_" + i, new Vector3(LaneX[i], 0, 0));
             MeshBuilder b = row.Mesh;
             b.Paint(Hex("#2A2738"), "Iron").Gradient(-0.05f, 0.05f, 0.8f);
             b.Box(new Vector3(0, 0.015f, 0), new Vector3(1.1f, 0.03f, 0.95f));

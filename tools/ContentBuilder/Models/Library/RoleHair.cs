@@ -13,7 +13,7 @@ public static class RoleHair
 {
     public static void Build(RoleLook l, ModelNode head)
     {
-        float k = l.HeadSize;
+        float k = l.HeadSize * RoleRig.HeadScale;
         MeshBuilder m = head.Mesh;
         m.Material = "Hair";
         m.Color = l.HairColor;
@@ -64,7 +64,7 @@ public static class RoleHair
                     float a = -70 + 140 * i / 8f;
                     Vector3 dir = Vector3.Normalize(new Vector3(MathF.Sin(a * MathF.PI / 180) * 0.9f, 1.1f, -0.35f + rng.F(-0.2f, 0.3f)));
                     using (m.At(c + new Vector3(0, 0.08f, -0.02f) * k + dir * 0.1f, Shapes.FromUp(dir)))
-                        m.Paint(l.HairColor, "Hair").Cone(Vector3.Zero, 0.06f * k, rng.F(0.12f, 0.18f) * k, 4, 45);
+                        m.Paint(l.HairColor, "Hair").Cone(Vector3.Zero, 0.06f * k, rng.F(0.1f, 0.15f) * k, 4, 45);
                 }
                 Chain(head, l, "Hair", new Vector3(0, 0.16f * k, -0.17f * k), 2, 0.09f, new Vector2(0.05f, 0.03f), 0.75f, 0.35f, null, null, true);
                 break;
@@ -91,8 +91,8 @@ public static class RoleHair
                 break;
             case HairStyle.Afro:
             {
-                Vector3 ac = c + new Vector3(0, 0.1f, -0.085f) * k;
-                m.Paint(l.HairColor, "Hair").Sphere(ac, 0.235f * k, 1);
+                Vector3 ac = c + new Vector3(0, 0.08f, -0.085f) * k;
+                m.Paint(l.HairColor, "Hair").Sphere(ac, 0.22f * k, 1);
                 var r = new Rng(57);
                 for (int i = 0; i < 12; i++)
                 {
