@@ -27,14 +27,14 @@ public static class RoleHair
         {
             case HairStyle.Ponytail:
                 m.Paint(l.Main, "Body").Torus(new Vector3(0, 0.29f * k, -0.15f * k), 0.03f, 0.014f, 8, 4);
-                Chain(head, l, "Hair", new Vector3(0, 0.29f * k, -0.17f * k), 5, 0.12f, new Vector2(0.055f, 0.05f), 0.7f, 0.35f);
+                Chain(head, l, "Hair", new Vector3(0, 0.29f * k, -0.17f * k), 5, 0.12f, new Vector2(0.055f, 0.05f), 0.42f, 0.3f);
                 break;
             case HairStyle.TwinTails:
                 foreach (int s in new[] { 1, -1 })
                 {
                     Vector3 at = new(s * 0.15f * k, 0.26f * k, -0.06f * k);
                     m.Paint(l.Trim, "Body").Sphere(at, 0.035f, 0);
-                    Chain(head, l, s > 0 ? "HairL" : "HairR", at + new Vector3(s * 0.02f, 0, 0), 4, 0.12f, new Vector2(0.05f, 0.045f), 0.6f, 0.3f);
+                    Chain(head, l, s > 0 ? "HairL" : "HairR", at + new Vector3(s * 0.02f, 0, 0), 4, 0.12f, new Vector2(0.05f, 0.045f), 0.4f, 0.28f);
                 }
                 break;
             case HairStyle.Bob:
@@ -46,7 +46,7 @@ public static class RoleHair
             case HairStyle.Long:
                 foreach (int s in new[] { -1, 1 })
                     m.BevelBox(new Vector3(s * 0.155f, 0.02f, 0.02f) * k, new Vector3(0.05f, 0.3f, 0.09f) * k, 0.02f);
-                Chain(head, l, "Hair", new Vector3(0, 0.2f * k, -0.16f * k), 5, 0.11f, new Vector2(0.15f, 0.04f), 0.55f, 0.3f);
+                Chain(head, l, "Hair", new Vector3(0, 0.2f * k, -0.16f * k), 5, 0.11f, new Vector2(0.15f, 0.04f), 0.38f, 0.3f);
                 break;
             case HairStyle.Buns:
                 foreach (int s in new[] { 1, -1 })
@@ -54,7 +54,7 @@ public static class RoleHair
                     Vector3 at = new(s * 0.11f * k, 0.31f * k, -0.04f * k);
                     m.Paint(l.HairColor, "Hair").Sphere(at, 0.065f * k, 1);
                     m.Paint(l.Trim, "Body").Torus(at + new Vector3(0, -0.04f, 0), 0.05f, 0.012f, 8, 3);
-                    Chain(head, l, s > 0 ? "HairL" : "HairR", at + new Vector3(s * 0.03f, -0.03f, -0.04f), 3, 0.09f, new Vector2(0.03f, 0.008f), 0.5f, 0.25f, l.Trim, "Body");
+                    Chain(head, l, s > 0 ? "HairL" : "HairR", at + new Vector3(s * 0.03f, -0.03f, -0.04f), 3, 0.09f, new Vector2(0.03f, 0.008f), 0.35f, 0.25f, l.Trim, "Body");
                 }
                 break;
             case HairStyle.Spiky:
@@ -80,7 +80,7 @@ public static class RoleHair
                     using (m.At(new Vector3(0, y * k, z * k), Rot.X(-15 - 8 * i)))
                         m.Paint(l.HairColor, "Hair").Extrude([new(-0.01f, -0.06f), new(0.01f, -0.06f), new(0.004f, 0.13f - 0.01f * i), new(-0.004f, 0.13f - 0.01f * i)], -0.025f, 0.025f);
                 }
-                Chain(head, l, "Hair", new Vector3(0, 0.22f * k, -0.17f * k), 3, 0.09f, new Vector2(0.02f, 0.04f), 0.6f, 0.3f);
+                Chain(head, l, "Hair", new Vector3(0, 0.22f * k, -0.17f * k), 3, 0.09f, new Vector2(0.02f, 0.04f), 0.45f, 0.3f);
                 break;
             case HairStyle.Cap:
                 m.Paint(Scale(l.HairColor, 1), "Hair").Ellipsoid(c + new Vector3(0, 0.0f, -0.02f) * k, new Vector3(0.165f, 0.15f, 0.165f) * k, 1);
