@@ -20,13 +20,13 @@ public static class DeviceUtils
     public const double VibrateIntervalMs = 70;
 
     /// <summary>Time since the last vibration let through; the launcher starts it at start-up. Tests put in one over their own ticks.</summary>
-    public static TickStopwatch sStopwatch = new();
+    public static TickStopwatch sStopwatch { get => State.Stopwatch; set => State.Stopwatch = value; }
 
-    static bool _judgeMachine;
-    static bool _isLowendMachine;
+    /// <summary>The screen's size when the game first used the bridge: the base of <see cref="DoResolutionAdapter"/> and <see cref="ResetResolution"/>.</summary>
+    public static Vector2 sOriResolution { get => State.OriResolution; set => State.OriResolution = value; }
 
-    /// <summary>The screen's size when the class was first used: the base of <see cref="DoResolutionAdapter"/> and <see cref="ResetResolution"/>.</summary>
-    public static Vector2 sOriResolution = CurrentScreen();
+    /// <summary>The current game's device state.</summary>
+    static DeviceState State => World.Current.GetService<DeviceState>();
 
     /// <summary>Vibrates (type 1 light, 2 medium, 3 heavy) when vibration is on and the last one is more than 70 ms ago.</summary>
     public static void DoVibrate(int type)
@@ -62,12 +62,9 @@ public static class DeviceUtils
     /// <summary>Asks the device once whether it is a low-end machine; the answer is kept.</summary>
     public static bool IsLowEndMachine()
     {
-        if (!_judgeMachine)
-        {
-            _isLowendMachine = isLowEndMachine();
-            _judgeMachine = true;
-        }
-        return _isLowendMachine;
+        var state = State;
+        state.IsLowEndMachine ??= isLowEndMachine();
+        return state.IsLowEndMachine.Value;
     }
 
     public static int GetHeadsetType()
@@ -123,13 +120,5 @@ public static class DeviceUtils
     {
         if (World.HasCurrent)
             World.Current.RenderResolution = new ScreenInfo(width, height);
-    }
-
-    static Vector2 CurrentScreen()
-    {
-        if (!World.HasCurrent)
-            return new Vector2(Constants.ResolutionWidth, Constants.ResolutionHeight);
-        var screen = World.Current.Screen;
-        return new Vector2(screen.Width, screen.Height);
     }
 }

@@ -8,30 +8,14 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests.Android;
 
-[Collection(GameCommonCollection.Name)]
 public sealed class DeviceBridgeTests : IDisposable
 {
     readonly HeadlessHost host = new();
-    readonly int quality = GameCommon.Quality;
-    readonly bool vibrate = GameCommon.Vibrate;
-    readonly Vector2 defaultResolution = GameCommon.DefaultResolution;
-    readonly Vector2 oriResolution = DeviceUtils.sOriResolution;
-    readonly TickStopwatch stopwatch = DeviceUtils.sStopwatch;
     long nowMs;
 
     public DeviceBridgeTests() => DeviceUtils.sStopwatch = new TickStopwatch(() => nowMs, 1000);
 
-    public void Dispose()
-    {
-        GameCommon.Quality = quality;
-        GameCommon.Vibrate = vibrate;
-        GameCommon.DefaultResolution = defaultResolution;
-        GameCommon.CameraBloom = true;
-        DeviceUtils.sOriResolution = oriResolution;
-        DeviceUtils.sStopwatch = stopwatch;
-        DesktopDeviceUtils.HasNotch = false;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData(1080, 2340, 3, 864, 1872, true)]

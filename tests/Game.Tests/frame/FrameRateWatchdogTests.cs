@@ -4,7 +4,6 @@ using Yim.Korvalind;
 namespace Korvalind.Game.Tests.frame;
 
 /// <summary>The launcher's frame-rate watchdog in a booted game, fed frames at a chosen rate of real time.</summary>
-[Collection(GameCommonCollection.Name)]
 public class FrameRateWatchdogTests : IDisposable
 {
     readonly GameBootFixture game = new GameBootFixture().BootAndLoad();

@@ -8,7 +8,7 @@ public sealed partial class GameLauncher
 {
     public const float CHECK_INTERVAL = 3.0f;
     public const float SETTLE_SECONDS = 10f;
-    public static int TARGET_FRAME = 60;
+    public const int TARGET_FRAME = 60;
 
     readonly float QUALITY_FRAME_LIMIT = 55f;
     readonly float[] fpsArray = [60f, 60f, 60f];

@@ -82,6 +82,7 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
         bus.Subscribe<AdRewardedEvent>(OnAdRewardedEvent);
         bus.Subscribe<GuideStarEvent>(OnGuideStarEvent);
         bus.Subscribe<AdClosedEvent>(OnAdClosedEvent);
+        bus.Subscribe<SaveStoreFailingEvent>(OnSaveStoreFailing);
         AdPlayer.SetCallbackReceiver(this);
     }
 
@@ -92,6 +93,7 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
         bus.Unsubscribe<AdRewardedEvent>(OnAdRewardedEvent);
         bus.Unsubscribe<GuideStarEvent>(OnGuideStarEvent);
         bus.Unsubscribe<AdClosedEvent>(OnAdClosedEvent);
+        bus.Unsubscribe<SaveStoreFailingEvent>(OnSaveStoreFailing);
     }
 
     void InitConfigs()
@@ -113,8 +115,9 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
         DataService.ReadData();
         GameObject.World.AddModule(new PlayerDataFlushModule(DataService));
 
+        // A save that fails here (a store locked by another program) is reported by the store; the start goes on.
         if (!StorageService.KeyExists(StorageKey.InstallVersion))
-            StorageService.Save(StorageKey.InstallVersion, DeviceUtils.getVersion());
+            TrySave(StorageKey.InstallVersion, DeviceUtils.getVersion());
 
         StoredSettings.ApplyTo(StorageService);
         GameCommon.LiuHai = DeviceUtils.hasLiuhai();
@@ -122,11 +125,11 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
         if (!GameCommon.YimFirstOpen)
         {
             Report(AnalyticsKey.YimFirstOpen, new() { { "time", Now } });
-            StorageService.Save(StorageKey.YimFirstOpen, true);
+            TrySave(StorageKey.YimFirstOpen, true);
             GameCommon.YimFirstOpen = true;
         }
         GameCommon.YimStartAppTimes++;
-        StorageService.Save(StorageKey.YimStartAppTimes, GameCommon.YimStartAppTimes);
+        TrySave(StorageKey.YimStartAppTimes, GameCommon.YimStartAppTimes);
     }
 
     void InitManagers()
