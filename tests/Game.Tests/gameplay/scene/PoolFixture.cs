@@ -15,8 +15,16 @@ sealed class PoolFixture : IDisposable
     public readonly HeadlessHost Host = new();
     public readonly Dictionary<string, int> Made = new(StringComparer.OrdinalIgnoreCase);
 
+    readonly TemporaryFolder? noModels;
+
     public PoolFixture(bool withRoles = true, params string[] missing)
     {
+        if (missing.Length > 0)
+        {
+            // The shipped content has a model file for every template: a missing one must not be found there.
+            noModels = new TemporaryFolder();
+            Host.World.SetService(new BuiltInContent(noModels.Path));
+        }
         var templates = Host.World.GetService<ObjectTemplates>();
         var names = PoolTable.Entries.Select(e => e.Template)
             .Concat(Enumerable.Range(1, PoolTable.WeaponCount).Select(PoolTable.WeaponResName))
@@ -36,5 +44,9 @@ sealed class PoolFixture : IDisposable
 
     public GameObjManager Manager => GameObjManager.Instance;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        noModels?.Dispose();
+    }
 }
