@@ -16,7 +16,7 @@ namespace Korvalind.Benchmarks;
 /// <summary>
 /// One headless frame of a role: a 30-node model playing a two-layer controller (a looping run with footstep
 /// events, an attack on the upper layer), a hair chain, and five looping emitters of 64 particles each
-/// submitted to a render queue (goal: no allocation).
+/// submitted to a render queue (goal: no allocation); and what making a copy of that role costs.
 /// </summary>
 [MemoryDiagnoser]
 public class RoleAnimationBenchmarks
@@ -34,6 +34,7 @@ public class RoleAnimationBenchmarks
     """;
 
     HeadlessHost host = null!;
+    ModelAsset model = null!;
     Animator animator = null!;
     Receiver receiver = null!;
     readonly RenderQueue queue = new();
@@ -54,7 +55,7 @@ public class RoleAnimationBenchmarks
     public void Setup()
     {
         host = new HeadlessHost(random: new SystemRandomSource(1));
-        var model = ModelLibrary.Of(host.World).LoadBytes("benchrole", BuildRole())!;
+        model = ModelLibrary.Of(host.World).LoadBytes("benchrole", BuildRole())!;
         var root = model.Instantiate();
         animator = root.GetComponent<Animator>()!;
         animator.Controller = AnimatorController.Parse(Controller);
@@ -82,6 +83,18 @@ public class RoleAnimationBenchmarks
         for (int i = 0; i < renderables.Count; i++)
             renderables[i].Submit(queue, view);
         return queue.BillboardCount;
+    }
+
+    /// <summary>
+    /// A fresh copy of the role (objects, renderers, animator, hair, emitters) destroyed at the end of a frame, as
+    /// a spawned effect is: the frame (with the first role in it) is included, so the world's lists stay tidy.
+    /// </summary>
+    [Benchmark]
+    public void InstantiateAndDestroy()
+    {
+        var copy = model.Instantiate();
+        GameObject.Destroy(copy);
+        host.RunFrame();
     }
 
     /// <summary>30 nodes: a spine, two arms and legs of four, a head with a four-bone hair chain, five emitters; clips Run and Attack.</summary>

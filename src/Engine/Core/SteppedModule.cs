@@ -1,3 +1,5 @@
+using Korvalind.Engine.Logging;
+
 namespace Korvalind.Engine.Core;
 
 /// <summary>A behaviour a frame module moves on once a frame by the frame's time.</summary>
@@ -28,15 +30,30 @@ public abstract class SteppedModule<T> : IFrameModule where T : Behaviour, IFram
         float scaled = world.Time.DeltaTime;
         float unscaled = world.Time.UnscaledDeltaTime;
         // Those enabled during the walk wait for the next frame.
-        int count = items.Count;
-        for (int i = 0; i < count; i++)
+        items.BeginWalk();
+        try
         {
-            var item = items[i];
-            if (item == null || !item.IsActiveAndEnabled)
-                continue;
-            item.StepFrame(item.UseUnscaledTime ? unscaled : scaled);
+            int count = items.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var item = items[i];
+                if (item == null || !item.IsActiveAndEnabled)
+                    continue;
+                try
+                {
+                    item.StepFrame(item.UseUnscaledTime ? unscaled : scaled);
+                }
+                catch (Exception e)
+                {
+                    // One broken item must not stop the others, nor the frame.
+                    Log.Exception(e, $"{item.GetType().Name} ({item.GameObject.Name})");
+                }
+            }
         }
-        items.Compact();
+        finally
+        {
+            items.EndWalk();
+        }
     }
 
     internal void Add(T item) => items.Add(item);

@@ -112,9 +112,7 @@ public static class ResNames
         public const string TaozhuangDaoguang01 = "taozhuang_daoguang_01";
         public const string TaozhuangDaoguang02 = "taozhuang_daoguang_02";
         public const string TaozhuangDaoguang03 = "taozhuang_daoguang_03";
-        public const string ThornsRow0 = "thorns_row0";
-        public const string ThornsRow1 = "thorns_row1";
-        public const string ThornsRow2 = "thorns_row2";
+        public const string Thorns = "thorns";
         public const string Tik321 = "tik321";
         public const string TxChongnen01 = "tx_chongnen_01";
         public const string TxDaoguang01 = "tx_daoguang_01";

@@ -120,7 +120,7 @@ public class ModelContentTests
         {
             Node row = thorns.Node("zhangai_" + i);
             Assert.Equal(Obstacles.LaneX[i], row.LocalTransform.Translation.X, 3);
-            Assert.NotNull(ModelFiles.ExtrasOf(row)?["animator"]);
+            Assert.Equal("Rise" + i, ModelFiles.Controller("thorns")["layers"]![i]!["states"]![0]!["clip"]!.GetValue<string>());
             Node spikes = row.VisualChildren.Single(c => ModelFiles.ExtrasOf(c)?["baffle"] != null);
             Animation rise = thorns.Clip("Rise" + i);
             Assert.True(ModelFiles.Position(spikes, rise, 0.75f).Y >= -0.01f, "the spikes stand when their row is judged");
@@ -151,7 +151,7 @@ public class ModelContentTests
         Assert.InRange(min.Y, -0.05f, 0.05f);
         Node hand = m.LogicalNodes.Single(n => ModelFiles.ExtrasOf(n)?["attach"]?.GetValue<string>() == "RightHand");
         Assert.True(hand.WorldMatrix.Translation.X < 0, "the right hand is on the role's right (−x when facing +z)");
-        Assert.Equal("AcWeapon", ModelFiles.ExtrasOf(hand)!["animator"]!.GetValue<string>());
+        Assert.Contains(ModelFiles.Controller("AcBattle")["layers"]!.AsArray(), l => l!["states"]!.AsArray().Any(s => s!["name"]!.GetValue<string>() == "XuanZhuan"));
         Node weapon = hand.VisualChildren.Single(n => ModelFiles.ExtrasOf(n)?["attach"]?.GetValue<string>() == "Weapon");
         Assert.NotEmpty(weapon.VisualChildren);
         Node head = m.LogicalNodes.Single(n => ModelFiles.ExtrasOf(n)?["attach"]?.GetValue<string>() == "Head");

@@ -13,7 +13,7 @@ public static class NotesAndCoins
     /// <summary>The box material comes first: the game swaps it for the section's colour; the ribbon stays.</summary>
     static ModelAsset WithBoxMaterials(ModelAsset a) => a
         .Add(new ModelMaterial("NoteBox", Hex("#F4F1FF")) { Roughness = 0.55f })
-        .Add(Materials.Glow("NoteRibbon", Hex("#FFF3C4"), 0.6f));
+        .Add(Materials.Glow("NoteRibbon", Hex("#FFD24A"), 0.8f));
 
     public static ModelAsset Note()
     {

@@ -15,6 +15,9 @@ public static class RoleRig
 {
     public const float HipsHeight = 0.86f;
 
+    /// <summary>Heads are drawn this much larger than a plain proportion, so that faces read at phone size.</summary>
+    public const float HeadScale = 1.08f;
+
     public static readonly string[] Bones =
     [
         "Hips", "Spine", "Chest", "Neck", "Head",
@@ -64,7 +67,7 @@ public static class RoleRig
             ModelNode foot = lower.Child("Foot" + side, new Vector3(0, -0.35f, 0));
             legs[s] = (upper, lower, foot);
         }
-        ModelNode grip = arms[-1].Hand.Child(WeaponHand, new Vector3(0, -0.06f, 0.0f)).With("attach", "RightHand").With("animator", "AcWeapon");
+        ModelNode grip = arms[-1].Hand.Child(WeaponHand, new Vector3(0, -0.06f, 0.0f)).With("attach", "RightHand");
         ModelNode weapon = grip.Child(WeaponNode, Vector3.Zero, WeaponGrip).With("attach", "Weapon");
         Weapons.Build(look.Weapon, weapon.Child("Weapon_mx").Mesh);
 

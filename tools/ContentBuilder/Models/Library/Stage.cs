@@ -77,7 +77,6 @@ public static class Stage
         for (int d = 3; d >= 1; d--)
         {
             ModelNode n = a.Root.Child("tik_" + d, new Vector3(0, 2.2f, 0));
-            n.Scale = Vector3.Zero;
             SegmentDigit(n.Mesh, d);
             float t0 = 3 - d;
             var keys = new List<(float, Vector3)> { (0, Vector3.Zero) };
@@ -153,12 +152,13 @@ public static class Stage
         ground.Mesh.Paint(Hex("#120E22"), "Silhouette").Box(new Vector3(0, -1.2f, -180), new Vector3(400, 0.2f, 440));
         ModelNode far = a.Root.Child("beijing_lou");
         MeshBuilder m = far.Mesh;
-        for (int i = 0; i < 70; i++)
+        const int towers = 44;
+        for (int i = 0; i < towers; i++)
         {
-            float ang = MathF.PI * (-0.42f + 0.84f * i / 69f) + rng.F(-0.01f, 0.01f);
+            float ang = MathF.PI * (-0.42f + 0.84f * i / (towers - 1f)) + rng.F(-0.01f, 0.01f);
             float dist = rng.F(300, 360);
             Vector3 at = new(MathF.Sin(ang) * dist, -1, -MathF.Cos(ang) * dist);
-            float w = rng.F(10, 26), h = rng.F(30, 110);
+            float w = rng.F(14, 34), h = rng.F(30, 110);
             m.Gradient(-1, 110, 0.5f).Paint(Mix(Hex("#1A1433"), Hex("#2C1F55"), rng.F(0, 1)), "Silhouette");
             using (m.At(at, Rot.Y(-ang * 180 / MathF.PI)))
             {
