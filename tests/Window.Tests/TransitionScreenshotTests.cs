@@ -19,7 +19,7 @@ public class TransitionScreenshotTests
 
         public Game(int roleId, int weaponId)
         {
-            storage = AppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
+            storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
             long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
             // A returning player with energy: the launch goes to the menu.
             storage.SaveStore.Save("GameData", string.Create(CultureInfo.InvariantCulture,

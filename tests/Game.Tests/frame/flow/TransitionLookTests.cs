@@ -18,7 +18,6 @@ namespace Korvalind.Game.Tests.frame.flow;
 /// stage, its animation from the slide-in to the dash, the camera's effect off, and the role model back in
 /// its pool afterwards.
 /// </summary>
-[Collection(GameCommonCollection.Name)]
 public class TransitionLookTests : IDisposable
 {
     const int RoleId = 7;
