@@ -153,7 +153,7 @@ public sealed class TransitionLook : ITransitionLook
             s.SkyHorizon = Color.FromBytes(0x5A, 0x2A, 0x8F);
             s.AmbientColor = new Color(0.32f, 0.3f, 0.5f);
             s.FogEnabled = false;
-            s.RimStrength = 0.08f;
+            s.RimStrength = 0.18f;
         }
         var light = new GameObject(root.World, "KeyLight", new Transform());
         light.Transform.SetParent(root.Transform, worldPositionStays: false);

@@ -45,8 +45,8 @@ public static class TransitionModels
     {
         var a = new ModelAsset(name).WithAnimator(Controller);
         a.Add(Materials.Body()).Add(new ModelMaterial("Floor", White) { Roughness = 0.3f, Metallic = 0.3f })
-            .Add(Materials.Glow("Rim", accents.Rim, 1.2f)).Add(Materials.Glow("Ring1", accents.Ring1, 1.1f))
-            .Add(Materials.Glow("Ring2", accents.Ring2, 1f)).Add(Materials.Glow("Ring3", accents.Ring3, 0.9f))
+            .Add(Neon("Rim", accents.Rim, 1.2f)).Add(Neon("Ring1", accents.Ring1, 1.1f))
+            .Add(Neon("Ring2", accents.Ring2, 1f)).Add(Neon("Ring3", accents.Ring3, 0.9f))
             .Add(Materials.Glow("Grid", Scale(Mix(accents.Rim, Hex("#3A1F6B"), 0.6f), 0.7f), 0.45f))
             .Add(Materials.Glow("WinWarm", Scale(Hex("#FFD9A0"), 0.8f), 0.7f)).Add(Materials.Glow("WinCool", Scale(Hex("#7FE9FF"), 0.8f), 0.7f))
             .Add(Materials.Light("Streak", Scale(accents.Streak, 0.7f))).Add(Materials.Light("Halo", Scale(accents.Rim, 0.22f)));
@@ -79,6 +79,9 @@ public static class TransitionModels
         Leave(a.Clip("guodu_dh_02"), rings);
         return a;
     }
+
+    /// <summary>A glowing flat shape, seen from either side.</summary>
+    static ModelMaterial Neon(string name, Vector4 color, float strength) => Materials.Glow(name, color, strength) with { DoubleSided = true };
 
     static void Floor(ModelNode floor)
     {
