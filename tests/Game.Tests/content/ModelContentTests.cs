@@ -52,7 +52,9 @@ public class ModelContentTests
     public void A_model_parses_back_and_its_animators_find_their_clips(string name)
     {
         ModelRoot m = ModelFiles.Load(name);
-        Assert.Equal(name, m.DefaultScene.VisualChildren.Single().Name);
+        // The game's object for the file is the root: the scene's nodes are its children, none named as the file.
+        Assert.NotEmpty(m.DefaultScene.VisualChildren);
+        Assert.DoesNotContain(m.DefaultScene.VisualChildren, n => n.Name == name);
         var animated = new List<string>();
         if (m.DefaultScene.Extras is JsonObject scene && scene["animator"] is JsonNode a) animated.Add(a.GetValue<string>());
         foreach (Node n in m.LogicalNodes)
@@ -119,6 +121,7 @@ public class ModelContentTests
         for (int i = 0; i < 3; i++)
         {
             Node row = thorns.Node("zhangai_" + i);
+            Assert.Null(row.VisualParent);
             Assert.Equal(Obstacles.LaneX[i], row.LocalTransform.Translation.X, 3);
             Assert.Equal("Rise" + i, ModelFiles.Controller("thorns")["layers"]![i]!["states"]![0]!["clip"]!.GetValue<string>());
             Node spikes = row.VisualChildren.Single(c => ModelFiles.ExtrasOf(c)?["baffle"] != null);
@@ -128,6 +131,9 @@ public class ModelContentTests
         }
         ModelRoot laser = ModelFiles.Load("zhangai_05");
         Node gap = laser.Node("zhangai_cz_05_tx");
+        Assert.Null(gap.VisualParent);
+        Assert.All(ModelFiles.Load("hezi_kai_tx_01").DefaultScene.VisualChildren.Where(n => n.Name.StartsWith("hezi", StringComparison.Ordinal)), half => Assert.NotNull(half.Mesh));
+        Assert.Equal(2, ModelFiles.Load("hezi_kai_tx_01").DefaultScene.VisualChildren.Count(n => n.Mesh != null));
         Assert.True(gap.VisualChildren.Count(c => ModelFiles.ExtrasOf(c)?["baffle"] != null) >= 2);
         ModelRoot hammer = ModelFiles.Load("zhangai_03");
         Animation swing = hammer.Clip("Swing");
