@@ -123,6 +123,9 @@ public sealed class WindowHost : GameHost
         }
     }
 
+    /// <summary>Writes the last drawn frame of the game area as a PNG.</summary>
+    public void SaveScreenshot(string path) => renderer.SaveScreenshot(path);
+
     void FitViewport()
     {
         viewport.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());

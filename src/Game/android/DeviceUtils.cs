@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Rendering;
+using Korvalind.Engine.Rendering3D;
 
 namespace Yim.Korvalind;
 
@@ -42,12 +43,18 @@ public static class DeviceUtils
         sStopwatch.Start();
     }
 
-    /// <summary>Applies <c>GameCommon.Quality</c>: no HDR or post-processing, the tier's glow, and its render resolution.</summary>
+    /// <summary>
+    /// Applies <c>GameCommon.Quality</c>: no HDR or post-processing, the tier's glow and character shadows on
+    /// the main camera's picture, and the tier's render resolution.
+    /// </summary>
     public static void SetPerformance()
     {
         var tier = QualityTier.For(GameCommon.Quality);
         GameCommon.CameraHdr = false;
         GameCommon.CameraBloom = tier.Bloom;
+        ApplyCameraEffects(Camera.Main);
+        if (World.HasCurrent)
+            World.Current.GetModule<SceneRenderModule>().ShadowsEnabled = GameCommon.Quality > 1;
         int width = (int)GameCommon.DefaultResolution.X, height = (int)GameCommon.DefaultResolution.Y;
         if (width <= 0 || height <= 0)
         {
@@ -57,6 +64,18 @@ public static class DeviceUtils
         var (w, h) = tier.RenderSize(width, height);
         SetRenderResolution(w, h);
         Log.Info($"DeviceUtils.SetPerformance quality {GameCommon.Quality}: render {w} x {h}, glow {(tier.Bloom ? "on" : "off")}, post-processing off");
+    }
+
+    /// <summary>
+    /// The camera's post-processing as <c>GameCommon.CameraHdr</c> says and its glow as <c>GameCommon.CameraBloom</c>
+    /// says. The launcher also calls it for every main camera enabled later, so a scene's new camera draws at the tier.
+    /// </summary>
+    public static void ApplyCameraEffects(Camera? camera)
+    {
+        if (camera == null)
+            return;
+        camera.PostProcessing = GameCommon.CameraHdr;
+        camera.Bloom = GameCommon.CameraBloom;
     }
 
     /// <summary>Asks the device once whether it is a low-end machine; the answer is kept.</summary>

@@ -42,6 +42,29 @@ public sealed class DeviceBridgeTests : IDisposable
         Assert.Equal(window, host.World.Screen);
     }
 
+    [Theory]
+    [InlineData(3, true, true)]
+    [InlineData(2, false, true)]
+    [InlineData(1, false, false)]
+    public void A_quality_tier_switches_the_main_camera_s_glow_and_post_processing_and_the_shadows(int tier, bool bloom, bool shadows)
+    {
+        GameCommon.DefaultResolution = new Vector2(1080, 2340);
+        var camera = new Korvalind.Engine.Core.GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var other = new Korvalind.Engine.Core.GameObject("UI Camera").AddComponent<Camera>();
+        camera.PostProcessing = other.PostProcessing = true;
+        camera.Bloom = other.Bloom = !bloom;
+        GameCommon.Quality = tier;
+
+        DeviceUtils.SetPerformance();
+
+        Assert.False(camera.PostProcessing);
+        Assert.Equal(bloom, camera.Bloom);
+        Assert.Equal(shadows, host.World.GetModule<Korvalind.Engine.Rendering3D.SceneRenderModule>().ShadowsEnabled);
+        // Only the main camera follows the tier.
+        Assert.True(other.PostProcessing);
+        Assert.Equal(!bloom, other.Bloom);
+    }
+
     [Fact]
     public void The_resolution_adapter_scales_the_first_screen_size_and_reset_returns_to_it()
     {

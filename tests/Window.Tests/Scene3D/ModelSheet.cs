@@ -26,6 +26,7 @@ sealed class ModelSheet
         this.cell = cell;
         var settings = world.ActiveScene.RenderSettings;
         settings.AmbientColor = new Color(0.3f, 0.28f, 0.36f);
+        settings.RimStrength = 0.12f;
 
         float width = columns * cell, height = rows * cell;
         float distance = MathF.Max(width * 9 / 16f, height) / 2 / MathF.Tan(fieldOfView * MathUtil.Deg2Rad / 2) * 1.04f;

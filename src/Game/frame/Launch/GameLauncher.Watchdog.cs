@@ -1,4 +1,5 @@
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Rendering;
 using Korvalind.Engine.Scenes;
 using static Yim.Korvalind.Constants;
 
@@ -70,6 +71,7 @@ public sealed partial class GameLauncher
         GameCommon.Quality -= 1;
         DeviceUtils.SetPerformance();
         GameCommon.CameraHdr = false;
+        DeviceUtils.ApplyCameraEffects(Camera.Main);
     }
 
     /// <summary>Restarts the watchdog: 10 s of settling, then fresh samples.</summary>

@@ -1,6 +1,7 @@
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Events;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Rendering;
 using Korvalind.Engine.Resources;
 using Korvalind.Engine.Timing;
 using Korvalind.Engine.UI;
@@ -49,8 +50,16 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
         InitListeners();
         InitConfigs();
         InitManagers();
+        CameraEvents.Of(GameObject.World).Enabled += OnCameraEnabled;
         DeviceUtils.SetPerformance();
         recordTime = Now;
+    }
+
+    /// <summary>A main camera that comes with a scene draws at the current quality tier.</summary>
+    static void OnCameraEnabled(Camera camera)
+    {
+        if (camera.GameObject.Tag == Camera.MainCameraTag)
+            DeviceUtils.ApplyCameraEffects(camera);
     }
 
     /// <summary>The launcher's second stage: called once by the launch scene right after <see cref="PersistentSingleton{T}.Instance"/>.</summary>

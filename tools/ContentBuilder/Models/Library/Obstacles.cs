@@ -46,9 +46,11 @@ public static class Obstacles
     public static ModelAsset Explosion()
     {
         var a = new ModelAsset("zhangai_01_bao_01").WithAnimator("zhangai_01_bao_01");
-        a.Add(Materials.Light("Fire", Hex("#FF8A1E"))).Add(Materials.Light("Core", Hex("#FFF4D6"))).Add(Materials.Light("Shock", Hex("#FFB060")));
+        a.Add(Materials.Light("Fire", Hex("#FF5A12"))).Add(Materials.Light("Core", Hex("#FFE9B0"))).Add(Materials.Light("Shock", Hex("#FF9A40")));
         ModelNode fire = a.Root.Child("bao_huo");
         fire.Mesh.Paint(White, "Fire").Sphere(Vector3.Zero, 0.8f, 1);
+        Effects.Star(fire.Mesh, "Fire", 1.5f, 0.4f, 7);
+        using (fire.Mesh.At(Vector3.Zero, Rot.Y(90))) Effects.Star(fire.Mesh, "Fire", 1.3f, 0.35f, 6);
         ModelNode core = a.Root.Child("bao_xin");
         core.Mesh.Paint(White, "Core").Sphere(Vector3.Zero, 0.5f, 1);
         ModelNode ring = a.Root.Child("bao_huan");

@@ -153,22 +153,26 @@ public static class Weapons
 
     static void Guitar(MeshBuilder m)
     {
-        // held by the neck: the body swings at the far end
-        m.Paint(Hex("#2A1B4D"), "Body").Box(new Vector3(0, 0.0f, 0), new Vector3(0.055f, 0.5f, 0.03f));
-        m.Paint(Hex("#1B1530"), "Body").Extrude([new(-0.04f, -0.25f), new(0.04f, -0.25f), new(0.06f, -0.4f), new(-0.02f, -0.42f)], -0.02f, 0.02f);
+        // swung by the neck: the grip is on the neck, the body at the far end
+        m.Paint(Hex("#3A2418"), "Body").Box(new Vector3(0, 0.16f, 0), new Vector3(0.06f, 0.64f, 0.03f));
+        m.Paint(Hex("#1B1530"), "Body").Extrude([new(-0.035f, -0.16f), new(0.035f, -0.16f), new(0.055f, -0.32f), new(-0.02f, -0.34f)], -0.018f, 0.018f);
+        m.Paint(Steel, "Metal");
+        for (int k = 0; k < 3; k++) m.Cylinder(new Vector3(0.05f, -0.2f - 0.045f * k, 0), 0.008f, 0.03f, 4);
+        for (float y = -0.1f; y < 0.46f; y += 0.07f) m.Box(new Vector3(0, y, 0.016f), new Vector3(0.062f, 0.006f, 0.004f));
         Vector2[] body =
         [
-            new(0, 0.23f), new(0.1f, 0.26f), new(0.2f, 0.33f), new(0.22f, 0.45f), new(0.16f, 0.52f), new(0.2f, 0.62f),
-            new(0.24f, 0.76f), new(0.16f, 0.86f), new(0, 0.84f), new(-0.16f, 0.88f), new(-0.26f, 0.76f), new(-0.2f, 0.6f),
-            new(-0.18f, 0.5f), new(-0.24f, 0.38f), new(-0.14f, 0.27f),
+            new(0.05f, 0.47f), new(0.13f, 0.44f), new(0.18f, 0.49f), new(0.19f, 0.57f), new(0.15f, 0.65f), new(0.17f, 0.7f),
+            new(0.22f, 0.76f), new(0.23f, 0.84f), new(0.19f, 0.92f), new(0.1f, 0.97f), new(0, 0.98f), new(-0.1f, 0.97f),
+            new(-0.19f, 0.92f), new(-0.23f, 0.84f), new(-0.22f, 0.76f), new(-0.17f, 0.7f), new(-0.15f, 0.65f), new(-0.17f, 0.58f),
+            new(-0.2f, 0.5f), new(-0.16f, 0.44f), new(-0.05f, 0.47f),
         ];
-        m.Paint(Hex("#FF3DBE"), "Body").Extrude(body, -0.05f, 0.05f);
-        m.Paint(White, "Body").Extrude(body.Select(p => new Vector2(p.X * 0.6f - 0.03f, 0.3f + (p.Y - 0.23f) * 0.55f)).ToArray(), 0.05f, 0.056f);
+        m.Paint(Hex("#FF3DBE"), "Body").Extrude(body, -0.045f, 0.045f);
+        m.Paint(White, "Body").Extrude(body.Select(p => new Vector2(p.X * 0.62f + 0.04f, 0.5f + (p.Y - 0.44f) * 0.6f)).ToArray(), 0.045f, 0.05f);
         m.Paint(White, "WeaponGlow");
-        m.Box(new Vector3(0, 0.5f, 0.058f), new Vector3(0.12f, 0.03f, 0.01f));
-        m.Box(new Vector3(0, 0.6f, 0.058f), new Vector3(0.12f, 0.03f, 0.01f));
-        for (int s = -1; s <= 1; s++) m.Box(new Vector3(s * 0.014f, 0.27f, 0.02f), new Vector3(0.004f, 0.9f, 0.004f));
-        m.Paint(Steel, "Metal").Box(new Vector3(0, 0.71f, 0.058f), new Vector3(0.08f, 0.04f, 0.012f));
+        m.Box(new Vector3(0, 0.62f, 0.052f), new Vector3(0.11f, 0.035f, 0.01f));
+        m.Box(new Vector3(0, 0.74f, 0.052f), new Vector3(0.11f, 0.035f, 0.01f));
+        for (int k = -1; k <= 1; k++) m.Box(new Vector3(k * 0.015f, 0.34f, 0.022f), new Vector3(0.003f, 1.0f, 0.003f));
+        m.Paint(Steel, "Metal").Box(new Vector3(0, 0.85f, 0.052f), new Vector3(0.09f, 0.03f, 0.012f));
     }
 
     static void MicStand(MeshBuilder m)
