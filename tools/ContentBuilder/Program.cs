@@ -21,6 +21,9 @@ static class Program
           ContentBuilder sfx [--repo DIR] [--lame PATH] [--wav DIR]
               renders the effect sounds (content/Sound, content/WeaponSound) and encodes them to MP3;
               --wav writes WAV files to DIR instead (for listening; no encoder needed)
+          ContentBuilder models [--repo DIR]
+              builds the 3D models (content/Models/*.glb), their animator controllers (content/Animators/*.json)
+              and the resource-name catalogue src/Game/gameplay/ResNames.g.cs; the same build gives the same bytes
         """;
 
     static int Main(string[] args)
@@ -32,6 +35,7 @@ static class Program
                 "build" => BuildCommand(args[1..]),
                 "wav" => WavCommand(args[1..]),
                 "sfx" => SfxCommand(args[1..]),
+                "models" => ModelsCommand(args[1..]),
                 _ => Fail("unknown command " + args[0]),
             };
         }
@@ -82,6 +86,14 @@ static class Program
         string? wav = opts.Value("--wav");
         opts.RejectUnknown();
         return SfxBuild.Run(Path.GetFullPath(repo), lame, wav, Console.Out);
+    }
+
+    static int ModelsCommand(string[] args)
+    {
+        var opts = new Options(args);
+        string repo = opts.Value("--repo") ?? ContentLayout.FindRepoRoot(Directory.GetCurrentDirectory());
+        opts.RejectUnknown();
+        return Models.ModelBuild.Run(Path.GetFullPath(repo), Console.Out);
     }
 
     static int WavCommand(string[] args)
