@@ -143,6 +143,10 @@ public class ModelContentTests
         Assert.True(Arm(left, 0.5f).Max.X > -0.3f, "the left hammer reaches the middle lane half a second into its swing");
         Assert.True(Arm(right, 1.5f).Min.X < 0.3f, "the right hammer reaches the middle lane after a second and a half");
         Assert.True(Arm(left, 1.5f).Max.X < -1.5f && Arm(right, 0.5f).Min.X > 1.5f, "the other hammer is swung out of the track");
+        // A cut hides the arm whose rotation has the larger z (the mirror into the game's axes keeps z): the one in the track.
+        float Z(Node arm, float t) => arm.GetLocalTransform(swing, t).Rotation.Z;
+        Assert.True(Z(left, 0.5f) > Z(right, 0.5f));
+        Assert.True(Z(right, 1.5f) > Z(left, 1.5f));
     }
 
     public static TheoryData<string> Roles() => new(RoleLook.All.Select(r => r.Name));
