@@ -6,8 +6,8 @@ using RL = Raylib_cs.Raylib;
 namespace Korvalind.Engine.Raylib.Scene3D;
 
 /// <summary>
-/// Puts a camera's picture onto the screen target. With post-processing off (or on with nothing to do:
-/// no bloom, no high dynamic range) it is a plain scaled copy and costs nothing more. Otherwise: the parts
+/// Puts a camera's picture onto the screen target. With bloom off and no tone mapping to do (post-processing
+/// off, or on over an 8-bit picture) it is a plain scaled copy and costs nothing more. Otherwise: the parts
 /// above the bloom threshold are kept at half size and blurred, halved and blurred again down to a sixteenth
 /// (from a tight halo to a wide glow), added back onto the picture, and the sum is tone-mapped when the picture is HDR.
 /// </summary>
@@ -56,7 +56,7 @@ sealed class PostStack
     public void Present(CameraFrame frame, GpuTarget picture, RenderTexture2D screenTarget)
     {
         var camera = frame.Camera;
-        bool bloom = camera.PostProcessing && camera.Bloom && camera.BloomIntensity > 0;
+        bool bloom = camera.Bloom && camera.BloomIntensity > 0;
         bool toneMap = camera.PostProcessing && picture.Hdr;
         int width = screenTarget.Texture.Width, height = screenTarget.Texture.Height;
         if (!bloom && !toneMap)

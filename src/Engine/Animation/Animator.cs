@@ -11,7 +11,7 @@ namespace Korvalind.Engine.Animation;
 /// before LateUpdate. Nodes are found by name path at the first step (or after <see cref="Rebind"/>);
 /// stepping allocates nothing and depends only on the time given, so runs repeat exactly.
 /// </summary>
-public sealed class Animator : Behaviour
+public sealed class Animator : Behaviour, IFrameStepped
 {
     /// <summary>At most this many passes of a looping clip fire their events in one step (a very long frame).</summary>
     public const int MaxEventPassesPerStep = 16;
@@ -36,8 +36,12 @@ public sealed class Animator : Behaviour
     int[]?[][] curveSlots = Array.Empty<int[]?[]>();
     AnimationEventReceiver[][][][] receivers = Array.Empty<AnimationEventReceiver[][][]>();
     readonly Dictionary<Transform, NodePose> initialPose = new(ReferenceEqualityComparer.Instance);
-    readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    // Names already warned about: a script that asks for a wrong name every frame logs (and allocates) once.
+    readonly HashSet<string> warnedParameters = new(StringComparer.Ordinal);
+    readonly HashSet<string> warnedStates = new(StringComparer.Ordinal);
+    readonly HashSet<string> warnedEvents = new(StringComparer.Ordinal);
     int receiverComponentCount;
+    bool wasDisabled;
 
     /// <summary>The controller played; setting it starts every layer in its default state.</summary>
     public AnimatorController? Controller
@@ -59,6 +63,18 @@ public sealed class Animator : Behaviour
             clips = value ?? Array.Empty<AnimationClip>();
             Setup();
         }
+    }
+
+    /// <summary>Off for animators a model makes: the model reports its missing clips once, not each copy.</summary>
+    internal bool ReportMissingClips { get; init; } = true;
+
+    /// <summary>The states of a controller whose clip is not among <paramref name="clips"/> (a state with no clip is fine).</summary>
+    internal static IEnumerable<(string State, string Clip)> MissingClips(AnimatorController controller, IReadOnlyList<AnimationClip> clips)
+    {
+        foreach (var layer in controller.Layers)
+            foreach (var state in layer.States)
+                if (state.Clip != null && !clips.Any(c => c.Name == state.Clip))
+                    yield return (state.Name, state.Clip);
     }
 
     /// <summary>Multiplies the speed of every state.</summary>
@@ -102,7 +118,8 @@ public sealed class Animator : Behaviour
         int i = controller?.FindParameter(name) ?? -1;
         if (i < 0)
         {
-            WarnOnce(name, $"Animator {GameObject.Name}: no parameter {name}");
+            if (warnedParameters.Add(name))
+                Log.Warning($"Animator {NameForLog()}: no parameter {name}");
             return;
         }
         values[i] = controller!.Parameters[i].Type == AnimatorParameterType.Int ? MathF.Round(value) : value;
@@ -178,9 +195,29 @@ public sealed class Animator : Behaviour
         Evaluate();
     }
 
-    protected override void OnEnable() => GameObject.World.GetModule<AnimationModule>().Add(this);
+    void IFrameStepped.StepFrame(float deltaSeconds) => Step(deltaSeconds);
 
-    protected override void OnDisable() => GameObject.World.FindModule<AnimationModule>()?.Remove(this);
+    /// <summary>Moves the animation on by hand (what the engine does each frame).</summary>
+    public void Update(float deltaSeconds) => Step(deltaSeconds);
+
+    /// <summary>
+    /// Keeps states, times and parameters while disabled; by default an animator enabled again starts over
+    /// (default states, default parameters, the first pose), as a pooled effect or role expects.
+    /// </summary>
+    public bool KeepStateOnDisable { get; set; }
+
+    protected override void OnEnable()
+    {
+        if (wasDisabled && !KeepStateOnDisable)
+            Rebind();
+        GameObject.World.GetModule<AnimationModule>().Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        wasDisabled = true;
+        GameObject.World.FindModule<AnimationModule>()?.Remove(this);
+    }
 
     // ---- set-up and binding ----
 
@@ -208,8 +245,8 @@ public sealed class Animator : Behaviour
             {
                 var clipName = states[s].Clip;
                 AnimationClip? clip = null;
-                if (clipName != null && !clipByName.TryGetValue(clipName, out clip) && clips.Count > 0)
-                    Log.Warning($"Animator {NameForLog()}: state {states[s].Name} plays the clip {clipName}, which the model does not have");
+                if (clipName != null && !clipByName.TryGetValue(clipName, out clip) && clips.Count > 0 && ReportMissingClips)
+                    Log.Warning($"Animator {NameForLog()}: state {states[s].Name} plays the clip {clipName}, which is not among its clips");
                 stateClips[l][s] = clip;
                 stateLengths[l][s] = clip == null ? EmptyStateLength : MathF.Max(clip.Length, MinimumLength);
             }
@@ -298,8 +335,8 @@ public sealed class Animator : Behaviour
                 {
                     var found = AnimationEventReceiver.Resolve(go, events[e]);
                     if (found.Length == 0)
-                        WarnOnce("event " + events[e].Function,
-                            $"Animator {NameForLog()}: no component has a method {events[e].Function} for the event of state {states[s].Name}");
+                        if (warnedEvents.Add(events[e].Function))
+                            Log.Warning($"Animator {NameForLog()}: no component has a method {events[e].Function} for the event of state {states[s].Name}");
                     receivers[l][s][e] = found;
                 }
             }
@@ -550,7 +587,8 @@ public sealed class Animator : Behaviour
         state = -1;
         if (controller == null)
         {
-            WarnOnce("no controller", $"Animator {NameForLog()}: no controller to play {name}");
+            if (warnedStates.Add(""))
+                Log.Warning($"Animator {NameForLog()}: no controller to play {name}");
             return false;
         }
         if (layer < 0)
@@ -565,7 +603,8 @@ public sealed class Animator : Behaviour
         else if (layer < controller.Layers.Count)
             state = controller.Layers[layer].FindState(name);
         if (state < 0)
-            WarnOnce("state " + name, $"Animator {NameForLog()}: no state {name} in layer {layer}");
+            if (warnedStates.Add(name))
+                Log.Warning($"Animator {NameForLog()}: no state {name} in layer {layer}");
         return state >= 0;
     }
 
@@ -574,12 +613,6 @@ public sealed class Animator : Behaviour
         var s = controller!.Layers[layer].States[state];
         float length = stateLengths[layer][state];
         return new AnimatorStateInfo(s.Name, (float)(time / length), length, s.Loop, s.Speed);
-    }
-
-    void WarnOnce(string key, string message)
-    {
-        if (warned.Add(key))
-            Log.Warning(message);
     }
 
     string NameForLog()

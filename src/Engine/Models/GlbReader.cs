@@ -233,10 +233,11 @@ internal static class GlbReader
                 {
                     if ((uint)a >= (uint)count || (uint)b >= (uint)count || (uint)c >= (uint)count)
                         throw new InvalidDataException($"mesh {name} has an index outside its {count} vertices");
-                    // Mirroring z turns the faces over: the winding is reversed to keep them facing out.
+                    // glTF fronts wind counter-clockwise in a right-handed space; mirroring z alone makes them
+                    // wind like our own meshes, (b − a) × (c − a) against the outward normal, so the order stays.
                     triangles.Add(offset + a);
-                    triangles.Add(offset + c);
                     triangles.Add(offset + b);
+                    triangles.Add(offset + c);
                 }
                 var n = primitive.GetVertexAccessor("NORMAL")?.AsVector3Array();
                 Vector3[]? computed = n == null || n.Count != count ? SmoothNormals(p, primitive.GetTriangleIndices()) : null;

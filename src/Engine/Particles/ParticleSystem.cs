@@ -14,7 +14,7 @@ namespace Korvalind.Engine.Particles;
 /// Dice come from the world's random source, so a seeded world repeats exactly; the particles live in one
 /// array of <see cref="ParticleSettings.MaxParticles"/>, so stepping and drawing allocate nothing.
 /// </summary>
-public sealed class ParticleSystem : Behaviour, IRenderable3D
+public sealed class ParticleSystem : Behaviour, IRenderable3D, IFrameStepped
 {
     ParticleSettings settings = new();
     Particle[] particles = new Particle[64];
@@ -124,6 +124,8 @@ public sealed class ParticleSystem : Behaviour, IRenderable3D
         if (played && !emitting && count == 0)
             Finish();
     }
+
+    void IFrameStepped.StepFrame(float deltaSeconds) => Simulate(deltaSeconds);
 
     public void Submit(RenderQueue queue, Camera3DView view)
     {

@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Korvalind.Window.Tests.Scene3D;
 
-public class BillboardAndAllocationTests
+public class BillboardAndAllocationTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [DisplayFact]
     public void A_batch_of_billboards_draws_soft_camera_facing_sprites_over_the_scene()
@@ -67,6 +67,7 @@ public class BillboardAndAllocationTests
         var frame = window.Host.World.GetModule<SceneRenderModule>().LastFrameOf(scene.Camera)!;
         Assert.True(frame.Queue.MeshCount > 150, $"{frame.Queue.MeshCount} meshes drawn");
         Assert.Equal(500, frame.Queue.BillboardCount);
+        output.WriteLine($"{allocated} B over 120 frames of {frame.Queue.MeshCount} meshes and {frame.Queue.BillboardCount} billboards");
         window.Capture("scene3d-crowd", frames: 1);
         Assert.True(allocated <= 1024, $"{allocated} B over 120 frames");
     }

@@ -9,7 +9,6 @@ using Yim.Korvalind.SceneViews;
 namespace Korvalind.Game.Tests.frame.flow;
 
 /// <summary>The first song played on the battle's 3D stage: the scene objects, the pooled models and the finger on the screen.</summary>
-[Collection(GameCommonCollection.Name)]
 public class BattleStageFlowTests : IDisposable
 {
     readonly BattleFlowGame flow = new();

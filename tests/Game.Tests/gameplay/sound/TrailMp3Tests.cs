@@ -4,7 +4,6 @@ using static SoundPlayer;
 
 namespace Korvalind.Game.Tests.gameplay.sound;
 
-[Collection(GameCommonCollection.Name)]
 public class TrailMp3Tests : IDisposable
 {
     const string Song = "103";
@@ -182,11 +181,9 @@ public class TrailMp3Tests : IDisposable
 }
 
 /// <summary>The preview fetched for real: the game's HTTP client from the game's own asset server.</summary>
-[Collection(GameCommonCollection.Name)]
 public class TrailMp3ServerTests : IDisposable
 {
     const string Song = "105";
-    readonly string savedUrl = Constants.ResAssetUrl;
     readonly Korvalind.AssetServer.AssetServerHost server = Korvalind.AssetServer.AssetServerHost.Start();
     readonly SoundPlayerFixture f = new();
 
@@ -201,7 +198,6 @@ public class TrailMp3ServerTests : IDisposable
     {
         f.Dispose();
         server.Dispose();
-        Constants.ResAssetUrl = savedUrl;
     }
 
     bool RunUntil(Func<bool> condition)

@@ -53,11 +53,11 @@ public sealed class AnimatorSpec(string name)
             Json = new JsonObject { ["name"] = name, ["defaultState"] = defaultState, ["weight"] = weight, ["states"] = states, ["transitions"] = transitions };
         }
 
-        /// <summary>A state; <paramref name="clip"/> null makes an empty state that leaves the layer's nodes to the layers below.</summary>
+        /// <summary>A state; <paramref name="clip"/> null ("clip": null) makes an empty state that leaves the nodes to the layers below.</summary>
         public Layer State(string name, string? clip, bool loop, float speed = 1, params (float Time, string Function, int? Int)[] events)
         {
             var s = new JsonObject { ["name"] = name };
-            if (clip != null) s["clip"] = clip;
+            s["clip"] = clip;
             s["loop"] = loop;
             s["speed"] = speed;
             if (events.Length > 0)

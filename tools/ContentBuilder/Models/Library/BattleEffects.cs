@@ -108,7 +108,7 @@ public static class BattleEffects
     public static ModelAsset Charge()
     {
         var a = new ModelAsset("tx_chongnen_01").WithAnimator("tx_chongnen_01");
-        a.Add(Materials.Light("Aura", Hex("#2A8CFF80"))).Add(Materials.Light("Ring", Hex("#7FE9FF")));
+        a.Add(Materials.Light("Aura", Hex("#2A8CFF50"))).Add(Materials.Light("Ring", Hex("#7FE9FF")));
         ModelNode aura = a.Root.Child("chongnen_guang");
         aura.Mesh.Paint(White, "Aura").Sphere(Vector3.Zero, 0.28f, 1);
         ModelNode ring = a.Root.Child("chongnen_huan");
@@ -208,7 +208,7 @@ public static class BattleEffects
     public static ModelAsset Shield()
     {
         var a = new ModelAsset("JN_baohuzhao").WithAnimator("JN_baohuzhao");
-        a.Add(Materials.Light("Bubble", Hex("#2E7CFF55"))).Add(Materials.Light("Band", Hex("#7FE9FF")));
+        a.Add(Materials.Light("Bubble", Hex("#2E7CFF30"))).Add(Materials.Light("Band", Hex("#7FE9FF")));
         ModelNode bubble = a.Root.Child("baohuzhao", new Vector3(0, 0.9f, 0));
         bubble.Mesh.Paint(White, "Bubble").Ellipsoid(Vector3.Zero, new Vector3(0.95f, 1.1f, 0.95f), 2);
         ModelNode bands = bubble.Child("baohuzhao_huan");

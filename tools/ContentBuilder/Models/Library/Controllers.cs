@@ -23,10 +23,10 @@ public static class Controllers
         yield return Looping("zhangai_04", "Idle", "Idle");
         yield return Looping("zhangai_03", "zhangai_03_dh_01", "Swing");
         yield return Looping("zhangai_05", "Idle", "Idle");
-        for (int i = 0; i < 3; i++) yield return Looping("thorns_row" + i, "Rise", "Rise" + i);
+        yield return Thorns();
         yield return Looping("coin_dh", "Spin", "Spin");
         yield return Looping("jinbi_dh_01", "jinbi_dh_01", "jinbi_dh_01");
-        yield return Looping("TowerCoin_dh", "TowerCoin_dh", "TowerCoin_dh");
+        yield return Looping("TowerCoin_dh", "TowerCoin_dh_01", "TowerCoin_dh_01");
         for (int i = 1; i <= 3; i++) yield return Once("taozhuang_daoguang_0" + i, "Slash", "Slash");
         yield return Once("tx_daoguang_01", "Slash", "Slash");
         yield return Looping("tx_chongnen_01", "Idle", "Idle");
@@ -40,6 +40,7 @@ public static class Controllers
         yield return Shield();
         yield return StartButton();
         yield return Once("tik321", "daoshu_dh_new", "CountDown");
+        yield return TransitionModels.Animator();
     }
 
     static AnimatorSpec Looping(string name, string state, string clip)
@@ -60,7 +61,7 @@ public static class Controllers
     static AnimatorSpec Battle()
     {
         var c = new AnimatorSpec("AcBattle").Bool("doReady").Bool("doRunning").Bool("doStand").Bool("doFall").Int("doAttack")
-            .Trigger("doCutBtn").Trigger("doRecharge").Trigger("doBack");
+            .Trigger("doCutBtn").Trigger("doRecharge").Trigger("doBack").Trigger("XuanZhuan");
         Layer l = c.AddLayer("Base", "Stand");
         l.State("Stand", "Stand", true).State("Ready", "Ready", true)
             .State("Run", "Run", true, 1, (0, "RunEvent", null))
@@ -84,13 +85,14 @@ public static class Controllers
             attacks.State(a, a, false, 1, (a == "Attack3" ? 0.4f : 0.3f, "AttackEvent", null));
             attacks.ExitTransition(a, "Empty", 0.1f, 0.95f);
         }
+        WeaponLayer(c);
         return c;
     }
 
     /// <summary>Menu and dress page: the four stand and dance states, entered by name; <c>AcDance</c> also answers the "Girl" and "Boy" triggers.</summary>
     static AnimatorSpec Dance(string name, string defaultState, bool withTriggers)
     {
-        var c = new AnimatorSpec(name);
+        var c = new AnimatorSpec(name).Trigger("XuanZhuan");
         if (withTriggers) c.Trigger("Girl").Trigger("Boy");
         Layer l = c.AddLayer("Base", defaultState);
         foreach (string s in new[] { "GirlStand", "BoyStand", "GirlDance", "BoyDance" }) l.State(s, s, true);
@@ -99,17 +101,19 @@ public static class Controllers
             l.Transition("Any", "GirlStand", 0.1f, On("Girl"));
             l.Transition("Any", "BoyStand", 0.1f, On("Boy"));
         }
+        WeaponLayer(c);
         return c;
     }
 
     static AnimatorSpec Result()
     {
-        var c = new AnimatorSpec("AcResult");
+        var c = new AnimatorSpec("AcResult").Trigger("XuanZhuan");
         c.AddLayer("Base", "Victory").State("Victory", "Victory", true);
+        WeaponLayer(c);
         return c;
     }
 
-    /// <summary>The weapon hand: still until "XuanZhuan" spins the weapon twice.</summary>
+    /// <summary>A weapon model on its own: still until "XuanZhuan" spins it twice.</summary>
     static AnimatorSpec Weapon()
     {
         var c = new AnimatorSpec("AcWeapon").Trigger("XuanZhuan");
@@ -117,6 +121,22 @@ public static class Controllers
             .Transition("Any", "XuanZhuan", 0, On("XuanZhuan"))
             .ExitTransition("XuanZhuan", "Idle", 0, 1);
         return c;
+    }
+
+    /// <summary>One layer per spike row, so that the game can start each row at its own time ("Rise" on layer 0 to 2).</summary>
+    static AnimatorSpec Thorns()
+    {
+        var c = new AnimatorSpec("thorns");
+        for (int i = 0; i < 3; i++) c.AddLayer("Row" + i, "Rise").State("Rise", "Rise" + i, true);
+        return c;
+    }
+
+    /// <summary>The weapon hand's spin on a layer of its own: the trigger "XuanZhuan" twirls the weapon twice.</summary>
+    static void WeaponLayer(AnimatorSpec c)
+    {
+        c.AddLayer("Weapon", "Idle").State("Idle", null, true).State("XuanZhuan", "XuanZhuan", false)
+            .Transition("Any", "XuanZhuan", 0, On("XuanZhuan"))
+            .ExitTransition("XuanZhuan", "Idle", 0, 1);
     }
 
     static AnimatorSpec Stage()

@@ -46,9 +46,11 @@ public static class Obstacles
     public static ModelAsset Explosion()
     {
         var a = new ModelAsset("zhangai_01_bao_01").WithAnimator("zhangai_01_bao_01");
-        a.Add(Materials.Light("Fire", Hex("#FF8A1E"))).Add(Materials.Light("Core", Hex("#FFF4D6"))).Add(Materials.Light("Shock", Hex("#FFB060")));
+        a.Add(Materials.Light("Fire", Hex("#FF5A12"))).Add(Materials.Light("Core", Hex("#FFE9B0"))).Add(Materials.Light("Shock", Hex("#FF9A40")));
         ModelNode fire = a.Root.Child("bao_huo");
         fire.Mesh.Paint(White, "Fire").Sphere(Vector3.Zero, 0.8f, 1);
+        Effects.Star(fire.Mesh, "Fire", 1.5f, 0.4f, 7);
+        using (fire.Mesh.At(Vector3.Zero, Rot.Y(90))) Effects.Star(fire.Mesh, "Fire", 1.3f, 0.35f, 6);
         ModelNode core = a.Root.Child("bao_xin");
         core.Mesh.Paint(White, "Core").Sphere(Vector3.Zero, 0.5f, 1);
         ModelNode ring = a.Root.Child("bao_huan");
@@ -85,9 +87,11 @@ public static class Obstacles
             ModelNode arm = a.Root.Child(side < 0 ? "zhangai_03_zuo" : "zhangai_03_you", new Vector3(side * 2.2f, 4.1f, 0)).Cuttable();
             HammerArm(arm.Mesh, side);
         }
+        // A cut hides the arm whose rotation has the larger z component: the right arm's keys are written as
+        // the opposite quaternions (the same turns), so that the arm swung into the track is always the larger.
         ModelClip swing = a.Clip("Swing");
         swing.Rotate("zhangai_03_zuo", SwingKeys(0.5f, 1));
-        swing.Rotate("zhangai_03_you", SwingKeys(1.5f, -1));
+        swing.Rotate("zhangai_03_you", SwingKeys(1.5f, -1).Select(k => (k.Item1, Quaternion.Negate(k.Item2))).ToArray());
         return a;
     }
 
@@ -130,11 +134,11 @@ public static class Obstacles
 
     public static ModelAsset Thorns()
     {
-        var a = new ModelAsset("thorns");
+        var a = new ModelAsset("thorns").WithAnimator("thorns");
         a.Add(Iron()).Add(new ModelMaterial("Spike", White) { Metallic = 0.9f, Roughness = 0.2f }).Add(Materials.Glow("Warn", Red, 1.2f));
         for (int i = 0; i < 3; i++)
         {
-            ModelNode row = a.Root.Child("zhangai_" + i, new Vector3(LaneX[i], 0, 0)).With("animator", "thorns_row" + i);
+            ModelNode row = a.Root.Child("zhangai_" + i, new Vector3(LaneX[i], 0, 0));
             MeshBuilder b = row.Mesh;
             b.Paint(Hex("#2A2738"), "Iron").Gradient(-0.05f, 0.05f, 0.8f);
             b.Box(new Vector3(0, 0.015f, 0), new Vector3(1.1f, 0.03f, 0.95f));

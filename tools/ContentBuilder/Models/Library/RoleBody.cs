@@ -113,7 +113,7 @@ public static class RoleBody
 
     public static void Head(RoleLook l, MeshBuilder m)
     {
-        float k = l.HeadSize;
+        float k = l.HeadSize * RoleRig.HeadScale;
         Vector3 c = new(0, 0.155f * k, 0.01f);
         m.Gradient(0, 0.35f, 0.88f);
         m.Paint(l.Skin, "Body").Ellipsoid(c, new Vector3(0.155f, 0.168f, 0.158f) * k, 1);
@@ -155,7 +155,7 @@ public static class RoleBody
         if (sleeveLow != l.Skin)
             lower.Paint(l.Outfit == Outfit.CropJacket ? l.Trim : Scale(sleeveLow, 0.8f), "Body").Cylinder(new Vector3(0, -0.2f, 0), 0.046f * t, 0.035f, 7);
         Vector4 glove = l.Outfit == Outfit.Leather ? Hex("#2A2738") : l.Skin;
-        float hs = 1.18f * t;
+        float hs = 1.3f * t;
         hand.Paint(glove, "Body").BevelBox(new Vector3(0, -0.05f, 0.0f) * hs, new Vector3(0.08f, 0.1f, 0.07f) * hs, 0.025f);
         hand.Paint(glove, "Body").Ellipsoid(new Vector3(side * -0.035f, -0.035f, 0.03f) * hs, new Vector3(0.02f, 0.035f, 0.02f) * hs, 0);
     }

@@ -22,8 +22,7 @@ public static class Scenery
     {
         var a = new ModelAsset("jianzhu0" + (int)style);
         a.Add(new ModelMaterial("Facade", White) { Roughness = 0.6f, Metallic = 0.2f })
-            .Add(Materials.Glow("WinWarm", Hex("#FFD9A0"), 1.3f)).Add(Materials.Glow("WinCyan", Hex("#7FE9FF"), 1.3f))
-            .Add(Materials.Glow("WinPink", Hex("#FF7FE0"), 1.3f))
+            .Add(Window("WinWarm", Hex("#FFD9A0"))).Add(Window("WinCyan", Hex("#7FE9FF"))).Add(Window("WinPink", Hex("#FF7FE0")))
             .Add(Materials.Glow("RoofLight", style switch { Style.Flat => Hex("#FF3DBE"), Style.Stepped => Hex("#FFB23D"), _ => Hex("#4D7CFF") }, 2));
         var rng = new Rng(1000 + (ulong)style);
         foreach (int side in new[] { -1, 1 })
@@ -46,6 +45,9 @@ public static class Scenery
         }
         return a;
     }
+
+    /// <summary>Windows are single panels on the walls, drawn from both sides so that they never drop out.</summary>
+    static ModelMaterial Window(string name, Vector4 color) => Materials.Glow(name, color, 1.3f) with { DoubleSided = true };
 
     static Vector4 Pick(Rng rng, Vector4[] c) => c[rng.Int(0, c.Length)];
 
@@ -106,14 +108,14 @@ public static class Scenery
         float cx = t.Side * (inner + width / 2), cz = (near + far) / 2, depth = near - far;
         m.Paint(t.Body, "Facade").Box(new Vector3(cx, (y0 + y1) / 2, cz), new Vector3(width, y1 - y0, depth));
         m.Paint(White, t.Window);
-        const float floor = 1.7f, winH = 0.8f;
+        const float floor = 2.1f, winH = 0.9f;
         for (float y = y0 + 1.2f; y + winH < y1 - 0.4f; y += floor)
         {
             for (float z = near - 0.9f; z - 0.9f > far + 0.5f; z -= 1.6f)
-                if (rng.Chance(0.62))
+                if (rng.Chance(0.45))
                     m.Panel(new Vector3(t.Side * (inner - 0.02f), y + winH / 2, z - 0.45f), new Vector3(-t.Side, 0, 0), 0.9f, winH);
             for (float x = inner + 0.9f; x + 0.9f < inner + width - 0.4f; x += 1.6f)
-                if (rng.Chance(0.55))
+                if (rng.Chance(0.45))
                     m.Panel(new Vector3(t.Side * (x + 0.45f), y + winH / 2, near + 0.02f), Vector3.UnitZ, 0.9f, winH);
         }
     }

@@ -18,9 +18,8 @@ public static class Stage
     public static ModelAsset StartButton()
     {
         var a = new ModelAsset("StartBattleButton").WithAnimator("StartBattleButton");
-        a.Root.With("collider", BoxCollider(new Vector3(0, 1, 0), new Vector3(2, 2, 0.8f)));
         a.Add(Materials.Body()).Add(Materials.Glow("Play", Hex("#3DDC84"), 1.6f)).Add(Materials.Light("Halo", Hex("#3DDC84"))).Add(Materials.Light("Flash", White));
-        ModelNode button = a.Root.Child("play_00_mx", new Vector3(0, 1, 0));
+        ModelNode button = a.Root.Child("play_00_mx", new Vector3(0, 1, 0)).With("collider", BoxCollider(Vector3.Zero, new Vector3(2, 2, 0.8f)));
         for (int side = -1; side <= 1; side += 2)
         {
             ModelNode half = button.Child(side < 0 ? "play_zuo" : "play_you");
@@ -77,7 +76,6 @@ public static class Stage
         for (int d = 3; d >= 1; d--)
         {
             ModelNode n = a.Root.Child("tik_" + d, new Vector3(0, 2.2f, 0));
-            n.Scale = Vector3.Zero;
             SegmentDigit(n.Mesh, d);
             float t0 = 3 - d;
             var keys = new List<(float, Vector3)> { (0, Vector3.Zero) };
@@ -146,19 +144,21 @@ public static class Stage
     public static ModelAsset Skyline()
     {
         var a = new ModelAsset("Skyline");
-        a.Add(new ModelMaterial("Silhouette", White) { Roughness = 1 }).Add(Materials.Glow("FarLights", Hex("#FF7FE0"), 1.2f))
-            .Add(Materials.Glow("FarLightsCyan", Hex("#7FE9FF"), 1.2f)).Add(Materials.Light("Moon", Hex("#FFE9F4")));
+        a.Add(new ModelMaterial("Silhouette", White) { Roughness = 1 })
+            .Add(Materials.Glow("FarLights", Hex("#FF7FE0"), 1.2f) with { DoubleSided = true })
+            .Add(Materials.Glow("FarLightsCyan", Hex("#7FE9FF"), 1.2f) with { DoubleSided = true }).Add(Materials.Light("Moon", Hex("#FFE9F4")));
         var rng = new Rng(77);
         ModelNode ground = a.Root.Child("beijing_di");
         ground.Mesh.Paint(Hex("#120E22"), "Silhouette").Box(new Vector3(0, -1.2f, -180), new Vector3(400, 0.2f, 440));
         ModelNode far = a.Root.Child("beijing_lou");
         MeshBuilder m = far.Mesh;
-        for (int i = 0; i < 70; i++)
+        const int towers = 44;
+        for (int i = 0; i < towers; i++)
         {
-            float ang = MathF.PI * (-0.42f + 0.84f * i / 69f) + rng.F(-0.01f, 0.01f);
+            float ang = MathF.PI * (-0.42f + 0.84f * i / (towers - 1f)) + rng.F(-0.01f, 0.01f);
             float dist = rng.F(300, 360);
             Vector3 at = new(MathF.Sin(ang) * dist, -1, -MathF.Cos(ang) * dist);
-            float w = rng.F(10, 26), h = rng.F(30, 110);
+            float w = rng.F(14, 34), h = rng.F(30, 110);
             m.Gradient(-1, 110, 0.5f).Paint(Mix(Hex("#1A1433"), Hex("#2C1F55"), rng.F(0, 1)), "Silhouette");
             using (m.At(at, Rot.Y(-ang * 180 / MathF.PI)))
             {
@@ -167,7 +167,7 @@ public static class Stage
                 m.Paint(White, rng.Chance(0.5) ? "FarLights" : "FarLightsCyan");
                 int lights = rng.Int(2, 6);
                 for (int k = 0; k < lights; k++)
-                    m.Box(new Vector3(rng.F(-w / 3, w / 3), rng.F(h * 0.2f, h * 0.95f), 4.1f), new Vector3(rng.F(1.5f, 4), 0.8f, 0.1f));
+                    m.Panel(new Vector3(rng.F(-w / 3, w / 3), rng.F(h * 0.2f, h * 0.95f), 4.05f), Vector3.UnitZ, rng.F(1.5f, 4), 0.8f);
             }
         }
         ModelNode moon = a.Root.Child("beijing_yue", new Vector3(-70, 150, -330));

@@ -153,45 +153,49 @@ public static class Weapons
 
     static void Guitar(MeshBuilder m)
     {
-        // held by the neck: the body swings at the far end
-        m.Paint(Hex("#2A1B4D"), "Body").Box(new Vector3(0, 0.0f, 0), new Vector3(0.055f, 0.5f, 0.03f));
-        m.Paint(Hex("#1B1530"), "Body").Extrude([new(-0.04f, -0.25f), new(0.04f, -0.25f), new(0.06f, -0.4f), new(-0.02f, -0.42f)], -0.02f, 0.02f);
+        // swung by the neck: the grip is on the neck, the body at the far end
+        m.Paint(Hex("#3A2418"), "Body").Box(new Vector3(0, 0.16f, 0), new Vector3(0.06f, 0.64f, 0.03f));
+        m.Paint(Hex("#1B1530"), "Body").Extrude([new(-0.035f, -0.16f), new(0.035f, -0.16f), new(0.055f, -0.32f), new(-0.02f, -0.34f)], -0.018f, 0.018f);
+        m.Paint(Steel, "Metal");
+        for (int k = 0; k < 3; k++) m.Cylinder(new Vector3(0.05f, -0.2f - 0.045f * k, 0), 0.008f, 0.03f, 4);
+        for (float y = -0.1f; y < 0.46f; y += 0.07f) m.Box(new Vector3(0, y, 0.016f), new Vector3(0.062f, 0.006f, 0.004f));
         Vector2[] body =
         [
-            new(0, 0.23f), new(0.1f, 0.26f), new(0.2f, 0.33f), new(0.22f, 0.45f), new(0.16f, 0.52f), new(0.2f, 0.62f),
-            new(0.24f, 0.76f), new(0.16f, 0.86f), new(0, 0.84f), new(-0.16f, 0.88f), new(-0.26f, 0.76f), new(-0.2f, 0.6f),
-            new(-0.18f, 0.5f), new(-0.24f, 0.38f), new(-0.14f, 0.27f),
+            new(0.05f, 0.47f), new(0.13f, 0.44f), new(0.18f, 0.49f), new(0.19f, 0.57f), new(0.15f, 0.65f), new(0.17f, 0.7f),
+            new(0.22f, 0.76f), new(0.23f, 0.84f), new(0.19f, 0.92f), new(0.1f, 0.97f), new(0, 0.98f), new(-0.1f, 0.97f),
+            new(-0.19f, 0.92f), new(-0.23f, 0.84f), new(-0.22f, 0.76f), new(-0.17f, 0.7f), new(-0.15f, 0.65f), new(-0.17f, 0.58f),
+            new(-0.2f, 0.5f), new(-0.16f, 0.44f), new(-0.05f, 0.47f),
         ];
-        m.Paint(Hex("#FF3DBE"), "Body").Extrude(body, -0.05f, 0.05f);
-        m.Paint(White, "Body").Extrude(body.Select(p => new Vector2(p.X * 0.6f - 0.03f, 0.3f + (p.Y - 0.23f) * 0.55f)).ToArray(), 0.05f, 0.056f);
+        m.Paint(Hex("#FF3DBE"), "Body").Extrude(body, -0.045f, 0.045f);
+        m.Paint(White, "Body").Extrude(body.Select(p => new Vector2(p.X * 0.62f + 0.04f, 0.5f + (p.Y - 0.44f) * 0.6f)).ToArray(), 0.045f, 0.05f);
         m.Paint(White, "WeaponGlow");
-        m.Box(new Vector3(0, 0.5f, 0.058f), new Vector3(0.12f, 0.03f, 0.01f));
-        m.Box(new Vector3(0, 0.6f, 0.058f), new Vector3(0.12f, 0.03f, 0.01f));
-        for (int s = -1; s <= 1; s++) m.Box(new Vector3(s * 0.014f, 0.27f, 0.02f), new Vector3(0.004f, 0.9f, 0.004f));
-        m.Paint(Steel, "Metal").Box(new Vector3(0, 0.71f, 0.058f), new Vector3(0.08f, 0.04f, 0.012f));
+        m.Box(new Vector3(0, 0.62f, 0.052f), new Vector3(0.11f, 0.035f, 0.01f));
+        m.Box(new Vector3(0, 0.74f, 0.052f), new Vector3(0.11f, 0.035f, 0.01f));
+        for (int k = -1; k <= 1; k++) m.Box(new Vector3(k * 0.015f, 0.34f, 0.022f), new Vector3(0.003f, 1.0f, 0.003f));
+        m.Paint(Steel, "Metal").Box(new Vector3(0, 0.85f, 0.052f), new Vector3(0.09f, 0.03f, 0.012f));
     }
 
     static void MicStand(MeshBuilder m)
     {
-        m.Paint(Hex("#2A2738"), "Metal").Cylinder(new Vector3(0, -0.3f, 0), 0.016f, 1.1f, 6);
+        m.Paint(Hex("#2A2738"), "Metal").Cylinder(new Vector3(0, -0.28f, 0), 0.016f, 0.92f, 6);
         m.Paint(Steel, "Metal").Cylinder(new Vector3(0, 0.3f, 0), 0.022f, 0.04f, 6);
         Grip(m, -0.15f, 0.12f, 0.022f, Hex("#1B1530"), Hex("#3A3650"));
         for (int i = 0; i < 3; i++)
-            using (m.At(new Vector3(0, -0.3f, 0), Rot.Y(i * 120) * Rot.X(115)))
+            using (m.At(new Vector3(0, -0.28f, 0), Rot.Y(i * 120) * Rot.X(115)))
                 m.Paint(Hex("#2A2738"), "Metal").Cylinder(Vector3.Zero, 0.012f, 0.16f, 4);
-        using (m.At(new Vector3(0, 0.8f, 0), Rot.X(-35)))
+        using (m.At(new Vector3(0, 0.63f, 0), Rot.X(-35)))
         {
             m.Paint(Hex("#2A2738"), "Metal").Cylinder(Vector3.Zero, 0.012f, 0.14f, 4);
-            m.Paint(Hex("#1B1530"), "Body").Cylinder(new Vector3(0, 0.12f, 0), 0.03f, 0.08f, 8, 0.035f);
-            m.Paint(White, "WeaponGlow").Cylinder(new Vector3(0, 0.2f, 0), 0.04f, 0.015f, 8);
-            m.Paint(Hex("#C8CEDC"), "Metal").Sphere(new Vector3(0, 0.255f, 0), 0.055f, 1);
+            m.Paint(Hex("#1B1530"), "Body").Cylinder(new Vector3(0, 0.1f, 0), 0.035f, 0.12f, 8, 0.05f);
+            m.Paint(White, "WeaponGlow").Cylinder(new Vector3(0, 0.22f, 0), 0.056f, 0.025f, 8);
+            m.Paint(Hex("#C8CEDC"), "Metal").Sphere(new Vector3(0, 0.3f, 0), 0.08f, 1);
         }
     }
 
     static void Staff(MeshBuilder m)
     {
-        m.Paint(Hex("#4B2E7A"), "Body").Lathe([new(0.02f, -0.32f), new(0.026f, -0.1f), new(0.024f, 0.5f), new(0.03f, 0.8f), new(0.02f, 0.82f)], 6);
-        m.Paint(Gold, "Metal").Cone(new Vector3(0, -0.36f, 0), 0.02f, -0.0f + 0.05f, 6);
+        m.Paint(Hex("#4B2E7A"), "Body").Lathe([new(0.02f, -0.24f), new(0.026f, -0.1f), new(0.024f, 0.5f), new(0.03f, 0.8f), new(0.02f, 0.82f)], 6);
+        m.Paint(Gold, "Metal").Cone(new Vector3(0, -0.24f, 0), 0.02f, -0.05f, 6);
         m.Paint(Gold, "Metal");
         foreach (float y in new[] { 0.15f, 0.78f }) m.Torus(new Vector3(0, y, 0), 0.03f, 0.012f, 8, 4);
         for (int i = 0; i < 3; i++)
@@ -220,25 +224,19 @@ public static class Weapons
 
     static void Scythe(MeshBuilder m)
     {
-        m.Paint(Hex("#2A2440"), "Body").Lathe([new(0.022f, -0.3f), new(0.025f, 0.2f), new(0.022f, 0.85f), new(0.028f, 0.9f), new(0, 0.93f)], 6);
+        m.Paint(Hex("#2A2440"), "Body").Lathe([new(0.022f, -0.3f), new(0.025f, 0.2f), new(0.022f, 0.85f), new(0.028f, 0.9f), new(0, 0.95f)], 6);
         Grip(m, -0.1f, 0.1f, 0.027f, Hex("#1B1530"), Hex("#7A2040"));
-        Vector2[] blade = [];
-        var pts = new List<Vector2>();
-        for (int i = 0; i <= 8; i++)
-        {
-            float t = i / 8f, a = MathF.PI * (0.5f + 0.5f * t);
-            pts.Add(new Vector2(0.05f + 0.42f * MathF.Cos(a) * -1 * (1 - 0.05f * t), 0.84f + 0.16f * MathF.Sin(a) - 0.22f * t));
-        }
-        for (int i = 8; i >= 0; i--)
-        {
-            float t = i / 8f, a = MathF.PI * (0.5f + 0.5f * t);
-            float thick = 0.09f * (1 - t) + 0.005f;
-            pts.Add(new Vector2(0.05f + (0.42f * MathF.Cos(a) * -1 * (1 - 0.05f * t)) * (1 - thick), 0.84f + (0.16f * MathF.Sin(a) - 0.22f * t) - thick));
-        }
-        blade = pts.ToArray();
+        static Vector2 Bezier(Vector2 a, Vector2 c, Vector2 b, float t) => (1 - t) * (1 - t) * a + 2 * t * (1 - t) * c + t * t * b;
+        Vector2 tip = new(0.56f, 0.58f);
+        const int n = 8;
+        var outer = Enumerable.Range(0, n + 1).Select(i => Bezier(new(0.02f, 0.96f), new(0.4f, 1.02f), tip, i / (float)n)).ToArray();
+        var inner = Enumerable.Range(0, n + 1).Select(i => Bezier(new(0.02f, 0.82f), new(0.32f, 0.86f), tip, i / (float)n)).ToArray();
+        Vector2[] blade = outer.Concat(inner.Reverse().Skip(1)).ToArray();
         m.Paint(Hex("#C8CEDC"), "Metal").Extrude(blade, -0.012f, 0.012f);
-        m.Paint(White, "WeaponGlow").Extrude(pts.Take(9).Select(p => p).Concat(pts.Take(9).Reverse().Select(p => p + new Vector2(0, -0.015f))).ToArray(), -0.016f, 0.016f);
-        m.Paint(Hex("#3A3650"), "Metal").BevelBox(new Vector3(0.02f, 0.84f, 0), new Vector3(0.08f, 0.08f, 0.06f), 0.01f);
+        var edge = inner.Take(n).Select(p => p + new Vector2(0, -0.004f)).ToArray();
+        Vector2[] glow = edge.Concat(edge.Reverse().Select(p => p + new Vector2(0, 0.022f))).ToArray();
+        m.Paint(White, "WeaponGlow").Extrude(glow, -0.016f, 0.016f);
+        m.Paint(Hex("#3A3650"), "Metal").BevelBox(new Vector3(0.02f, 0.88f, 0), new Vector3(0.08f, 0.12f, 0.06f), 0.01f);
     }
 
     static void LightBlade(MeshBuilder m)
@@ -263,15 +261,17 @@ public static class Weapons
 
     static void Lollipop(MeshBuilder m)
     {
-        m.Paint(White, "Body").Cylinder(new Vector3(0, -0.3f, 0), 0.022f, 1.0f, 6);
+        m.Paint(White, "Body").Cylinder(new Vector3(0, -0.25f, 0), 0.022f, 0.85f, 6);
         m.Paint(Hex("#FF6FB5"), "Body").Cylinder(new Vector3(0, -0.05f, 0), 0.025f, 0.03f, 6);
-        using (m.At(new Vector3(0, 0.86f, 0), Rot.X(90)))
+        using (m.At(new Vector3(0, 0.78f, 0), Rot.X(90)))
         {
-            m.Paint(Hex("#FFF0F6"), "Body").Cylinder(new Vector3(0, -0.05f, 0), 0.26f, 0.1f, 16);
-            Vector4[] swirl = [Hex("#FF4FA0"), Hex("#7FE9FF"), Hex("#FFE14D"), Hex("#9B5CFF")];
-            for (int i = 0; i < 4; i++)
-                m.Paint(swirl[i], "Body").Torus(Vector3.Zero, 0.22f - i * 0.055f, 0.035f, 14 - 2 * i, 4, MathF.Tau * 0.95f);
-            m.Paint(White, "WeaponGlow").Sphere(Vector3.Zero, 0.04f, 0);
+            Vector4[] swirl = [Hex("#FF4FA0"), Hex("#FFF0F6"), Hex("#7FE9FF"), Hex("#FFF0F6"), Hex("#FFE14D")];
+            for (int i = 0; i < swirl.Length; i++)
+            {
+                float r = 0.27f - i * 0.05f, h = 0.07f + 0.012f * i;
+                m.Paint(swirl[i], "Body").Cylinder(new Vector3(0, -h / 2, 0), r, h, 16, r, i * 11);
+            }
+            m.Paint(White, "WeaponGlow").Cylinder(new Vector3(0, -0.07f, 0), 0.045f, 0.14f, 8);
         }
         m.Paint(Hex("#FF6FB5"), "Body");
         using (m.At(new Vector3(0, 0.58f, 0), Rot.Z(90)))
