@@ -55,7 +55,7 @@ public sealed class ModelClipTests : IDisposable
 
         Assert.Equal(new Vector2(1, 0), drawn.UV[1]);
         Assert.Equal(new Color(0, 0, 1, 0.5f), drawn.Colors[2]);
-        Assert.Equal(new[] { 0, 2, 1 }, drawn.SubMeshes[0]); // no indices: the vertices in order, turned over
+        Assert.Equal(new[] { 0, 1, 2 }, drawn.SubMeshes[0]); // no indices: the vertices in order
     }
 
     static Accessor Accessor<T>(ModelRoot model, T[] values, DimensionType dimensions) where T : unmanaged
