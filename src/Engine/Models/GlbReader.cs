@@ -66,7 +66,8 @@ internal static partial class GlbReader
             if (nodeOfLogical.ContainsKey(node.LogicalIndex))
                 return; // a node listed twice (a broken file): keep the first place
             var local = node.LocalTransform.GetDecomposed();
-            string name = string.IsNullOrEmpty(node.Name) ? "Node" + node.LogicalIndex : node.Name;
+            // '/' separates the names of a node path (clips and Find use them), so it cannot be part of one.
+            string name = string.IsNullOrEmpty(node.Name) ? "Node" + node.LogicalIndex : node.Name.Replace('/', '_');
             string path = parentPath.Length == 0 ? name : parentPath + "/" + name;
             int mesh = node.Mesh != null ? UseMesh(node.Mesh) : -1;
             var modelNode = new ModelNode(name, parent, GltfAxes.Point(local.Translation), GltfAxes.Rotation(local.Rotation), local.Scale, mesh);
