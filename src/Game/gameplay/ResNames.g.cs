@@ -36,6 +36,8 @@ public static class ResNames
         public const string Girl4 = "girl4";
         public const string Girl5 = "girl5";
         public const string Guidao01 = "guidao_01";
+        public const string GuoduDh01 = "guodu_dh_01";
+        public const string GuoduDh01Main = "guodu_dh_01_main";
         public const string HeziKaiTx01 = "hezi_kai_tx_01";
         public const string HeziMx01 = "hezi_mx_01";
         public const string Jianzhu01 = "jianzhu01";
@@ -100,6 +102,7 @@ public static class ResNames
         public const string BiantiaoDh03 = "biantiao_dh_03";
         public const string ChijinbiTx01 = "chijinbi_tx_01";
         public const string CoinDh = "coin_dh";
+        public const string GuoduDh01 = "guodu_dh_01";
         public const string HeziKaiTx01 = "hezi_kai_tx_01";
         public const string HeziMx01 = "hezi_mx_01";
         public const string JinbiDh01 = "jinbi_dh_01";

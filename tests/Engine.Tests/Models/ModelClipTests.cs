@@ -68,7 +68,7 @@ public sealed class ModelClipTests : IDisposable
 
         Assert.Equal(new Vector2(1, 0), drawn.UV[1]);
         Assert.Equal(new Color(0, 0, 1, 0.5f), drawn.Colors[2]);
-        Assert.Equal(new[] { 0, 1, 2 }, drawn.SubMeshes[0]); // no indices: the vertices in order
+        Assert.Equal(new[] { 0, 1, 2 }, drawn.SubMeshes[0]); // no indices: the vertices in order (mirroring z already winds them as ours)
     }
 
     static Accessor Accessor<T>(ModelRoot model, T[] values, DimensionType dimensions) where T : unmanaged

@@ -52,7 +52,9 @@ public class ModelContentTests
     public void A_model_parses_back_and_its_animators_find_their_clips(string name)
     {
         ModelRoot m = ModelFiles.Load(name);
-        Assert.Equal(name, m.DefaultScene.VisualChildren.Single().Name);
+        // The game's object for the file is the root: the scene's nodes are its children, none named as the file.
+        Assert.NotEmpty(m.DefaultScene.VisualChildren);
+        Assert.DoesNotContain(m.DefaultScene.VisualChildren, n => n.Name == name);
         var animated = new List<string>();
         if (m.DefaultScene.Extras is JsonObject scene && scene["animator"] is JsonNode a) animated.Add(a.GetValue<string>());
         foreach (Node n in m.LogicalNodes)
@@ -119,6 +121,7 @@ public class ModelContentTests
         for (int i = 0; i < 3; i++)
         {
             Node row = thorns.Node("zhangai_" + i);
+            Assert.Null(row.VisualParent);
             Assert.Equal(Obstacles.LaneX[i], row.LocalTransform.Translation.X, 3);
             Assert.Equal("Rise" + i, ModelFiles.Controller("thorns")["layers"]![i]!["states"]![0]!["clip"]!.GetValue<string>());
             Node spikes = row.VisualChildren.Single(c => ModelFiles.ExtrasOf(c)?["baffle"] != null);
@@ -128,6 +131,9 @@ public class ModelContentTests
         }
         ModelRoot laser = ModelFiles.Load("zhangai_05");
         Node gap = laser.Node("zhangai_cz_05_tx");
+        Assert.Null(gap.VisualParent);
+        Assert.All(ModelFiles.Load("hezi_kai_tx_01").DefaultScene.VisualChildren.Where(n => n.Name.StartsWith("hezi", StringComparison.Ordinal)), half => Assert.NotNull(half.Mesh));
+        Assert.Equal(2, ModelFiles.Load("hezi_kai_tx_01").DefaultScene.VisualChildren.Count(n => n.Mesh != null));
         Assert.True(gap.VisualChildren.Count(c => ModelFiles.ExtrasOf(c)?["baffle"] != null) >= 2);
         ModelRoot hammer = ModelFiles.Load("zhangai_03");
         Animation swing = hammer.Clip("Swing");
@@ -137,6 +143,10 @@ public class ModelContentTests
         Assert.True(Arm(left, 0.5f).Max.X > -0.3f, "the left hammer reaches the middle lane half a second into its swing");
         Assert.True(Arm(right, 1.5f).Min.X < 0.3f, "the right hammer reaches the middle lane after a second and a half");
         Assert.True(Arm(left, 1.5f).Max.X < -1.5f && Arm(right, 0.5f).Min.X > 1.5f, "the other hammer is swung out of the track");
+        // A cut hides the arm whose rotation has the larger z (the mirror into the game's axes keeps z): the one in the track.
+        float Z(Node arm, float t) => arm.GetLocalTransform(swing, t).Rotation.Z;
+        Assert.True(Z(left, 0.5f) > Z(right, 0.5f));
+        Assert.True(Z(right, 1.5f) > Z(left, 1.5f));
     }
 
     public static TheoryData<string> Roles() => new(RoleLook.All.Select(r => r.Name));

@@ -26,8 +26,10 @@ public static class GlbWriter
         Scene scene = model.UseScene(asset.Name);
         if (asset.SceneExtras.Count > 0) scene.Extras = asset.SceneExtras.DeepClone();
         var nodes = new Dictionary<string, Node>();
-        Node root = scene.CreateNode(asset.Root.Name);
-        Fill(model, root, asset.Root, materials, nodes, asset.Name);
+        if (!asset.Root.Mesh.IsEmpty || asset.Root.Extras.Count > 0)
+            throw new InvalidOperationException($"{asset.Name}: the root stands for the model itself; put meshes and extras on its children");
+        foreach (ModelNode top in asset.Root.Children)
+            Fill(model, scene.CreateNode(top.Name), top, materials, nodes, asset.Name);
         foreach (ModelClip clip in asset.Clips) WriteClip(model, clip, nodes, asset.Name);
         return model;
     }

@@ -4,7 +4,10 @@ using Korvalind.Tools.ContentBuilder.Models.Geometry;
 
 namespace Korvalind.Tools.ContentBuilder.Models.Gltf;
 
-/// <summary>One model as the builder describes it before it is written: node tree, materials, clips, scene extras.</summary>
+/// <summary>
+/// One model as the builder describes it before it is written: node tree, materials, clips, scene extras.
+/// <see cref="Root"/> stands for the object the game makes of the file: its children are the scene's nodes.
+/// </summary>
 public sealed class ModelAsset(string name)
 {
     public string Name { get; } = name;

@@ -87,9 +87,11 @@ public static class Obstacles
             ModelNode arm = a.Root.Child(side < 0 ? "zhangai_03_zuo" : "zhangai_03_you", new Vector3(side * 2.2f, 4.1f, 0)).Cuttable();
             HammerArm(arm.Mesh, side);
         }
+        // A cut hides the arm whose rotation has the larger z component: the right arm's keys are written as
+        // the opposite quaternions (the same turns), so that the arm swung into the track is always the larger.
         ModelClip swing = a.Clip("Swing");
         swing.Rotate("zhangai_03_zuo", SwingKeys(0.5f, 1));
-        swing.Rotate("zhangai_03_you", SwingKeys(1.5f, -1));
+        swing.Rotate("zhangai_03_you", SwingKeys(1.5f, -1).Select(k => (k.Item1, Quaternion.Negate(k.Item2))).ToArray());
         return a;
     }
 

@@ -52,13 +52,13 @@ public static class RoleClips
         AddWeaponSpin(a);
     }
 
-    static RolePose RunContact() => RolePose.Of(H - 0.04f, ("Hips", 6, 8, 0), ("Spine", 12, -6, 0), ("Chest", 8, -8, 0), ("Neck", -6, 0, 0), ("Head", -8, 6, 0),
+    static RolePose RunContact() => RolePose.Of(H - 0.04f, ("Hips", 6, 8, 0), ("Spine", 12, -6, 0), ("Chest", 8, -8, 0), ("Head", -14, 6, 0),
         ("UpperLeg_R", -50, 0, 0), ("LowerLeg_R", 25, 0, 0), ("Foot_R", 12, 0, 0),
         ("UpperLeg_L", 35, 0, 0), ("LowerLeg_L", 85, 0, 0), ("Foot_L", 20, 0, 0),
         ("UpperArm_L", -55, 0, 10), ("LowerArm_L", -75, 0, 0),
         ("UpperArm_R", 40, 0, -12), ("LowerArm_R", -40, 0, 0), ("Hand_R", Blade, 0, 0));
 
-    static RolePose RunPass() => RolePose.Of(H + 0.04f, ("Hips", 6, 0, 0), ("Spine", 14, 0, 0), ("Chest", 8, 0, 0), ("Neck", -6, 0, 0), ("Head", -8, 0, 0),
+    static RolePose RunPass() => RolePose.Of(H + 0.04f, ("Hips", 6, 0, 0), ("Spine", 14, 0, 0), ("Chest", 8, 0, 0), ("Head", -14, 0, 0),
         ("UpperLeg_R", -4, 0, 0), ("LowerLeg_R", 14, 0, 0), ("Foot_R", 0, 0, 0),
         ("UpperLeg_L", -30, 0, 0), ("LowerLeg_L", 110, 0, 0), ("Foot_L", 25, 0, 0),
         ("UpperArm_L", -12, 0, 10), ("LowerArm_L", -70, 0, 0),

@@ -18,16 +18,17 @@ public static class RoleRig
     /// <summary>Heads are drawn this much larger than a plain proportion, so that faces read at phone size.</summary>
     public const float HeadScale = 1.08f;
 
+    /// <summary>The bones the clips move (the neck stays put: the head turns for it).</summary>
     public static readonly string[] Bones =
     [
-        "Hips", "Spine", "Chest", "Neck", "Head",
+        "Hips", "Spine", "Chest", "Head",
         "UpperArm_L", "LowerArm_L", "Hand_L", "UpperArm_R", "LowerArm_R", "Hand_R",
         "UpperLeg_L", "LowerLeg_L", "Foot_L", "UpperLeg_R", "LowerLeg_R", "Foot_R",
     ];
 
     /// <summary>The bones above the hips: attacks play on them only, so the legs keep running underneath.</summary>
     public static readonly string[] UpperBody =
-        ["Spine", "Chest", "Neck", "Head", "UpperArm_L", "LowerArm_L", "Hand_L", "UpperArm_R", "LowerArm_R", "Hand_R"];
+        ["Spine", "Chest", "Head", "UpperArm_L", "LowerArm_L", "Hand_L", "UpperArm_R", "LowerArm_R", "Hand_R"];
 
     public const string WeaponHand = "WeaponHand";
     public const string WeaponNode = "Weapon";
@@ -41,7 +42,7 @@ public static class RoleRig
         a.SceneExtras["avatar"] = look.Girl ? "girl" : "boy";
         a.Add(Materials.Body()).Add(new ModelMaterial("Hair", White) { Roughness = 0.45f, Metallic = 0.1f })
             .Add(Materials.Metal()).Add(Materials.Glow("WeaponGlow", Weapons.Accent(look.Weapon), 2.2f));
-        a.Root.With("collider", Stage.BoxCollider(new Vector3(0, 0.85f, 0), new Vector3(0.8f, 1.75f, 0.6f)));
+        a.Root.Child("Collider").With("collider", Stage.BoxCollider(new Vector3(0, 0.85f, 0), new Vector3(0.8f, 1.75f, 0.6f)));
         float sh = 0.17f * look.Shoulders;
 
         ModelNode hips = a.Root.Child("Hips", new Vector3(0, HipsHeight, 0));

@@ -18,9 +18,8 @@ public static class Stage
     public static ModelAsset StartButton()
     {
         var a = new ModelAsset("StartBattleButton").WithAnimator("StartBattleButton");
-        a.Root.With("collider", BoxCollider(new Vector3(0, 1, 0), new Vector3(2, 2, 0.8f)));
         a.Add(Materials.Body()).Add(Materials.Glow("Play", Hex("#3DDC84"), 1.6f)).Add(Materials.Light("Halo", Hex("#3DDC84"))).Add(Materials.Light("Flash", White));
-        ModelNode button = a.Root.Child("play_00_mx", new Vector3(0, 1, 0));
+        ModelNode button = a.Root.Child("play_00_mx", new Vector3(0, 1, 0)).With("collider", BoxCollider(Vector3.Zero, new Vector3(2, 2, 0.8f)));
         for (int side = -1; side <= 1; side += 2)
         {
             ModelNode half = button.Child(side < 0 ? "play_zuo" : "play_you");
@@ -145,8 +144,9 @@ public static class Stage
     public static ModelAsset Skyline()
     {
         var a = new ModelAsset("Skyline");
-        a.Add(new ModelMaterial("Silhouette", White) { Roughness = 1 }).Add(Materials.Glow("FarLights", Hex("#FF7FE0"), 1.2f))
-            .Add(Materials.Glow("FarLightsCyan", Hex("#7FE9FF"), 1.2f)).Add(Materials.Light("Moon", Hex("#FFE9F4")));
+        a.Add(new ModelMaterial("Silhouette", White) { Roughness = 1 })
+            .Add(Materials.Glow("FarLights", Hex("#FF7FE0"), 1.2f) with { DoubleSided = true })
+            .Add(Materials.Glow("FarLightsCyan", Hex("#7FE9FF"), 1.2f) with { DoubleSided = true }).Add(Materials.Light("Moon", Hex("#FFE9F4")));
         var rng = new Rng(77);
         ModelNode ground = a.Root.Child("beijing_di");
         ground.Mesh.Paint(Hex("#120E22"), "Silhouette").Box(new Vector3(0, -1.2f, -180), new Vector3(400, 0.2f, 440));
@@ -167,7 +167,7 @@ public static class Stage
                 m.Paint(White, rng.Chance(0.5) ? "FarLights" : "FarLightsCyan");
                 int lights = rng.Int(2, 6);
                 for (int k = 0; k < lights; k++)
-                    m.Box(new Vector3(rng.F(-w / 3, w / 3), rng.F(h * 0.2f, h * 0.95f), 4.1f), new Vector3(rng.F(1.5f, 4), 0.8f, 0.1f));
+                    m.Panel(new Vector3(rng.F(-w / 3, w / 3), rng.F(h * 0.2f, h * 0.95f), 4.05f), Vector3.UnitZ, rng.F(1.5f, 4), 0.8f);
             }
         }
         ModelNode moon = a.Root.Child("beijing_yue", new Vector3(-70, 150, -330));
