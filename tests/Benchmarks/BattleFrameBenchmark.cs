@@ -31,7 +31,7 @@ public class BattleFrameBenchmark
     {
         Korvalind.Engine.Logging.Log.MinimumLevel = Korvalind.Engine.Logging.LogLevel.Error;
         folder = Directory.CreateTempSubdirectory("korvalind-bench-battle-").FullName;
-        storage = AppStorage.Open(DataFolder.Open(folder)).MakeCurrent();
+        storage = SqliteAppStorage.Open(DataFolder.Open(folder)).MakeCurrent();
         host = new HeadlessHost();
         GameBoot.Start(host.World, new GameEnvironment());
         // The first launch lands in the battle scene.

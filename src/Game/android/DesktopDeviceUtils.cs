@@ -21,10 +21,10 @@ public static class DesktopDeviceUtils
         set => World.Current.GetService<DeviceState>().HasNotch = value;
     }
 
-    /// <summary>The desktop has no motor: a debug line, formatted only when debug lines are written (a battle vibrates on every cut).</summary>
+    /// <summary>The desktop has no motor: a debug line, formatted only when someone reads debug lines (a battle vibrates on every cut).</summary>
     public static void vibrateWithType(int type)
     {
-        if (Log.MinimumLevel <= LogLevel.Debug)
+        if (Log.IsEnabled(LogLevel.Debug))
             Log.Debug($"DeviceUtils.vibrate type {type} ({VibrationName(type)})");
     }
 

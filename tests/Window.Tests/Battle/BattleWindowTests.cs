@@ -11,7 +11,7 @@ public class BattleWindowTests
     static (BattleWindowScript Script, string Log) Play(string prefix, int steerFrames, bool toTheEnd, int maxFrames, int warmFrames = 0)
     {
         using var dir = new TemporaryFolder();
-        using var storage = AppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
+        using var storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
         using var pointer = new XPointer();
         using var host = new WindowHost(new WindowOptions { MaxFrames = maxFrames });
         var script = new BattleWindowScript(host, pointer, prefix, steerFrames, warmFrames) { RunToTheEnd = toTheEnd };

@@ -10,7 +10,6 @@ using Yim.Korvalind.SceneViews;
 namespace Korvalind.Game.Tests.gameplay.stage;
 
 /// <summary>The battle's 3D stage on the first launch: hit effects, the start button's touch, the shadows, the player's model.</summary>
-[Collection(GameCommonCollection.Name)]
 public class BattleStageTests : IDisposable
 {
     readonly BattleFlowGame flow = new();
