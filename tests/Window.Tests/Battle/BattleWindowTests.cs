@@ -6,7 +6,7 @@ using Yim.Korvalind;
 namespace Korvalind.Window.Tests.Battle;
 
 /// <summary>The first battle in the real window, played with the real mouse.</summary>
-public class BattleWindowTests
+public class BattleWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     static (BattleWindowScript Script, string Log) Play(string prefix, int steerFrames, bool toTheEnd, int maxFrames, int warmFrames = 0)
     {
@@ -43,6 +43,7 @@ public class BattleWindowTests
     {
         const int frames = 300;
         var (script, _) = Play("battle-alloc-", steerFrames: frames, toTheEnd: false, maxFrames: 60 * 40, warmFrames: 600);
+        output.WriteLine($"{script.AllocatedWhileSteering} B over {script.FramesMeasured} frames: {script.Phases}");
         Assert.True(script.AllocatedWhileSteering is >= 0 and <= 1024,
             $"{script.AllocatedWhileSteering} B over {script.FramesMeasured} frames of a running battle: {script.Phases}; frames {string.Join(" ", script.AllocatingFrames)}");
         Assert.Equal(BattleState.Running, script.FinalState);

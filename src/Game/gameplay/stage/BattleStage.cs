@@ -142,8 +142,6 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         TiktokObj.GameObject.SetActive(false);
         JieduanEff = Optional(StageEffectTemplate, StageEffectPosition);
         JieduanEff.GameObject.SetActive(false);
-        BindAnimators(TiktokObj.GameObject);
-        BindAnimators(JieduanEff.GameObject);
         ShadowCamera = Child("ShadowCamera");
         var shadows = ShadowCamera.GameObject.AddComponent<ShadowCasters>();
         shadows.Caster = PlayerObj.GameObject;
@@ -157,6 +155,8 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         WarmUp(SingleKeyEffects, warmHolder);
         WarmUp(DoubleKeyEffects, warmHolder);
         WarmUp(LongKeyEffects, warmHolder);
+        WarmUpShown(TiktokObj, warmHolder);
+        WarmUpShown(JieduanEff, warmHolder);
         BattlePreload.LoadRes(world, mResLoader);
         ShadowCamera.GameObject.SetActive(GameCommon.Quality > 1);
     }
@@ -175,15 +175,6 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         go.Transform.SetParent(Transform, worldPositionStays: false);
         go.Transform.LocalPosition = position;
         return go.Transform;
-    }
-
-    /// <summary>Binds an object's animators now (they are shown in the middle of the battle).</summary>
-    static void BindAnimators(GameObject obj)
-    {
-        var animators = new List<Animator>();
-        obj.GetComponentsInChildren(animators, includeInactive: true);
-        foreach (var animator in animators)
-            animator.Step(0f);
     }
 
     /// <summary>The neon city at night: indigo sky to a violet horizon, violet fog over the far track, cool ambient.</summary>
@@ -315,6 +306,39 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         }
     }
 
+    readonly List<(Transform Obj, Vector3 Position)> warmShown = new(2);
+    int warmShownFrames;
+
+    /// <summary>
+    /// An object shown only in the middle of the battle (the count-down, the stage effect) is switched on for
+    /// the warm-up's frames under the shrunk holder, so its first showing costs nothing; then it goes back.
+    /// </summary>
+    void WarmUpShown(Transform obj, Transform holder)
+    {
+        warmShown.Add((obj, obj.LocalPosition));
+        obj.SetParent(holder, worldPositionStays: false);
+        obj.LocalPosition = Vector3.Zero;
+        obj.GameObject.SetActive(true);
+        warmShownFrames = BattleEffects.WarmUpFrames;
+    }
+
+    void StepWarmUpShown()
+    {
+        if (warmShownFrames <= 0 || --warmShownFrames > 0)
+            return;
+        foreach (var (obj, position) in warmShown)
+        {
+            if (!obj.GameObject.IsAlive)
+                continue;
+            // Shown for real already (a slash within the first frames): it stays.
+            bool shown = obj == TiktokObj && introStarted;
+            obj.SetParent(Transform, worldPositionStays: false);
+            obj.LocalPosition = position;
+            obj.GameObject.SetActive(shown);
+        }
+        warmShown.Clear();
+    }
+
     protected override void OnDestroy()
     {
         if (GameObject.World.FindService<EventBus>() is { } bus)
@@ -339,5 +363,6 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         MoveObj.LocalPosition = new Vector3(track.X, track.Y, Controller.TrackZ);
         StepCameraHit(GameObject.World.Time.DeltaTime);
         StepKeyEffects();
+        StepWarmUpShown();
     }
 }
