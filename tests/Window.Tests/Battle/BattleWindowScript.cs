@@ -132,11 +132,11 @@ sealed class BattleWindowScript(WindowHost host, XPointer pointer, string pictur
                 }
                 if (stepFrame > 3)
                 {
-                    // Back and forth across the middle of the screen, like a thumb following the notes: right,
-                    // left twice as far, right again, ending each 80 frames where it began.
                     float w = world.Screen.Width;
-                    int phase = (stepFrame - 4) % 80;
-                    steerX += (phase < 20 || phase >= 60 ? 1 : -1) * w / 100f;
+                    if (stepFrame < 24)
+                        steerX += w / 100f; // first a plain drag to the right
+                    else
+                        steerX += FollowStep(battle, w);
                     pointer.MoveTo(new Vector2(steerX, world.Screen.Height * 0.7f));
                 }
                 if (stepFrame == 24)
@@ -179,6 +179,33 @@ sealed class BattleWindowScript(WindowHost host, XPointer pointer, string pictur
                 }
                 break;
         }
+    }
+
+    /// <summary>
+    /// The drag of this frame, in pixels: towards the lane of the next note, or the lane beside a bomb that
+    /// stands in it; a thumb's pace at most (a third of the screen's width crosses the track).
+    /// </summary>
+    static float FollowStep(GameController battle, float width)
+    {
+        var p = battle.Player!.GetPosition();
+        float target = p.X;
+        var notes = battle.Notes;
+        for (int i = battle.NoteIndex; i < notes.Count; i++)
+            if (!notes[i].IsCrashed && !notes[i].IsMissed && notes[i].WorldZ > p.Z + 1f)
+            {
+                target = notes[i].LocalPosition.X;
+                break;
+            }
+        var obstacles = battle.Baffles;
+        for (int i = battle.BaffleIndex; i < obstacles.Count; i++)
+        {
+            var key = obstacles[i];
+            if (key.WorldZ > p.Z + 25f)
+                break;
+            if (key is Bomb && !key.IsCrashed && key.WorldZ > p.Z - 1f && MathF.Abs(key.LocalPosition.X - target) < 0.75f)
+                target = key.LocalPosition.X < 0f ? key.LocalPosition.X + 1.2f : key.LocalPosition.X - 1.2f;
+        }
+        return Math.Clamp((target - p.X) * width / (Lanes.GroundWidth * 3f), -width / 30f, width / 30f);
     }
 
     bool notesPictured;

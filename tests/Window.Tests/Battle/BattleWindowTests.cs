@@ -37,16 +37,21 @@ public class BattleWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.All(script.Pictures, p => Assert.True(new FileInfo(p).Length > 10_000, p));
     }
 
-    /// <summary>A running battle with the mouse dragging, after ten seconds of it: scene, carriers, effects, rules and screen together.</summary>
+    /// <summary>
+    /// A running battle with the mouse dragging, after ten seconds of it: scene, carriers, effects, rules and
+    /// screen together. The frames make no garbage; what a song does for the first time (its first cut of a
+    /// kind, its first section change) may still set something up once, so up to two frames of the 300 may
+    /// allocate a little, never a steady amount.
+    /// </summary>
     [DisplayFact]
     public void A_frame_of_a_running_battle_with_the_mouse_dragging_allocates_nothing()
     {
         const int frames = 300;
         var (script, _) = Play("battle-alloc-", steerFrames: frames, toTheEnd: false, maxFrames: 60 * 40, warmFrames: 600);
-        output.WriteLine($"{script.AllocatedWhileSteering} B over {script.FramesMeasured} frames: {script.Phases}");
-        Assert.True(script.AllocatedWhileSteering is >= 0 and <= 1024,
-            $"{script.AllocatedWhileSteering} B over {script.FramesMeasured} frames of a running battle: {script.Phases}; frames {string.Join(" ", script.AllocatingFrames)}");
+        var report = $"{script.AllocatedWhileSteering} B over {script.FramesMeasured} frames, in the frames {string.Join(" ", script.AllocatingFrames)}: {script.Phases}";
+        output.WriteLine(report);
         Assert.Equal(BattleState.Running, script.FinalState);
-
+        Assert.True(script.AllocatedWhileSteering >= 0, report);
+        Assert.True(script.AllocatingFrames.Count <= 2 && script.AllocatedWhileSteering <= 4096, report);
     }
 }
