@@ -16,7 +16,7 @@ namespace Korvalind.Benchmarks;
 /// <summary>
 /// One headless frame of a role: a 30-node model playing a two-layer controller (a looping run with footstep
 /// events, an attack on the upper layer), a hair chain, and five looping emitters of 64 particles each
-/// submitted to a render queue (goal: no allocation); and what making a copy of that role costs.
+/// submitted to a render queue (goal: no allocation); what making a copy of that role costs; and reading its file.
 /// </summary>
 [MemoryDiagnoser]
 public class RoleAnimationBenchmarks
@@ -35,6 +35,7 @@ public class RoleAnimationBenchmarks
 
     HeadlessHost host = null!;
     ModelAsset model = null!;
+    byte[] roleBytes = null!;
     Animator animator = null!;
     Receiver receiver = null!;
     readonly RenderQueue queue = new();
@@ -55,7 +56,8 @@ public class RoleAnimationBenchmarks
     public void Setup()
     {
         host = new HeadlessHost(random: new SystemRandomSource(1));
-        model = ModelLibrary.Of(host.World).LoadBytes("benchrole", BuildRole())!;
+        roleBytes = BuildRole();
+        model = ModelLibrary.Of(host.World).LoadBytes("benchrole", roleBytes)!;
         var root = model.Instantiate();
         animator = root.GetComponent<Animator>()!;
         animator.Controller = AnimatorController.Parse(Controller);
@@ -96,6 +98,10 @@ public class RoleAnimationBenchmarks
         GameObject.Destroy(copy);
         host.RunFrame();
     }
+
+    /// <summary>Reading the role's .glb from memory into a model (what happens once per file and world).</summary>
+    [Benchmark]
+    public ModelAsset Read() => ModelLibrary.Of(host.World).LoadBytes("benchrole", roleBytes)!;
 
     /// <summary>30 nodes: a spine, two arms and legs of four, a head with a four-bone hair chain, five emitters; clips Run and Attack.</summary>
     static byte[] BuildRole()

@@ -41,6 +41,19 @@ public sealed class ModelClipTests : IDisposable
     }
 
     [Fact]
+    public void A_node_name_with_a_slash_still_animates()
+    {
+        var f = new GlbFixture().Node("Bip01/Pelvis").Node("Bip01/Spine", "Bip01/Pelvis");
+        f.Animation("Bend").CreateTranslationChannel(f["Bip01/Spine"], new Dictionary<float, Vector3> { [0] = Vector3.Zero, [1] = Vector3.UnitY });
+        var root = Load(f).Instantiate();
+        var spine = root.Transform.Find("Bip01_Pelvis/Bip01_Spine")!;
+
+        root.GetComponent<Animator>()!.Step(0.5f);
+
+        Assert.Equal(0.5f, spine.LocalPosition.Y, 4);
+    }
+
+    [Fact]
     public void Texture_coordinates_and_vertex_colours_come_along()
     {
         var f = new GlbFixture().Node("Quad");
