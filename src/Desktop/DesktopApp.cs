@@ -94,19 +94,24 @@ public static class DesktopApp
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         };
+        // The asset server starts on a worker while the window opens: neither waits for the other.
+        var serverStart = Task.Run(() => EmbeddedAssetServer.Start(options));
         WindowHost host;
         try
         {
             host = new WindowHost(window);
         }
-        catch (WindowUnavailableException e)
+        catch (Exception e)
         {
+            serverStart.GetAwaiter().GetResult().Dispose();
+            if (e is not WindowUnavailableException)
+                throw;
             Log.Error($"DesktopApp.Run {e.Message}");
             return ExitCodes.Crashed;
         }
         using (host)
         using (QuitSignals.Install(host))
-        using (var assetServer = EmbeddedAssetServer.Start(options))
+        using (var assetServer = serverStart.GetAwaiter().GetResult())
         {
             start?.Invoke(host, options with { AssetUrl = assetServer.Url });
             host.Run();

@@ -32,16 +32,22 @@ sealed class RaylibAudioDevice : IAudioDevice
         return new RaylibAudioDevice();
     }
 
-    public IAudioClipData? Load(string path, AudioClipLoad load)
+    public IAudioClipData? Load(AudioFile file, AudioClipLoad load)
     {
         if (load == AudioClipLoad.Stream)
         {
-            var music = RL.LoadMusicStream(path);
+            // A stream reads its file as it plays.
+            var music = RL.LoadMusicStream(file.Path);
             if (!RL.IsMusicValid(music))
                 return null;
-            return new StreamClip(path, music);
+            return new StreamClip(file.Path, music);
         }
-        var sound = RL.LoadSound(path);
+        // A short clip decodes from the bytes already read.
+        var wave = RL.LoadWaveFromMemory(Path.GetExtension(file.Path).ToLowerInvariant(), file.Bytes);
+        if (!RL.IsWaveValid(wave))
+            return null;
+        var sound = RL.LoadSoundFromWave(wave);
+        RL.UnloadWave(wave);
         if (!RL.IsSoundValid(sound))
             return null;
         return new SoundClip(sound);

@@ -40,14 +40,17 @@ public sealed class WindowHost : GameHost
             World.ClearCurrent(world);
             throw new WindowUnavailableException($"Could not open a window: {noDisplay}.");
         }
+        var clock = Stopwatch.StartNew();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(options.Width, options.Height, options.Title);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         RL.SetTargetFPS(world.Time.TargetFrameRate);
         FitViewport();
+        var windowMs = clock.Elapsed.TotalMilliseconds;
         audio = AudioDeviceOpener.OpenOrSilent(options.OpenAudio ?? RaylibAudioDevice.TryOpen);
         AudioModule.Of(world).Install(audio);
+        Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"WindowHost window opened in {windowMs:0} ms, sound device in {clock.Elapsed.TotalMilliseconds - windowMs:0} ms"));
     }
 
     /// <summary>The sound device in use: Raylib's, or the silent one when none opened.</summary>
@@ -88,6 +91,8 @@ public sealed class WindowHost : GameHost
             float delta = (float)Math.Min(real, 0.1);
             RunFrame(delta, real);
             frames++;
+            if (frames == 1)
+                LogFirstFrame();
             if (options.MaxFrames > 0 && frames >= options.MaxFrames)
                 break;
         }
@@ -97,6 +102,15 @@ public sealed class WindowHost : GameHost
             Log.Info($"WindowHost.Run screenshot written to {options.ScreenshotPath}");
         }
         NotifyQuit();
+    }
+
+    /// <summary>How long the player waited for the first picture (the start-up probe watches for this line).</summary>
+    static void LogFirstFrame()
+    {
+        if (Log.MinimumLevel > LogLevel.Debug)
+            return;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Debug($"WindowHost.Run first frame drawn {sinceStart.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture)} ms after the process started");
     }
 
     void FitViewport()
