@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvalind.Tools.ContentBuilder.Art;
 using Korvalind.Tools.ContentBuilder.Audio;
 using Korvalind.Tools.ContentBuilder.Build;
 using Korvalind.Tools.ContentBuilder.Catalog;
@@ -21,6 +22,8 @@ static class Program
           ContentBuilder sfx [--repo DIR] [--lame PATH] [--wav DIR]
               renders the effect sounds (content/Sound, content/WeaponSound) and encodes them to MP3;
               --wav writes WAV files to DIR instead (for listening; no encoder needed)
+          ContentBuilder atlas [--repo DIR]
+              paints the common UI atlas (content/Sprites/ui_common.png and ui_common.json)
         """;
 
     static int Main(string[] args)
@@ -32,6 +35,7 @@ static class Program
                 "build" => BuildCommand(args[1..]),
                 "wav" => WavCommand(args[1..]),
                 "sfx" => SfxCommand(args[1..]),
+                "atlas" => AtlasCommand(args[1..]),
                 _ => Fail("unknown command " + args[0]),
             };
         }
@@ -82,6 +86,15 @@ static class Program
         string? wav = opts.Value("--wav");
         opts.RejectUnknown();
         return SfxBuild.Run(Path.GetFullPath(repo), lame, wav, Console.Out);
+    }
+
+    static int AtlasCommand(string[] args)
+    {
+        var opts = new Options(args);
+        string repo = opts.Value("--repo") ?? ContentLayout.FindRepoRoot(Directory.GetCurrentDirectory());
+        opts.RejectUnknown();
+        UiAtlas.Write(new ContentLayout(Path.GetFullPath(repo)).Sprites, Console.Out);
+        return 0;
     }
 
     static int WavCommand(string[] args)
