@@ -5,20 +5,23 @@ using Yim.Korvalind;
 namespace Korvalind.Benchmarks;
 
 /// <summary>
-/// The battle rules' frame as a player meets it: a chart of 10,000 keys played by the steering bot (its
-/// touches recorded once and replayed, so the bot's planning is not measured), one tick averaged over
-/// every frame from the start to the finish, and over ten seconds in full swing in the middle. The
-/// allocations show in the memory columns (goal: none).
+/// The battle rules' frame as a player meets it, steered by the chart tool's bot (its touches recorded once
+/// and replayed, so the bot's planning is not measured): one tick averaged over every frame of a chart of
+/// 10,000 keys, over ten seconds in full swing in the middle of it, and over every frame of the shipped
+/// level-9 song "Aurora Sprint". The allocations show in the memory columns (goal: none).
 /// </summary>
 [MemoryDiagnoser]
 public class BattleTickBenchmark
 {
     const int SwingStart = 6000;
     const int SwingFrames = 600;
-    const int ChartFrames = 60_660;
+    const int ChartFrames = 60_914;
+    const int SongFrames = 5594;
 
     SongModel chart = null!;
     RecordedRun run = null!;
+    SongModel song = null!;
+    RecordedRun songRun = null!;
     HeadlessBattle battle = null!;
 
     [GlobalSetup]
@@ -31,7 +34,30 @@ public class BattleTickBenchmark
             throw new InvalidOperationException($"the chart now lasts {run.Touches.Length} frames; set ChartFrames to that");
         // Also the warm-up of every rule the run reaches.
         run.Verify(chart);
-        Console.WriteLine($"// the bot cuts {run.HitNotes} of the chart's notes");
+        Console.WriteLine($"// large chart: {run}");
+
+        var bytes = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "remote", "songs", "chart_116.yim"));
+        if (!ChartFile.TryRead(bytes, out var shipped, out var error))
+            throw new InvalidOperationException("the level-9 chart does not read: " + error);
+        song = shipped!;
+        songRun = RecordedRun.Record(song);
+        if (songRun.Touches.Length != SongFrames)
+            throw new InvalidOperationException($"the level-9 song now lasts {songRun.Touches.Length} frames; set SongFrames to that");
+        songRun.Verify(song);
+        Console.WriteLine($"// level-9 song: {songRun}");
+    }
+
+    [IterationSetup(Target = nameof(TickOverShippedLevel9Song))]
+    public void StartShippedSong() => battle = songRun.Replay(song);
+
+    /// <summary>Every frame of the shipped level-9 song, from the start to the finish.</summary>
+    [Benchmark(OperationsPerInvoke = SongFrames)]
+    public BattleState TickOverShippedLevel9Song()
+    {
+        var touches = songRun.Touches;
+        for (int i = 0; i < touches.Length; i++)
+            battle.Frame(RecordedRun.Dt, touches[i]);
+        return battle.Controller.GetBattleState();
     }
 
     [IterationSetup(Target = nameof(TickOverFullChart))]

@@ -45,11 +45,12 @@ sealed class RecordedRun
 {
     public const float Dt = BattleSimulator.FrameSeconds;
 
-    RecordedRun(BattleTouch first, BattleTouch[] touches, int hitNotes)
+    RecordedRun(BattleTouch first, BattleTouch[] touches, int hitNotes, int totalNotes)
     {
         First = first;
         Touches = touches;
         HitNotes = hitNotes;
+        TotalNotes = totalNotes;
     }
 
     /// <summary>The touch the run starts with.</summary>
@@ -60,6 +61,11 @@ sealed class RecordedRun
 
     /// <summary>The notes the bot cut.</summary>
     public int HitNotes { get; }
+
+    /// <summary>The notes of the chart.</summary>
+    public int TotalNotes { get; }
+
+    public override string ToString() => $"{Touches.Length} frames, the bot cuts {HitNotes} of {TotalNotes} notes";
 
     public static RecordedRun Record(SongModel chart)
     {
@@ -76,7 +82,7 @@ sealed class RecordedRun
             touches.Add(touch);
             battle.Frame(Dt, touch);
         }
-        return new RecordedRun(first, touches.ToArray(), controller.BattleData.HitNoteCount);
+        return new RecordedRun(first, touches.ToArray(), controller.BattleData.HitNoteCount, controller.BattleData.TotalNoteCount);
     }
 
     /// <summary>A fresh battle over the chart at the recorded start, ready for <see cref="Touches"/>.</summary>
