@@ -69,7 +69,9 @@ public static class DesktopApp
         try
         {
             Log.Info($"DesktopApp.Run Korvalind {Version} started {DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)} (UTC) on {RuntimeInformation.OSDescription}, data folder {folder.Root}");
+            StartupClock.Mark("DesktopApp.Run log open");
             using var storage = AppStorage.Open(folder, held).MakeProcessDefault().MakeCurrent();
+            StartupClock.Mark("DesktopApp.Run save store open");
             return body();
         }
         catch (Exception e)
@@ -113,7 +115,9 @@ public static class DesktopApp
         using (QuitSignals.Install(host))
         using (var assetServer = serverStart.GetAwaiter().GetResult())
         {
+            StartupClock.Mark("DesktopApp.Run window and asset server ready");
             start?.Invoke(host, options with { AssetUrl = assetServer.Url });
+            StartupClock.Mark("DesktopApp.Run game booted");
             host.Run();
         }
         Log.Info("DesktopApp.Run quit");

@@ -12,10 +12,13 @@ static class BareWindow
 {
     public static int Run(int width, int height)
     {
+        var entered = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var clock = Stopwatch.StartNew();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(width, height, "bare");
         RL.SetTargetFPS(60);
+        Console.Error.WriteLine($"bare: main entered {entered.TotalMilliseconds:0} ms after the process started, window opened in {clock.Elapsed.TotalMilliseconds:0} ms");
         RL.BeginDrawing();
         RL.ClearBackground(Color.Black);
         RL.EndDrawing();
