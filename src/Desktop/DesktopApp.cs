@@ -96,7 +96,7 @@ public static class DesktopApp
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         };
-        // The asset server starts on a worker while the window opens: neither waits for the other.
+        // The asset server starts on a worker while the window opens; the game gets its address once both are up.
         var serverStart = Task.Run(() => EmbeddedAssetServer.Start(options));
         WindowHost host;
         try

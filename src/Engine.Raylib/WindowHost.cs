@@ -104,13 +104,11 @@ public sealed class WindowHost : GameHost
         NotifyQuit();
     }
 
-    /// <summary>How long the player waited for the first picture (the start-up probe watches for this line).</summary>
+    /// <summary>How long the player waited for the first picture (tools/StartupProbe watches for this line).</summary>
     static void LogFirstFrame()
     {
-        if (Log.MinimumLevel > LogLevel.Debug)
-            return;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        Log.Debug($"WindowHost.Run first frame drawn {sinceStart.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture)} ms after the process started");
+        Log.Info($"WindowHost.Run first frame drawn {sinceStart.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture)} ms after the process started");
     }
 
     void FitViewport()

@@ -29,22 +29,23 @@ public class BattleTickBenchmark
     {
         Korvalind.Engine.Logging.Log.MinimumLevel = Korvalind.Engine.Logging.LogLevel.Error;
         chart = BenchmarkCharts.Large(10_000);
-        run = RecordedRun.Record(chart);
-        if (run.Touches.Length != ChartFrames)
-            throw new InvalidOperationException($"the chart now lasts {run.Touches.Length} frames; set ChartFrames to that");
-        // Also the warm-up of every rule the run reaches.
-        run.Verify(chart);
-        Console.WriteLine($"// large chart: {run}");
-
+        run = Prepare(chart, ChartFrames, "large chart");
         var bytes = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "content", "remote", "songs", "chart_116.yim"));
         if (!ChartFile.TryRead(bytes, out var shipped, out var error))
             throw new InvalidOperationException("the level-9 chart does not read: " + error);
         song = shipped!;
-        songRun = RecordedRun.Record(song);
-        if (songRun.Touches.Length != SongFrames)
-            throw new InvalidOperationException($"the level-9 song now lasts {songRun.Touches.Length} frames; set SongFrames to that");
-        songRun.Verify(song);
-        Console.WriteLine($"// level-9 song: {songRun}");
+        songRun = Prepare(song, SongFrames, "level-9 song");
+    }
+
+    /// <summary>The bot's run over a chart, checked to last the frames the benchmark divides by, and replayed once (also the warm-up of every rule it reaches).</summary>
+    static RecordedRun Prepare(SongModel model, int frames, string name)
+    {
+        var recorded = RecordedRun.Record(model);
+        if (recorded.Touches.Length != frames)
+            throw new InvalidOperationException($"the {name} now lasts {recorded.Touches.Length} frames, not {frames}");
+        recorded.Verify(model);
+        Console.WriteLine($"// {name}: {recorded}");
+        return recorded;
     }
 
     [IterationSetup(Target = nameof(TickOverShippedLevel9Song))]
@@ -54,22 +55,18 @@ public class BattleTickBenchmark
     [Benchmark(OperationsPerInvoke = SongFrames)]
     public BattleState TickOverShippedLevel9Song()
     {
-        var touches = songRun.Touches;
-        for (int i = 0; i < touches.Length; i++)
-            battle.Frame(RecordedRun.Dt, touches[i]);
+        songRun.Play(battle, 0, SongFrames);
         return battle.Controller.GetBattleState();
     }
 
     [IterationSetup(Target = nameof(TickOverFullChart))]
     public void StartFullChart() => battle = run.Replay(chart);
 
-    /// <summary>Every frame of the chart, from the start to the finish.</summary>
+    /// <summary>Every frame of the large chart, from the start to the finish.</summary>
     [Benchmark(OperationsPerInvoke = ChartFrames)]
     public BattleState TickOverFullChart()
     {
-        var touches = run.Touches;
-        for (int i = 0; i < touches.Length; i++)
-            battle.Frame(RecordedRun.Dt, touches[i]);
+        run.Play(battle, 0, ChartFrames);
         return battle.Controller.GetBattleState();
     }
 
@@ -77,17 +74,14 @@ public class BattleTickBenchmark
     public void StartInFullSwing()
     {
         battle = run.Replay(chart);
-        for (int i = 0; i < SwingStart; i++)
-            battle.Frame(RecordedRun.Dt, run.Touches[i]);
+        run.Play(battle, 0, SwingStart);
     }
 
-    /// <summary>Ten seconds of frames in the middle of the chart: notes cut, obstacles dodged or cut, lasers jumped.</summary>
+    /// <summary>Ten seconds of frames in the middle of the large chart: notes cut, obstacles dodged or cut, lasers jumped.</summary>
     [Benchmark(OperationsPerInvoke = SwingFrames)]
     public float TickInFullSwing()
     {
-        var touches = run.Touches;
-        for (int i = SwingStart; i < SwingStart + SwingFrames; i++)
-            battle.Frame(RecordedRun.Dt, touches[i]);
+        run.Play(battle, SwingStart, SwingStart + SwingFrames);
         return battle.Controller.GetCurTime();
     }
 }

@@ -93,12 +93,19 @@ sealed class RecordedRun
         return battle;
     }
 
+    /// <summary>Plays the recorded frames from <paramref name="from"/> up to <paramref name="to"/> on a replay.</summary>
+    public void Play(HeadlessBattle battle, int from, int to)
+    {
+        var touches = Touches;
+        for (int i = from; i < to; i++)
+            battle.Frame(Dt, touches[i]);
+    }
+
     /// <summary>Replays the whole run and checks it cuts what the bot cut (the rules are deterministic).</summary>
     public void Verify(SongModel chart)
     {
         var battle = Replay(chart);
-        foreach (var touch in Touches)
-            battle.Frame(Dt, touch);
+        Play(battle, 0, Touches.Length);
         var data = battle.Controller.BattleData;
         if (battle.Controller.GetBattleState() != BattleState.Finish || data.HitNoteCount != HitNotes)
             throw new InvalidOperationException($"the replay differs from the bot's run: {data.HitNoteCount} notes against {HitNotes}");

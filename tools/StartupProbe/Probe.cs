@@ -23,7 +23,7 @@ static class Probe
         try
         {
             string[] bareArgs = ["bare", "--window", window];
-            string[] gameArgs = ["--data-dir", data, "--frames", "1", "--window", window, "--log-level", "debug"];
+            string[] gameArgs = ["--data-dir", data, "--frames", "1", "--window", window];
             Time(self, bareArgs);
             Time(game, gameArgs);
             var bare = new List<double>();
