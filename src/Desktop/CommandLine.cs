@@ -22,6 +22,8 @@ public static class CommandLine
           --ad-seconds S       length of the desktop stand-in for an ad, in seconds (default 3)
           --notch              lay the screens out as on a phone with a notch
           --log-level LEVEL    trace, debug, info, warning or error (default info)
+          --ui-tree FILE       rewrite FILE about once a second and at quit with the open panels'
+                               visible widgets and the tappable 3D objects (JSON, window pixels)
           --help               show this text
         """;
 
@@ -94,7 +96,7 @@ public static class CommandLine
     }
 
     static bool IsKnown(string name) => name is "--data-dir" or "--asset-url" or "--window" or "--frames" or "--screenshot"
-        or "--ad-seconds" or "--notch" or "--log-level" or "--help";
+        or "--ad-seconds" or "--notch" or "--log-level" or "--ui-tree" or "--help";
 
     static bool TryApply(string name, string value, ref DesktopOptions options, out string error)
     {
@@ -143,6 +145,9 @@ public static class CommandLine
                     return false;
                 }
                 options = options with { AdSeconds = seconds };
+                return true;
+            case "--ui-tree":
+                options = options with { UiTreePath = value };
                 return true;
             case "--log-level":
                 if (!LogLevels.TryGetValue(value, out var level))

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
+using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Raylib;
 using Korvalind.Engine.Storage;
@@ -118,7 +119,11 @@ public static class DesktopApp
             StartupClock.Mark("DesktopApp.Run window and asset server ready");
             start?.Invoke(host, options with { AssetUrl = assetServer.Url });
             StartupClock.Mark("DesktopApp.Run game booted");
+            var uiTree = options.UiTreePath == null ? null : new UiTreeWriter(options.UiTreePath);
+            if (uiTree != null)
+                host.World.AddModule(uiTree);
             host.Run();
+            uiTree?.Write();
         }
         Log.Info("DesktopApp.Run quit");
         return ExitCodes.Success;

@@ -35,6 +35,9 @@ public sealed record DesktopOptions
     /// <summary>--log-level LEVEL: the lowest level written to stderr and logs/game.log.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 
+    /// <summary>--ui-tree FILE: the visible widgets and tappable objects, rewritten about once a second and at quit.</summary>
+    public string? UiTreePath { get; init; }
+
     /// <summary>--help: print the usage and exit.</summary>
     public bool ShowHelp { get; init; }
 }

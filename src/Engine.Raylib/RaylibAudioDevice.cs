@@ -34,23 +34,56 @@ sealed class RaylibAudioDevice : IAudioDevice
 
     public IAudioClipData? Load(AudioFile file, AudioClipLoad load)
     {
+        var gap = GapOf(file);
         if (load == AudioClipLoad.Stream)
         {
             // A stream reads its file as it plays.
             var music = RL.LoadMusicStream(file.Path);
             if (!RL.IsMusicValid(music))
                 return null;
-            return new StreamClip(file.Path, music);
+            return new StreamClip(file.Path, music, gap);
         }
         // A short clip decodes from the bytes already read.
         var wave = RL.LoadWaveFromMemory(Path.GetExtension(file.Path).ToLowerInvariant(), file.Bytes);
         if (!RL.IsWaveValid(wave))
             return null;
+        CropGap(ref wave, gap);
         var sound = RL.LoadSoundFromWave(wave);
         RL.UnloadWave(wave);
         if (!RL.IsSoundValid(sound))
             return null;
         return new SoundClip(sound);
+    }
+
+    /// <summary>
+    /// Raylib's MP3 decoder hands out the encoder's tag frame and delay as sound; the clip skips them, so that
+    /// a song's sound starts at 0 s as it was encoded.
+    /// </summary>
+    internal static Mp3EncoderGap GapOf(string path) =>
+        IsMp3(path) ? Mp3EncoderGap.ReadFile(path) : Mp3EncoderGap.None;
+
+    static Mp3EncoderGap GapOf(AudioFile file) =>
+        IsMp3(file.Path) ? Mp3EncoderGap.Read(file.Bytes) : Mp3EncoderGap.None;
+
+    static bool IsMp3(string path) => path.EndsWith(".mp3", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The file decoded whole, without the encoder's silence at either end; null when it does not decode.</summary>
+    internal static Wave? LoadWaveWithoutGap(string path, Mp3EncoderGap gap)
+    {
+        var wave = RL.LoadWave(path);
+        if (!RL.IsWaveValid(wave))
+            return null;
+        CropGap(ref wave, gap);
+        return wave;
+    }
+
+    static void CropGap(ref Wave wave, Mp3EncoderGap gap)
+    {
+        int frames = (int)wave.SampleCount;
+        int first = Math.Min(gap.SkipFrames, frames);
+        int last = Math.Max(first, frames - gap.PaddingFrames);
+        if ((first > 0 || last < frames) && last > first)
+            RL.WaveCrop(ref wave, first, last);
     }
 
     public IAudioVoice CreateVoice(IAudioClipData clip)
@@ -103,10 +136,11 @@ sealed class RaylibAudioDevice : IAudioDevice
         }
     }
 
-    sealed class StreamClip(string path, Music music) : IAudioClipData
+    sealed class StreamClip(string path, Music music, Mp3EncoderGap gap) : IAudioClipData
     {
         public string Path { get; } = path;
-        public double Length { get; } = RL.GetMusicTimeLength(music);
+        public Mp3EncoderGap Gap { get; } = gap;
+        public double Length { get; } = Math.Max(0, RL.GetMusicTimeLength(music) - gap.SkipSeconds - gap.PaddingSeconds);
         Music? spare = music;
         bool unloaded;
 
@@ -265,19 +299,27 @@ sealed class RaylibAudioDevice : IAudioDevice
 
         public bool IsPlaying { get; private set; }
 
+        /// <summary>The clip's time: the stream's position less the encoder's silence at the start.</summary>
         public double Time
         {
-            get => IsPlaying || paused ? RL.GetMusicTimePlayed(music) : stoppedAt;
+            get => IsPlaying || paused ? Math.Max(0, RL.GetMusicTimePlayed(music) - clip.Gap.SkipSeconds) : stoppedAt;
             set
             {
                 double t = Math.Clamp(value, 0, Math.Max(0, clip.Length - 0.001));
                 if (!valid)
                     return;
                 if (IsPlaying || paused)
-                    RL.SeekMusicStream(music, (float)t);
+                    SeekStream(t);
                 else
                     stoppedAt = t;
             }
+        }
+
+        /// <summary>Seeks the stream to a clip time; half a sample more, so that Raylib's rounding down lands on the sample.</summary>
+        void SeekStream(double clipTime)
+        {
+            int rate = (int)Math.Max(1u, music.Stream.SampleRate);
+            RL.SeekMusicStream(music, (float)(clipTime + (clip.Gap.SkipFrames + 0.5) / rate));
         }
 
         public float Volume
@@ -311,9 +353,11 @@ sealed class RaylibAudioDevice : IAudioDevice
             if (!valid)
                 return;
             double from = stoppedAt;
+            bool wasPaused = paused;
             RL.PlayMusicStream(music);
-            if (from > 0)
-                RL.SeekMusicStream(music, (float)from);
+            // A paused stream goes on from where it stands (a seek while paused has moved it already).
+            if (!wasPaused && (from > 0 || clip.Gap.SkipFrames > 0))
+                SeekStream(from);
             IsPlaying = true;
             paused = false;
         }

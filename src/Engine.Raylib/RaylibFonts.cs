@@ -1,5 +1,7 @@
 using System.Globalization;
+using Korvalind.Engine.Core;
 using Korvalind.Engine.Fonts;
+using Korvalind.Engine.Resources;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Rendering;
 using Raylib_cs;
@@ -143,7 +145,8 @@ sealed class RaylibFonts
             preload.Add(cp);
         foreach (int cp in "…–—‘’“”•·×÷€™←→↑↓★☆♪♫")
             preload.Add(cp);
-        var folder = Path.Combine(ContentFiles.Root, "Localization");
+        var root = World.HasCurrent ? BuiltInContent.Current.Root : BuiltInContent.DefaultRoot;
+        var folder = Path.Combine(root, "Localization");
         if (Directory.Exists(folder))
         {
             foreach (var file in Directory.EnumerateFiles(folder, "*.tsv"))

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Fonts;
+using Korvalind.Engine.Raylib.Scene3D;
 using Korvalind.Engine.Rendering;
+using Korvalind.Engine.Rendering3D;
 using Raylib_cs;
+using Material = Korvalind.Engine.Rendering3D.Material;
 using RL = Raylib_cs.Raylib;
 using EngineColor = Korvalind.Engine.Rendering.Color;
 using EngineTexture = Korvalind.Engine.Rendering.Texture2D;
@@ -11,9 +14,10 @@ namespace Korvalind.Engine.Raylib;
 
 /// <summary>
 /// Draws the world into an off-screen target of the viewport's size, then letterboxes it into the window.
-/// The UI's canvas units map onto the target's pixels (canvas y up, pixels y down).
+/// The cameras' 3D pictures (drawn at the render resolution) are scaled onto it first; the UI's canvas
+/// units map onto the target's pixels (canvas y up, pixels y down).
 /// </summary>
-sealed class RaylibRenderer : IRenderer
+sealed class RaylibRenderer : IRenderer, IRenderer3D
 {
     const int QuadMode = 0x0007;      // RL_QUADS
     const int TriangleMode = 0x0004;  // RL_TRIANGLES
@@ -26,12 +30,17 @@ sealed class RaylibRenderer : IRenderer
     readonly RaylibTextures textures = new();
     readonly RaylibFonts fonts = new();
     readonly List<Rect> clips = new();
+    readonly Scene3DBackend scene3D;
     RenderTexture2D target;
     bool hasTarget;
     float scale = 1;
     float targetHeight;
 
-    public RaylibRenderer(Viewport viewport) => this.viewport = viewport;
+    public RaylibRenderer(Viewport viewport)
+    {
+        this.viewport = viewport;
+        scene3D = new Scene3DBackend(textures);
+    }
 
     public RenderTexture2D Target => target;
 
@@ -39,12 +48,52 @@ sealed class RaylibRenderer : IRenderer
     {
         EnsureTarget(screen.Width, screen.Height);
         textures.Collect();
+        scene3D.NextFrame();
         RL.BeginTextureMode(target);
         RL.ClearBackground(new Raylib_cs.Color(18, 16, 32, 255));
-        // Colour blends by alpha; alpha itself only grows, so the target stays opaque under translucent drawing
-        // (the letterboxed window and the screenshots show what was drawn, not a see-through frame).
+        BeginScreenBlending();
+    }
+
+    /// <summary>
+    /// Colour blends by alpha; alpha itself only grows, so the target stays opaque under translucent drawing
+    /// (the letterboxed window and the screenshots show what was drawn, not a see-through frame).
+    /// </summary>
+    static void BeginScreenBlending()
+    {
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         RL.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    // ---- 3D ----
+
+    public void RenderCamera(CameraFrame frame, RenderTexture cameraTarget)
+    {
+        Rlgl.DrawRenderBatchActive();
+        scene3D.RenderCamera(frame, cameraTarget);
+        ResumeScreenTarget();
+    }
+
+    public void Blit(RenderTexture source, RenderTexture destination, Material? material)
+    {
+        Rlgl.DrawRenderBatchActive();
+        scene3D.Blit(source, destination, material);
+        ResumeScreenTarget();
+    }
+
+    public void Present(CameraFrame frame, RenderTexture final)
+    {
+        Rlgl.DrawRenderBatchActive();
+        ResumeScreenTarget();
+        scene3D.Present(frame, final, target);
+        ResumeScreenTarget();
+    }
+
+    /// <summary>Back to the screen target after a 3D pass bound its own, with the 2D blending.</summary>
+    void ResumeScreenTarget()
+    {
+        RL.BeginTextureMode(target);
+        BeginScreenBlending();
+        Rlgl.DisableDepthTest();
     }
 
     public void UnloadUnusedTextures() => textures.UnloadUnused();
@@ -361,6 +410,7 @@ sealed class RaylibRenderer : IRenderer
 
     public void Unload()
     {
+        scene3D.Unload();
         textures.UnloadAll();
         fonts.UnloadAll();
         if (hasTarget)

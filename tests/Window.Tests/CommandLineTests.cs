@@ -20,6 +20,7 @@ public class CommandLineTests
         { ["--notch", "--log-level", "DEBUG"], new DesktopOptions { Notch = true, LogLevel = LogLevel.Debug } },
         { ["--log-level=warning"], new DesktopOptions { LogLevel = LogLevel.Warning } },
         { ["--asset-url", "http://127.0.0.1:8080/"], new DesktopOptions { AssetUrl = "http://127.0.0.1:8080/" } },
+        { ["--ui-tree", "out/tree.json"], new DesktopOptions { UiTreePath = "out/tree.json" } },
         { ["--help"], new DesktopOptions { ShowHelp = true } },
         { ["-h"], new DesktopOptions { ShowHelp = true } },
     };
@@ -85,7 +86,7 @@ public class CommandLineTests
     [Fact]
     public void The_usage_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--asset-url", "--window", "--frames", "--screenshot", "--ad-seconds", "--notch", "--log-level", "--help" })
+        foreach (var option in new[] { "--data-dir", "--asset-url", "--window", "--frames", "--screenshot", "--ad-seconds", "--notch", "--log-level", "--ui-tree", "--help" })
             Assert.Contains(option, CommandLine.Usage);
     }
 }

@@ -60,19 +60,12 @@ public static class Mp3Duration
     }
 
     /// <summary>True for the tag frame an encoder writes first: "Xing" or "Info" in the frame, no audio.</summary>
-    static bool IsInfoFrame(byte[] d, int pos, int length)
-    {
-        int end = Math.Min(pos + Math.Min(length, 64), d.Length - 4);
-        for (int i = pos + 4; i < end; i++)
-        {
-            if ((d[i] == 'X' && d[i + 1] == 'i' && d[i + 2] == 'n' && d[i + 3] == 'g')
-                || (d[i] == 'I' && d[i + 1] == 'n' && d[i + 2] == 'f' && d[i + 3] == 'o'))
-                return true;
-        }
-        return false;
-    }
+    static bool IsInfoFrame(byte[] d, int pos, int length) => Mp3EncoderGap.FindTagMarker(d, pos, length) >= 0;
 
-    static int SkipId3v2(byte[] d)
+    static int SkipId3v2(byte[] d) => Math.Min(Id3v2Length(d), d.Length);
+
+    /// <summary>Bytes taken by the ID3v2 tags at the start (0 when there is none); may pass the end of a partial read.</summary>
+    internal static int Id3v2Length(ReadOnlySpan<byte> d)
     {
         int pos = 0;
         while (pos + 10 <= d.Length && d[pos] == 'I' && d[pos + 1] == 'D' && d[pos + 2] == '3')
@@ -81,11 +74,11 @@ public static class Mp3Duration
             bool footer = (d[pos + 5] & 0x10) != 0;
             pos += 10 + size + (footer ? 10 : 0);
         }
-        return Math.Min(pos, d.Length);
+        return pos;
     }
 
     /// <summary>Reads a frame header: its byte length, samples and sample rate.</summary>
-    public static bool TryFrame(byte[] d, int pos, out int length, out int samples, out int rate)
+    public static bool TryFrame(ReadOnlySpan<byte> d, int pos, out int length, out int samples, out int rate)
     {
         length = samples = rate = 0;
         if (d[pos] != 0xFF || (d[pos + 1] & 0xE0) != 0xE0)

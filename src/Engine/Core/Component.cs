@@ -18,6 +18,9 @@ public abstract class Component
     /// <summary>Alive: attached, not destroyed and not marked for destruction.</summary>
     public bool IsAlive => owner != null && !IsDestroyed && !IsDestroying && !owner.IsDestroying;
 
+    /// <summary>True once the component sits on an object.</summary>
+    public bool IsAttached => owner != null;
+
     internal void Bind(GameObject go) => owner = go;
 
     internal virtual void OnAttached() { }

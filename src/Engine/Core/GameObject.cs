@@ -178,6 +178,7 @@ public sealed class GameObject
         if (now == hierarchyActive)
             return;
         hierarchyActive = now;
+        Transform.OnActiveInHierarchyChanged();
         // Copy-free iteration: lifecycle calls may add components; they refresh themselves.
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour b)

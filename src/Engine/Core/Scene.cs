@@ -26,5 +26,8 @@ public sealed class Scene
 
     public IReadOnlyList<GameObject> RootObjects => roots;
 
+    /// <summary>Ambient light, fog and sky of this scene's space.</summary>
+    public Rendering3D.RenderSettings RenderSettings { get; } = new();
+
     public override string ToString() => Name;
 }

@@ -72,8 +72,10 @@ public class Transform : Component
                 LocalPosition = value;
                 return;
             }
-            Matrix4x4.Invert(parent.LocalToWorld, out var inverse);
-            LocalPosition = Vector3.Transform(value, inverse);
+            // Under a parent scaled to nothing (a pop-up growing from zero) no local point reaches the
+            // world point: the local position stays as it was rather than turning into NaN.
+            if (Matrix4x4.Invert(parent.LocalToWorld, out var inverse))
+                LocalPosition = Vector3.Transform(value, inverse);
         }
     }
 
@@ -101,6 +103,7 @@ public class Transform : Component
                 throw new InvalidOperationException($"Cannot parent {GameObject.Name} under its own descendant.");
 
         OnParentChanging();
+        var oldParent = parent;
         var worldPos = Position;
         var worldRot = Rotation;
         var go = GameObject;
@@ -128,6 +131,8 @@ public class Transform : Component
         MarkDirty();
         OnParentChanged(worldPositionStays);
         go.RefreshActiveInHierarchy();
+        oldParent?.OnChildrenChanged();
+        parent?.OnChildrenChanged();
     }
 
     public void SetSiblingIndex(int index)
@@ -136,6 +141,7 @@ public class Transform : Component
             return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.OnChildrenChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -183,9 +189,17 @@ public class Transform : Component
     /// <summary>Called when this transform's world pose may have changed.</summary>
     protected virtual void OnTransformChanged() { }
 
+    /// <summary>Called when a child was added, removed (also by a destroy) or moved among its siblings.</summary>
+    protected virtual void OnChildrenChanged() { }
+
+    /// <summary>Called when the object became active or inactive in the hierarchy.</summary>
+    protected internal virtual void OnActiveInHierarchyChanged() { }
+
     internal void DetachFromParentForDestroy()
     {
-        parent?.children.Remove(this);
+        var oldParent = parent;
+        oldParent?.children.Remove(this);
         parent = null;
+        oldParent?.OnChildrenChanged();
     }
 }

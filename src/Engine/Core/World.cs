@@ -24,6 +24,9 @@ public sealed class World
     readonly List<Component> destroyComponents = new();
     bool updateListHasHoles;
 
+    /// <summary>Grows whenever a UI rectangle of this world changes; rectangles refresh their cached layout when it moved.</summary>
+    internal int LayoutStamp;
+
     public World(IWallClock? clock = null, IRandomSource? random = null)
     {
         Clock = clock ?? new SystemWallClock();
@@ -213,7 +216,7 @@ public sealed class World
         startQueue.Clear();
         foreach (var b in startBatch)
         {
-            if (b.started || !b.running)
+            if (b.started || !b.running || !b.IsAlive)
                 continue;
             b.started = true;
             Guard(b, static x => x.InvokeStart());
@@ -271,13 +274,13 @@ public sealed class World
     /// <summary>Brings a behaviour's Awake/OnEnable/OnDisable in line with its object's state.</summary>
     internal void RefreshBehaviour(Behaviour b)
     {
-        bool shouldRun = b.Enabled && b.GameObject.ActiveInHierarchy && !b.IsDestroyed && !b.IsDestroying;
         if (b.GameObject.ActiveInHierarchy && !b.awoken && !b.IsDestroyed)
         {
             b.awoken = true;
             Guard(b, static x => x.InvokeAwake());
-            shouldRun = b.Enabled && b.GameObject.ActiveInHierarchy && !b.IsDestroyed && !b.IsDestroying;
         }
+        // An object marked for destruction (even from its own Awake) is never enabled again.
+        bool shouldRun = b.Enabled && b.GameObject.ActiveInHierarchy && b.IsAlive;
         if (shouldRun == b.running)
             return;
         b.running = shouldRun;
@@ -310,8 +313,25 @@ public sealed class World
     static void MarkDestroying(GameObject go)
     {
         go.IsDestroying = true;
-        foreach (var child in go.Transform.Children)
-            MarkDestroying(child.GameObject);
+        var children = go.Transform.Children;
+        // Backwards: a child that is rescued leaves the list.
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            if (i >= children.Count)
+                continue;
+            var child = children[i].GameObject;
+            if (!RescuedFromParentDestroy(child))
+                MarkDestroying(child);
+        }
+    }
+
+    static bool RescuedFromParentDestroy(GameObject child)
+    {
+        var components = child.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IParentDestroyHandler handler && !components[i].IsDestroying && handler.OnParentDestroying())
+                return child.Transform.Parent == null || !child.Transform.Parent.GameObject.IsDestroying;
+        return false;
     }
 
     internal void QueueDestroy(Component c) => destroyComponents.Add(c);

@@ -1,5 +1,5 @@
+using System.Collections.Concurrent;
 using Korvalind.Engine.Logging;
-using Korvalind.Engine.Rendering;
 
 namespace Korvalind.Engine.Fonts;
 
@@ -53,14 +53,25 @@ public sealed class FontFace
     /// <summary>Advance width of a glyph, in em.</summary>
     public float AdvanceEm(int glyphIndex) => TrueTypeReader.Advance(data, tables, glyphIndex) / (float)tables.UnitsPerEm;
 
-    /// <summary>Reads a font file; null (with a log line) when it is missing or not a usable font.</summary>
+    /// <summary>
+    /// Reads a font file; null (with a log line) when it is missing or not a usable font. A file read before
+    /// is not read again while its length and time of change stay the same: a face is immutable, so worlds share it.
+    /// </summary>
     public static FontFace? Load(string path)
     {
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            var name = Path.GetFileNameWithoutExtension(path);
-            return new FontFace(name, path, bytes, TrueTypeReader.Read(bytes, name));
+            var full = Path.GetFullPath(path);
+            var info = new FileInfo(full);
+            if (!info.Exists)
+                throw new FileNotFoundException("no such file", full);
+            var key = new FileKey(full, info.Length, info.LastWriteTimeUtc);
+            if (decoded.TryGetValue(key, out var known))
+                return known;
+            var bytes = File.ReadAllBytes(full);
+            var name = Path.GetFileNameWithoutExtension(full);
+            var face = new FontFace(name, full, bytes, TrueTypeReader.Read(bytes, name));
+            return decoded.GetOrAdd(key, face);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentOutOfRangeException or IndexOutOfRangeException)
         {
@@ -69,8 +80,9 @@ public sealed class FontFace
         }
     }
 
-    /// <summary>A font under content/Fonts by file name without extension; loaded once.</summary>
-    public static FontFace? FromContent(string name) => FontLibrary.Face(name);
+    readonly record struct FileKey(string Path, long Length, DateTime LastWriteUtc);
+
+    static readonly ConcurrentDictionary<FileKey, FontFace> decoded = new();
 
     public override string ToString() => Name;
 }

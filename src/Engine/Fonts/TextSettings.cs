@@ -8,7 +8,14 @@ public readonly record struct TextSettings
 {
     public TextSettings() { }
 
-    public Font Font { get; init; } = Font.Default;
+    readonly Font? font;
+
+    /// <summary>The font; when none is given, the current world's default font.</summary>
+    public Font Font
+    {
+        get => font ?? Font.Default;
+        init => font = value;
+    }
 
     /// <summary>Size of an em, in canvas units.</summary>
     public float FontSize { get; init; } = 30;

@@ -126,9 +126,12 @@ public static class UIAutomation
     /// True when a player could see the object: it exists, is active, not faded out by its groups, not
     /// transparent, lies on an enabled canvas, and its rectangle overlaps the screen and the masks above it.
     /// </summary>
-    public static bool IsVisible(this HeadlessHost host, string path)
+    public static bool IsVisible(this HeadlessHost host, string path) =>
+        host.FindWidget(path) is { } go && IsVisible(host.World, go);
+
+    /// <summary>True when a player could see the object (see the path overload).</summary>
+    public static bool IsVisible(World world, GameObject go)
     {
-        var go = host.FindWidget(path);
         if (go == null || !go.ActiveInHierarchy || !go.IsAlive || go.Transform is not RectTransform rt)
             return false;
         var canvas = go.GetComponentInParent<Canvas>();
@@ -139,7 +142,7 @@ public static class UIAutomation
         var graphic = go.GetComponent<Graphic>();
         if (graphic != null && (!graphic.IsActiveAndEnabled || graphic.Color.A <= 0) && graphic is not RaycastZone)
             return false;
-        var module = host.World.GetModule<CanvasModule>();
+        var module = world.GetModule<CanvasModule>();
         module.UpdateRootCanvases();
         var bounds = rt.WorldBounds;
         if (bounds.Width <= 0 && bounds.Height <= 0)
@@ -149,6 +152,30 @@ public static class UIAutomation
             if (t.GameObject.GetComponent<RectMask2D>() is { IsActiveAndEnabled: true } mask)
                 visible = visible.Intersect(mask.CanvasRect);
         return visible.Overlaps(bounds);
+    }
+
+    /// <summary>
+    /// True when a press at the widget's centre reaches it: the top-most raycast target there is the widget
+    /// or lies below it, or, for a widget that takes no pointer itself (a label), the object it sits on.
+    /// </summary>
+    public static bool ClickReaches(World world, GameObject go, out Vector2 canvasCenter)
+    {
+        canvasCenter = default;
+        if (go.Transform is not RectTransform rt || !go.ActiveInHierarchy)
+            return false;
+        world.GetModule<CanvasModule>().UpdateRootCanvases();
+        canvasCenter = rt.LocalToCanvas(rt.Rect.Center);
+        var hit = UIRaycaster.Raycast(world, canvasCenter);
+        if (hit == null)
+            return false;
+        for (var t = hit.Transform; t != null; t = t.Parent)
+            if (t == go.Transform)
+                return true;
+        if (!TakesPointer(go))
+            for (var t = go.Transform.Parent; t != null; t = t.Parent)
+                if (t == hit.Transform)
+                    return true;
+        return false;
     }
 
     /// <summary>The object a player would hit at a canvas point (the top-most raycast target), or null.</summary>
@@ -175,21 +202,13 @@ public static class UIAutomation
                 inactive = inactive.Parent;
             throw new InvalidOperationException($"{action}(\"{path}\"): the object is inactive ({PathOf(inactive.GameObject)} is switched off).");
         }
-        if (go.Transform is not RectTransform rt)
+        if (go.Transform is not RectTransform)
             throw new InvalidOperationException($"{action}(\"{path}\"): not a UI object (it has no RectTransform).");
-        host.World.GetModule<CanvasModule>().UpdateRootCanvases();
-        var center = rt.LocalToCanvas(rt.Rect.Center);
+        if (ClickReaches(host.World, go, out var center))
+            return center;
         var hit = UIRaycaster.Raycast(host.World, center);
         if (hit == null)
             throw new InvalidOperationException($"{action}(\"{path}\"): nothing takes the pointer at its centre {Format(center)} (no raycast target there, or it lies off the canvas or outside a mask).");
-        for (var t = hit.Transform; t != null; t = t.Parent)
-            if (t == go.Transform)
-                return center;
-        // A widget that takes no pointer itself (a label) passes it to the object it sits on.
-        if (!TakesPointer(go))
-            for (var t = go.Transform.Parent; t != null; t = t.Parent)
-                if (t == hit.Transform)
-                    return center;
         throw new InvalidOperationException($"{action}(\"{path}\"): covered at its centre {Format(center)} by {PathOf(hit.GameObject)}.");
     }
 

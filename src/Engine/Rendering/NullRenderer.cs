@@ -4,8 +4,14 @@ using Korvalind.Engine.Core;
 namespace Korvalind.Engine.Rendering;
 
 /// <summary>Draws nothing: the renderer of headless runs.</summary>
-public class NullRenderer : IRenderer
+public class NullRenderer : IRenderer, Rendering3D.IRenderer3D
 {
+    public virtual void RenderCamera(Rendering3D.CameraFrame frame, Rendering3D.RenderTexture target) { }
+
+    public virtual void Blit(Rendering3D.RenderTexture source, Rendering3D.RenderTexture destination, Rendering3D.Material? material) { }
+
+    public virtual void Present(Rendering3D.CameraFrame frame, Rendering3D.RenderTexture final) { }
+
     public virtual void BeginFrame(ScreenInfo screen) { }
 
     public virtual void EndFrame() { }

@@ -1,5 +1,5 @@
-using System.Collections.Concurrent;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Resources;
 
 namespace Korvalind.Engine.Rendering;
 
@@ -10,7 +10,6 @@ namespace Korvalind.Engine.Rendering;
 /// </summary>
 public sealed class Texture2D
 {
-    static readonly ConcurrentDictionary<string, Texture2D?> files = new(StringComparer.OrdinalIgnoreCase);
     static int runtimeCounter;
 
     Texture2D(string name, int width, int height)
@@ -40,26 +39,36 @@ public sealed class Texture2D
 
     public bool IsReleased { get; private set; }
 
-    /// <summary>Loads (once) a texture from a PNG under the content folder ("Sprites/ui_common.png"); null when missing.</summary>
-    public static Texture2D? Load(string relativePath) => files.GetOrAdd(relativePath, static path =>
+    /// <summary>A PNG of the current world's built-in content ("Sprites/ui_common.png"), loaded once; null when missing.</summary>
+    public static Texture2D? Load(string relativePath) => BuiltInContent.Current.LoadTexture(relativePath);
+
+    /// <summary>A texture of a content file found at <paramref name="fullPath"/> (null: missing); only its size is read here.</summary>
+    internal static Texture2D? FromContentFile(string name, string? fullPath)
     {
-        var full = ContentFiles.Find(path);
-        if (full == null)
+        if (fullPath == null)
         {
-            Log.Warning($"Texture2D.Load missing content file {path}");
+            Log.Warning($"Texture2D.Load missing content file {name}");
             return null;
         }
         Span<byte> header = stackalloc byte[64 * 1024];
         int read;
-        using (var stream = File.OpenRead(full))
-            read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
-        if (!ImageHeader.TryReadSize(header[..read], out int w, out int h))
+        try
         {
-            Log.Warning($"Texture2D.Load cannot read the size of {path}");
+            using var stream = File.OpenRead(fullPath);
+            read = stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Texture2D.Load cannot read {name}: {e.Message}");
             return null;
         }
-        return new Texture2D(path, w, h) { FilePath = full };
-    });
+        if (!ImageHeader.TryReadSize(header[..read], out int w, out int h))
+        {
+            Log.Warning($"Texture2D.Load cannot read the size of {name}");
+            return null;
+        }
+        return new Texture2D(name, w, h) { FilePath = fullPath };
+    }
 
     /// <summary>A texture of raw RGBA pixels (width × height × 4 bytes, rows from the top).</summary>
     public static Texture2D FromPixels(int width, int height, byte[] rgba, string? name = null)

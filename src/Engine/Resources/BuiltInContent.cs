@@ -10,7 +10,7 @@ namespace Korvalind.Engine.Resources;
 /// case ("Configs/asset-version" finds content/Configs/asset-version.json). Names that leave the
 /// folder (".." or a rooted path) are refused with a log line. The folder is listed once, on first use.
 /// </summary>
-public sealed class BuiltInContent
+public sealed partial class BuiltInContent
 {
     readonly object gate = new();
     Dictionary<string, string>? index;

@@ -1,5 +1,6 @@
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Models;
 
 namespace Korvalind.Engine.Resources;
 
@@ -7,7 +8,7 @@ namespace Korvalind.Engine.Resources;
 /// The resources loaded in a world, shared between loaders and counted: a resource is loaded once
 /// by its kind's loader function, and forgotten (disposed, when it is disposable) once no
 /// <see cref="ResLoader"/> holds it. Kinds known from the start: text (string) and bytes from the
-/// built-in content, and object templates. Other kinds (pictures, sounds) register a loader function.
+/// built-in content, object templates and models. Other kinds (pictures, sounds) register a loader function.
 /// </summary>
 public sealed class ResourceCache
 {
@@ -19,6 +20,7 @@ public sealed class ResourceCache
         RegisterLoader<string>(name => BuiltInContent.Current.LoadText(name));
         RegisterLoader<byte[]>(name => BuiltInContent.Current.LoadBytes(name));
         RegisterLoader<ObjectTemplate>(name => ObjectTemplates.Current.Find(name));
+        RegisterLoader<ModelAsset>(name => ModelLibrary.Of(World.Current).Load(name));
     }
 
     public static ResourceCache Current => World.Current.GetService<ResourceCache>();

@@ -104,7 +104,7 @@ public sealed class CanvasModule : IFrameModule
     static int Compare(Canvas a, Canvas b) =>
         a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : a.sequence.CompareTo(b.sequence);
 
-    /// <summary>Sizes the root canvases to the screen; called before drawing and before pointer hits.</summary>
+    /// <summary>Sizes the root canvases to the screen and rebuilds the layouts marked dirty; called before drawing and before pointer hits.</summary>
     public void UpdateRootCanvases()
     {
         var size = CanvasSize;
@@ -124,13 +124,17 @@ public sealed class CanvasModule : IFrameModule
             if (rt.AnchoredPosition != Vector2.Zero)
                 rt.AnchoredPosition = Vector2.Zero;
         }
+        world?.GetService<LayoutRebuilder>().RebuildDirty();
     }
 
     public void Tick(World w)
     {
         SortIfNeeded();
         if (canvases.Count == 0)
+        {
+            w.GetService<LayoutRebuilder>().RebuildDirty();
             return;
+        }
         UpdateRootCanvases();
         var renderer = w.Renderer;
         context.Renderer = renderer;

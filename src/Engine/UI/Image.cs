@@ -17,7 +17,7 @@ public enum ImageType
 }
 
 /// <summary>A sprite (or, without one, a plain rectangle) tinted by its colour.</summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, ILayoutElement
 {
     Sprite? sprite;
     float fillAmount = 1f;
@@ -25,14 +25,21 @@ public sealed class Image : Graphic
     public Sprite? Sprite
     {
         get => sprite;
-        set => sprite = value;
+        set
+        {
+            if (sprite == value)
+                return;
+            sprite = value;
+            if (IsAttached && Transform is RectTransform rect)
+                LayoutRebuilder.MarkForRebuild(rect);
+        }
     }
 
     /// <summary>Sets the sprite by name ("atlas/sprite" or a bare name, see <see cref="SpriteLibrary.Get(string)"/>); a missing one leaves a plain rectangle.</summary>
     public string? SpriteName
     {
         get => sprite?.Name;
-        set => sprite = string.IsNullOrEmpty(value) ? null : SpriteLibrary.Get(value);
+        set => Sprite = string.IsNullOrEmpty(value) ? null : SpriteLibrary.Current.Get(value);
     }
 
     public ImageType Type { get; set; } = ImageType.Simple;
@@ -56,6 +63,24 @@ public sealed class Image : Graphic
 
     /// <summary>Draws the centre of a sliced image.</summary>
     public bool FillCenter { get; set; } = true;
+
+    /// <summary>A simple or filled sprite asks for its own size; a sliced one for its borders; no sprite for nothing.</summary>
+    float LayoutSize(int axis)
+    {
+        if (sprite == null)
+            return 0;
+        if (Type == ImageType.Sliced && sprite.HasBorder)
+            return axis == 0 ? sprite.Border.X + sprite.Border.Z : sprite.Border.Y + sprite.Border.W;
+        return axis == 0 ? sprite.Rect.Width : sprite.Rect.Height;
+    }
+
+    float ILayoutElement.MinWidth => 0;
+    float ILayoutElement.PreferredWidth => LayoutSize(0);
+    float ILayoutElement.FlexibleWidth => -1;
+    float ILayoutElement.MinHeight => 0;
+    float ILayoutElement.PreferredHeight => LayoutSize(1);
+    float ILayoutElement.FlexibleHeight => -1;
+    int ILayoutElement.LayoutPriority => 0;
 
     public override void SetNativeSize()
     {

@@ -12,8 +12,6 @@ namespace Korvalind.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Transform
 {
-    static int layoutStamp;
-
     Vector2 anchorMin = new(0.5f, 0.5f);
     Vector2 anchorMax = new(0.5f, 0.5f);
     Vector2 pivot = new(0.5f, 0.5f);
@@ -210,14 +208,14 @@ public sealed class RectTransform : Transform
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>Any change of a rectangle may change its children's rectangles.</summary>
-    static void Changed() => Interlocked.Increment(ref layoutStamp);
+    /// <summary>Any change of a rectangle may change its children's rectangles (in this world only).</summary>
+    void Changed() => GameObject.World.LayoutStamp++;
 
     /// <summary>Brings the cached size and anchor reference up to date, keeping the anchored position.</summary>
     internal void Refresh()
     {
         var parent = Parent as RectTransform;
-        int stamp = Volatile.Read(ref layoutStamp);
+        int stamp = GameObject.World.LayoutStamp;
         if (placed && cachedStamp == stamp && cachedParent == parent)
             return;
         Vector2 parentSize = Vector2.Zero, parentMin = Vector2.Zero;
@@ -239,6 +237,17 @@ public sealed class RectTransform : Transform
         cachedParent = parent;
         cachedStamp = stamp;
         placed = true;
+    }
+
+    protected override void OnChildrenChanged() => MarkLayout();
+
+    protected internal override void OnActiveInHierarchyChanged() => MarkLayout();
+
+    /// <summary>Asks the layout around this rectangle (the group of its parent, its own group or fitter) to be rebuilt.</summary>
+    void MarkLayout()
+    {
+        if (!GameObject.IsDestroyed)
+            LayoutRebuilder.MarkForRebuild(this);
     }
 
     protected override void OnParentChanging()

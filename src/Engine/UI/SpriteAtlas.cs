@@ -3,6 +3,7 @@ using System.Text.Json;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Rendering;
+using Korvalind.Engine.Resources;
 
 namespace Korvalind.Engine.UI;
 
@@ -33,22 +34,22 @@ public sealed class SpriteAtlas
 
     public Sprite? GetSprite(string name) => sprites.TryGetValue(name, out var s) ? s : null;
 
-    /// <summary>Reads an atlas from its JSON under the content folder's Sprites; null (and a log line) when it is missing or broken.</summary>
-    internal static SpriteAtlas? Load(string name)
+    /// <summary>Reads an atlas from its JSON under the content's Sprites/; null (and a log line) when it is missing or broken.</summary>
+    internal static SpriteAtlas? Load(BuiltInContent content, string name)
     {
-        var jsonPath = ContentFiles.Find(Path.Combine("Sprites", name + ".json"));
-        return jsonPath == null ? null : LoadFrom(jsonPath, name);
+        var jsonPath = content.FindPath("Sprites/" + name + ".json");
+        return jsonPath == null ? null : LoadFrom(content, jsonPath, name);
     }
 
-    /// <summary>Reads an atlas from a JSON file; its texture is looked up under the content folder's Sprites.</summary>
-    internal static SpriteAtlas? LoadFrom(string jsonPath, string name)
+    /// <summary>Reads an atlas from a JSON file; its texture is looked up under the content's Sprites/.</summary>
+    internal static SpriteAtlas? LoadFrom(BuiltInContent content, string jsonPath, string name)
     {
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllBytes(jsonPath));
             var root = doc.RootElement;
             var textureFile = root.GetProperty("texture").GetString() ?? throw new InvalidDataException("no texture");
-            var texture = Texture2D.Load(Path.Combine("Sprites", textureFile))
+            var texture = content.LoadTexture("Sprites/" + textureFile)
                 ?? throw new InvalidDataException($"texture {textureFile} missing");
             var map = new Dictionary<string, Sprite>(StringComparer.Ordinal);
             foreach (var e in root.GetProperty("sprites").EnumerateArray())

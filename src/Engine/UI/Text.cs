@@ -9,11 +9,11 @@ namespace Korvalind.Engine.UI;
 /// wrapping or overflow, line spacing, &lt;size=N&gt; and &lt;color=#rrggbb&gt; tags, and best fit.
 /// Measurements use the same layout as the drawing, headless or in the window.
 /// </summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, ILayoutElement
 {
     readonly TextLayout layout = new();
     string text = string.Empty;
-    Font font = Font.Default;
+    Font? font;
     int fontSize = 30;
     FontStyle style;
     TextAnchor alignment = TextAnchor.UpperLeft;
@@ -36,10 +36,11 @@ public sealed class Text : Graphic
         set => Set(ref text, value ?? string.Empty);
     }
 
+    /// <summary>The font; unless one is set, the default font of this text's world.</summary>
     public Font Font
     {
-        get => font;
-        set => Set(ref font, value ?? Font.Default);
+        get => font ?? FontLibrary.Of(GameObject.World).Default;
+        set => Set(ref font, value);
     }
 
     /// <summary>Em size in canvas units.</summary>
@@ -120,13 +121,31 @@ public sealed class Text : Graphic
     /// <summary>Height the string needs wrapped at the rectangle's width.</summary>
     public float PreferredHeight => TextGenerator.PreferredHeight(text, GetGenerationSettings(RectTransform.Size));
 
+    float ILayoutElement.MinWidth => 0;
+    float ILayoutElement.PreferredWidth => PreferredWidth;
+    float ILayoutElement.FlexibleWidth => -1;
+    float ILayoutElement.MinHeight => 0;
+    float ILayoutElement.PreferredHeight => PreferredHeight;
+    float ILayoutElement.FlexibleHeight => -1;
+    int ILayoutElement.LayoutPriority => 0;
+
+    protected override void OnEnable() => MarkLayout();
+
+    protected override void OnDisable() => MarkLayout();
+
+    void MarkLayout()
+    {
+        if (Transform is RectTransform rect)
+            LayoutRebuilder.MarkForRebuild(rect);
+    }
+
     /// <summary>Characters of the current string that the rectangle shows (see <see cref="TextLayout.VisibleCharacterCount"/>).</summary>
     public int VisibleCharacterCount => Layout.VisibleCharacterCount;
 
     /// <summary>The settings this text lays out with, for a rectangle of the given size.</summary>
     public TextSettings GetGenerationSettings(Vector2 extents) => new()
     {
-        Font = font,
+        Font = Font,
         FontSize = fontSize,
         Style = style,
         Alignment = alignment,
@@ -156,6 +175,8 @@ public sealed class Text : Graphic
             return;
         field = value;
         dirty = true;
+        if (IsAttached && Transform is RectTransform rect)
+            LayoutRebuilder.MarkForRebuild(rect);
     }
 
     void EnsureLayout()

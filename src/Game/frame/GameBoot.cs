@@ -38,6 +38,8 @@ public static class GameBoot
     {
         scenes.Register(Constants.LaunchScene, _ => new GameObject(Constants.LaunchScene).AddComponent<LaunchScene>());
         scenes.Register(MainScene, _ => PlaceholderScreen.Create(MainScene, showsSong: false));
-        scenes.Register(BattleScene, _ => PlaceholderScreen.Create(BattleScene, showsSong: true));
+        scenes.Register(Constants.BattleScene, _ => BattleScene.Create());
+        scenes.Register(TowerScene, _ => PlaceholderScreen.Create(TowerScene, showsSong: false));
+        scenes.Register(Constants.LoadScene, _ => LoadScene.Create());
     }
 }

@@ -1,6 +1,7 @@
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.UI;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Resources;
 using Xunit;
 
 namespace Korvalind.Engine.Tests.UI;
@@ -10,14 +11,15 @@ public class ContentTests
     [Fact]
     public void The_common_atlas_names_its_sprites_and_their_9_slice_borders()
     {
-        var atlas = SpriteLibrary.GetAtlas(SpriteLibrary.CommonAtlas);
+        var sprites = new BuiltInContent().Sprites;
+        var atlas = sprites.GetAtlas(SpriteLibrary.CommonAtlas);
         Assert.NotNull(atlas);
         Assert.Equal(256, atlas!.Texture.Width);
         Assert.Equal(new[] { "circle", "rounded", "white" }, atlas.SpriteNames.Order().ToArray());
         Assert.True(atlas.GetSprite("rounded")!.HasBorder);
-        Assert.Same(atlas.GetSprite("circle"), SpriteLibrary.Get("circle"));
-        Assert.Same(atlas.GetSprite("white"), SpriteLibrary.Get("ui_common/white"));
-        Assert.Null(SpriteLibrary.GetAtlas("no_such_atlas"));
+        Assert.Same(atlas.GetSprite("circle"), sprites.Get("circle"));
+        Assert.Same(atlas.GetSprite("white"), sprites.Get("ui_common/white"));
+        Assert.Null(sprites.GetAtlas("no_such_atlas"));
     }
 
     [Fact]
@@ -28,11 +30,11 @@ public class ContentTests
         try
         {
             using var log = Log.CaptureOnThisThread();
-            Assert.Null(SpriteAtlas.LoadFrom(path, "broken"));
+            Assert.Null(SpriteAtlas.LoadFrom(new BuiltInContent(), path, "broken"));
             Assert.True(log.Contains("broken atlas file"));
             // Sprites that lie outside their texture are skipped, the rest kept.
             File.WriteAllText(path, "{\"texture\": \"ui_common.png\", \"sprites\": [{\"name\":\"ok\",\"x\":0,\"y\":0,\"w\":8,\"h\":8},{\"name\":\"out\",\"x\":250,\"y\":0,\"w\":80,\"h\":8}]}");
-            var atlas = SpriteAtlas.LoadFrom(path, "partial");
+            var atlas = SpriteAtlas.LoadFrom(new BuiltInContent(), path, "partial");
             Assert.NotNull(atlas!.GetSprite("ok"));
             Assert.Null(atlas.GetSprite("out"));
             Assert.True(log.Contains("sprite out lies outside"));
@@ -46,7 +48,7 @@ public class ContentTests
     [Fact]
     public void Picture_sizes_come_from_png_and_jpeg_headers_and_anything_else_is_refused()
     {
-        var png = File.ReadAllBytes(Path.Combine(ContentFiles.Root, "Sprites", "ui_common.png"));
+        var png = File.ReadAllBytes(Path.Combine(BuiltInContent.DefaultRoot, "Sprites", "ui_common.png"));
         Assert.True(ImageHeader.TryReadSize(png, out int w, out int h));
         Assert.Equal((256, 132), (w, h));
         // A minimal JPEG: start of image, an APP0 segment, then a baseline frame of 640 x 480.
@@ -73,6 +75,6 @@ public class ContentTests
         t.Release();
         Assert.True(t.IsReleased);
         Assert.Null(t.Pixels);
-        Assert.Throws<InvalidOperationException>(() => Texture2D.Load("Sprites/ui_common.png")!.SetPixels(1, 1, new byte[4]));
+        Assert.Throws<InvalidOperationException>(() => new BuiltInContent().LoadTexture("Sprites/ui_common.png")!.SetPixels(1, 1, new byte[4]));
     }
 }

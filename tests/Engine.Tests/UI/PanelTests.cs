@@ -234,6 +234,6 @@ public class PanelTests
         Assert.Equal(2, (int)PanelLevel.PopUI);
         Assert.Equal(5, (int)PanelLevel.Toast);
         Assert.Throws<ArgumentException>(() => panels.OpenPanel(typeof(string)));
-        Assert.Throws<NotImplementedException>(() => panel.ProcessMsg(1, null));
+        Assert.Throws<NotSupportedException>(() => panel.ProcessMsg(1, null));
     }
 }

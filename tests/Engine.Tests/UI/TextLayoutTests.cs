@@ -1,12 +1,18 @@
 using System.Numerics;
 using Korvalind.Engine.Fonts;
+using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Rendering;
 using Xunit;
 
 namespace Korvalind.Engine.Tests.UI;
 
-public class TextLayoutTests
+public sealed class TextLayoutTests : IDisposable
 {
+    // The default font is the current world's.
+    readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
     static float Width(string s, float size = 30)
     {
         float w = 0;
@@ -27,13 +33,13 @@ public class TextLayoutTests
     [Fact]
     public void Fonts_load_from_content_with_their_metrics()
     {
-        var face = FontLibrary.Face(FontLibrary.SansFace);
+        var face = FontLibrary.Current.Face(FontLibrary.SansFace);
         Assert.NotNull(face);
         Assert.Equal(2048, face!.UnitsPerEm);
         Assert.True(face.Ascender > 0 && face.Descender < 0);
         Assert.True(face.HasGlyph('A') && face.HasGlyph('é') && face.HasGlyph('Ж'));
         Assert.False(face.HasGlyph('中'));
-        var cjk = FontLibrary.Face(FontLibrary.CjkFallbackFace);
+        var cjk = FontLibrary.Current.Face(FontLibrary.CjkFallbackFace);
         Assert.NotNull(cjk);
         Assert.True(cjk!.HasGlyph('中') && cjk.HasGlyph('あ') && cjk.HasGlyph('가'));
         // An 'i' is narrower than an 'M'.

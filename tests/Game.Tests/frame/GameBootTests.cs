@@ -32,7 +32,9 @@ public class GameBootTests : IDisposable
         Assert.Equal(Constants.BattleScene, game.ActiveScene);
         Assert.Empty(game.Panels.OpenPanels);
         Assert.Equal(firstSong, GameCommon.SongId);
-        Assert.True(game.Log.Contains($"GameStepMsg.Send ValidateSongId (15001), song {firstSong}: no step manager took it"));
+        foreach (var step in new[] { "ValidateSongId", "CheckEnerge", "CheckSongAssets", "LoadBattleScene", "EnterScene" })
+            Assert.True(game.Log.Contains("GameStepManager.ProcessMsg eventId = " + step), step);
+        Assert.Equal(BattleState.Ready, GameController.Instance!.GetBattleState());
         Assert.Equal($"{game.Config.SongLibraryDic[firstSong].name}\n{game.Config.SongLibraryDic[firstSong].author}", game.Host.GetText("BattleScene/Song"));
     }
 

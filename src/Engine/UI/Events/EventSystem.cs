@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Physics;
 
 namespace Korvalind.Engine.UI.Events;
 
@@ -10,6 +11,8 @@ namespace Korvalind.Engine.UI.Events;
 /// drags (begin, drag, end) once the pointer moved beyond <see cref="DragThreshold"/>, the wheel, and
 /// enter and exit as the pointer moves over objects.
 /// A click is a press and a release on the same object without a move beyond the threshold.
+/// Where no UI lies under the pointer, the 3D objects the cameras' <see cref="PhysicsRaycaster"/>s hit take
+/// the same events (the UI blocks what is beneath it).
 /// </summary>
 public sealed class EventSystem : IFrameModule
 {
@@ -33,10 +36,9 @@ public sealed class EventSystem : IFrameModule
     public void Tick(World w)
     {
         var canvasModule = w.FindModule<CanvasModule>();
-        if (canvasModule == null)
-            return;
         var input = w.Input;
-        var position = canvasModule.ScreenToCanvas(input.Position);
+        // Without a canvas, positions are screen pixels with y up (what the canvas would use unscaled).
+        var position = canvasModule?.ScreenToCanvas(input.Position) ?? new Vector2(input.Position.X, w.Screen.Height - input.Position.Y);
         bool first = !hasLastPosition;
         data.Delta = hasLastPosition ? position - lastPosition : Vector2.Zero;
         lastPosition = position;
@@ -59,7 +61,7 @@ public sealed class EventSystem : IFrameModule
     /// <summary>Tells the objects the pointer left and the ones it came over (each object once, not the ones it is still over).</summary>
     void UpdateHover(World w)
     {
-        var hit = UIRaycaster.Raycast(w, data.Position)?.GameObject;
+        var hit = ObjectUnderPointer(w);
         if (hit == hovered)
             return;
         var old = hovered;
@@ -78,6 +80,25 @@ public sealed class EventSystem : IFrameModule
                 break;
             ForEach<IPointerEnterHandler>(t.GameObject, static (h, d) => h.OnPointerEnter(d));
         }
+    }
+
+    /// <summary>The top-most UI graphic's object under the pointer, else the 3D object a raycaster hits, else null.</summary>
+    GameObject? ObjectUnderPointer(World w)
+    {
+        var ui = UIRaycaster.Raycast(w, data.Position);
+        if (ui != null)
+        {
+            data.IsOver3D = false;
+            return ui.GameObject;
+        }
+        if (PhysicsRaycaster.RaycastAll(w, data.ScreenPosition, out var hit))
+        {
+            data.IsOver3D = true;
+            data.WorldPosition = hit.Point;
+            return hit.Collider.GameObject;
+        }
+        data.IsOver3D = false;
+        return null;
     }
 
     static bool IsSelfOrAncestor(Transform candidate, GameObject? of)
@@ -130,7 +151,7 @@ public sealed class EventSystem : IFrameModule
             ForEach<IPointerUpHandler>(down, static (h, d) => h.OnPointerUp(d));
         if (data.EligibleForClick && data.PointerPress is { IsAlive: true } pressed)
         {
-            var hit = UIRaycaster.Raycast(w, data.Position)?.GameObject;
+            var hit = ObjectUnderPointer(w);
             var click = UIRaycaster.FindHandler<IPointerClickHandler>(hit, out var clickOwner);
             if (click != null && clickOwner == pressed)
                 Guard(click, static (h, d) => h.OnPointerClick(d));
@@ -146,7 +167,7 @@ public sealed class EventSystem : IFrameModule
 
     void Scroll(World w, float wheel)
     {
-        var hit = UIRaycaster.Raycast(w, data.Position)?.GameObject;
+        var hit = ObjectUnderPointer(w);
         var handler = UIRaycaster.FindHandler<IScrollHandler>(hit, out _);
         if (handler == null)
             return;

@@ -36,4 +36,10 @@ public sealed class PointerEventData
     public bool EligibleForClick { get; internal set; }
 
     public bool IsPointerDown { get; internal set; }
+
+    /// <summary>The last object looked up under the pointer was a 3D one (hit by a camera's picking ray).</summary>
+    public bool IsOver3D { get; internal set; }
+
+    /// <summary>Where the picking ray met that 3D object, in world space.</summary>
+    public Vector3 WorldPosition { get; internal set; }
 }

@@ -32,7 +32,7 @@ public abstract class UIPanel : Behaviour
 
     /// <summary>Id messages (panels take none).</summary>
     public virtual void ProcessMsg(int eventId, object? message) =>
-        throw new NotImplementedException($"{PanelName}.ProcessMsg: panels take no id messages (id {eventId}).");
+        throw new NotSupportedException($"{PanelName}.ProcessMsg: panels take no id messages (id {eventId}); send them to the message centre instead.");
 
     protected virtual void OnShow() { }
 

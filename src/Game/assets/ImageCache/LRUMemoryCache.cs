@@ -11,7 +11,7 @@ namespace Yim.Korvalind.ImageCache;
 /// </summary>
 public sealed class LRUMemoryCache : AbstractMemoryCache
 {
-    readonly ReaderWriterLockSlim lockslim = new(LockRecursionPolicy.NoRecursion);
+    readonly Lock gate = new();
     readonly LinkedDictionary<string, Texture2D> linkedDictionary = new();
     readonly Action afterEviction;
     long size;
@@ -31,15 +31,8 @@ public sealed class LRUMemoryCache : AbstractMemoryCache
     {
         get
         {
-            lockslim.EnterReadLock();
-            try
-            {
+            lock (gate)
                 return size;
-            }
-            finally
-            {
-                lockslim.ExitReadLock();
-            }
         }
     }
 
@@ -56,18 +49,13 @@ public sealed class LRUMemoryCache : AbstractMemoryCache
     {
         if (value == null || url == null)
             return;
-        lockslim.EnterWriteLock();
-        try
+        lock (gate)
         {
             // Size and map change together, so a reader never sees one without the other.
             if (linkedDictionary.TryPeek(url, out var old))
                 size -= ToSize(old);
             size += ToSize(value);
             linkedDictionary.Set(url, value);
-        }
-        finally
-        {
-            lockslim.ExitWriteLock();
         }
         TrimToSize();
     }
@@ -80,8 +68,7 @@ public sealed class LRUMemoryCache : AbstractMemoryCache
         bool isRemoved = false;
         while (true)
         {
-            lockslim.EnterWriteLock();
-            try
+            lock (gate)
             {
                 long limit = isRemoved ? capacity - maxRemoveSize : capacity;
                 if (linkedDictionary.Count == 0 || size <= limit)
@@ -90,10 +77,6 @@ public sealed class LRUMemoryCache : AbstractMemoryCache
                     break;
                 size -= ToSize(evicted);
                 isRemoved = true;
-            }
-            finally
-            {
-                lockslim.ExitWriteLock();
             }
         }
         if (isRemoved)

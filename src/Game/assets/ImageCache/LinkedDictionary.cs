@@ -2,11 +2,12 @@ namespace Yim.Korvalind.ImageCache;
 
 /// <summary>
 /// A map that also keeps its keys in order of use, most recent first. Every operation takes the map's own
-/// reader-writer lock, so readers and writers on several threads see it whole.
+/// lock, so readers and writers on several threads see it whole. A hit moves its key to the front, so
+/// lookups write too: one plain lock fits better than a reader-writer lock that would upgrade on every hit.
 /// </summary>
 public sealed class LinkedDictionary<K, V> where K : notnull
 {
-    readonly ReaderWriterLockSlim lockslim = new(LockRecursionPolicy.NoRecursion);
+    readonly Lock gate = new();
     readonly Dictionary<K, (V Value, LinkedListNode<K> Node)> dictionary = new();
     readonly LinkedList<K> linkedList = new();
 
@@ -15,16 +16,11 @@ public sealed class LinkedDictionary<K, V> where K : notnull
     {
         if (key is null)
             return;
-        lockslim.EnterWriteLock();
-        try
+        lock (gate)
         {
             if (dictionary.Remove(key, out var old))
                 linkedList.Remove(old.Node);
             dictionary.Add(key, (value, linkedList.AddFirst(key)));
-        }
-        finally
-        {
-            lockslim.ExitWriteLock();
         }
     }
 
@@ -34,27 +30,17 @@ public sealed class LinkedDictionary<K, V> where K : notnull
         value = default!;
         if (key is null)
             return false;
-        lockslim.EnterUpgradeableReadLock();
-        try
+        lock (gate)
         {
             if (!dictionary.TryGetValue(key, out var entry))
                 return false;
-            lockslim.EnterWriteLock();
-            try
+            if (entry.Node != linkedList.First)
             {
                 linkedList.Remove(entry.Node);
                 linkedList.AddFirst(entry.Node);
             }
-            finally
-            {
-                lockslim.ExitWriteLock();
-            }
             value = entry.Value;
             return true;
-        }
-        finally
-        {
-            lockslim.ExitUpgradeableReadLock();
         }
     }
 
@@ -64,47 +50,30 @@ public sealed class LinkedDictionary<K, V> where K : notnull
         value = default!;
         if (key is null)
             return false;
-        lockslim.EnterReadLock();
-        try
+        lock (gate)
         {
             if (!dictionary.TryGetValue(key, out var entry))
                 return false;
             value = entry.Value;
             return true;
         }
-        finally
-        {
-            lockslim.ExitReadLock();
-        }
     }
 
     /// <summary>The least recently used key; the dictionary must not be empty.</summary>
     public K GetTailKey()
     {
-        lockslim.EnterReadLock();
-        try
-        {
+        lock (gate)
             return linkedList.Last is { } last ? last.Value : throw new InvalidOperationException("LinkedDictionary is empty");
-        }
-        finally
-        {
-            lockslim.ExitReadLock();
-        }
     }
 
     public void Remove(K key)
     {
         if (key is null)
             return;
-        lockslim.EnterWriteLock();
-        try
+        lock (gate)
         {
             if (dictionary.Remove(key, out var old))
                 linkedList.Remove(old.Node);
-        }
-        finally
-        {
-            lockslim.ExitWriteLock();
         }
     }
 
@@ -113,8 +82,7 @@ public sealed class LinkedDictionary<K, V> where K : notnull
     /// <summary>Removes the least recently used pair and hands it back; false when empty.</summary>
     public bool TryRemoveLast(out K key, out V value)
     {
-        lockslim.EnterWriteLock();
-        try
+        lock (gate)
         {
             if (linkedList.Last is not { } last)
             {
@@ -128,39 +96,21 @@ public sealed class LinkedDictionary<K, V> where K : notnull
             linkedList.RemoveLast();
             return true;
         }
-        finally
-        {
-            lockslim.ExitWriteLock();
-        }
     }
 
     public int Count
     {
         get
         {
-            lockslim.EnterReadLock();
-            try
-            {
+            lock (gate)
                 return linkedList.Count;
-            }
-            finally
-            {
-                lockslim.ExitReadLock();
-            }
         }
     }
 
     /// <summary>The keys, most recent first (a copy).</summary>
     public K[] KeysByUse()
     {
-        lockslim.EnterReadLock();
-        try
-        {
+        lock (gate)
             return linkedList.ToArray();
-        }
-        finally
-        {
-            lockslim.ExitReadLock();
-        }
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class GameLauncher
     /// </summary>
     internal void WatchFrameRate(string activeScene, float now)
     {
-        if (activeScene == LoadScene || activeScene == Constants.LaunchScene)
+        if (activeScene == Constants.LoadScene || activeScene == Constants.LaunchScene)
         {
             ResetFps();
             return;

@@ -4,6 +4,7 @@ using Korvalind.Engine.Logging;
 using Korvalind.Engine.Resources;
 using Korvalind.Engine.Timing;
 using Korvalind.Engine.UI;
+using Yim.Korvalind.SceneViews;
 using Yim.Korvalind.Utils;
 using static Yim.Korvalind.Constants;
 
@@ -130,6 +131,8 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
 
     void InitManagers()
     {
+        GameStepManager.Instance.Init();
+        GameObjManager.Instance.Init();
         var sound = SoundPlayer.Instance;
         MainContainer.Container.Inject(sound);
         sound.Init();

@@ -58,7 +58,7 @@ public sealed class LaunchScene : Behaviour
             return;
         }
         data.RoleId = FirstRoleId;
-        targetSecen = BattleScene;
+        targetSecen = Constants.BattleScene;
         Preload(BattleAtlases, BattleTemplates);
         data.SaveData();
     }
@@ -74,7 +74,7 @@ public sealed class LaunchScene : Behaviour
     {
         var missing = new List<string>();
         foreach (var name in atlases)
-            if (SpriteLibrary.GetAtlas(name) == null)
+            if (SpriteLibrary.Current.GetAtlas(name) == null)
                 missing.Add(name);
         var known = ObjectTemplates.Current;
         foreach (var name in templates)
@@ -123,7 +123,7 @@ public sealed class LaunchScene : Behaviour
         var scenes = SceneManager.Current;
         scenes.SceneLoaded -= LoadSceneCallBack;
         scenes.SetActiveScene(scene);
-        if (targetSecen != BattleScene)
+        if (targetSecen != Constants.BattleScene)
             return;
         PanelManager.Instance.CloseAll();
         var songId = FirstSongId(MainContainer.Container.Resolve<IConfigService>())!;

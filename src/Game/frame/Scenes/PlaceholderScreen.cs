@@ -95,6 +95,6 @@ public sealed class PlaceholderScreen : Behaviour
         if (string.IsNullOrEmpty(songId))
             return "";
         var library = MainContainer.Container.Resolve<IConfigService>().SongLibraryDic;
-        return library.TryGetValue(songId, out var song) ? song.name + "\n" + song.author : songId;
+        return library.TryGetValue(songId, out var song) ? SongNames.Local(song.name) + "\n" + SongNames.Local(song.author) : songId;
     }
 }

@@ -1,7 +1,4 @@
-using Korvalind.Engine.Core;
-using Korvalind.Engine.Localization;
 using Korvalind.Engine.Logging;
-using Korvalind.Engine.UI.Panels;
 
 namespace Yim.Korvalind;
 
@@ -15,9 +12,5 @@ public sealed class GamePlayerDataScreens : IPlayerDataScreens
 
     public void ShowWeaponUnlocked(int weaponId) => Log.Info($"GamePlayerDataScreens weapon {weaponId} unlocked (the reveal panel is not built yet)");
 
-    public void ShowToastTerm(string term) =>
-        GameUIKit.OpenPanel<UIToastPanel>(PanelLevel.Toast, new UIToastPanelData(Translate(term)));
-
-    static string Translate(string term) =>
-        World.HasCurrent && World.Current.FindService<LocalizationManager>() is { } texts ? texts.Translate(term) : term;
+    public void ShowToastTerm(string term) => GameToast.ShowTerm(term);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalind.Engine.Core;
 using Korvalind.Engine.Timing;
 using Yim.Korvalind;
 
@@ -28,8 +29,6 @@ public partial class GameController
     public const float IntroTrackZ = 200f;
     public const float RevivalRewind = 2f;
     public const float RevivalShield = 8f;
-
-    [ThreadStatic] static GameController? instance;
 
     readonly BattleContext context;
 
@@ -85,10 +84,28 @@ public partial class GameController
         BattleData = new BattleData(context.Events, context.Songs);
     }
 
-    /// <summary>The battle controller of this thread's game; the battle scene installs its own with <see cref="Use"/>.</summary>
-    public static GameController? Instance => instance;
+    /// <summary>The battle controller of the current game (world); the battle scene registers its own with <see cref="Use"/>.</summary>
+    public static GameController? Instance =>
+        World.HasCurrent ? World.Current.FindService<BattleControllerSlot>()?.Controller : null;
 
-    public static void Use(GameController? controller) => instance = controller;
+    /// <summary>Makes <paramref name="controller"/> the current game's battle controller (null: none).</summary>
+    public static void Use(GameController? controller)
+    {
+        if (World.HasCurrent)
+            World.Current.GetService<BattleControllerSlot>().Controller = controller;
+    }
+
+    /// <summary>Lets go of <paramref name="controller"/> when it is still the current game's one.</summary>
+    public static void Release(GameController controller)
+    {
+        if (Instance == controller)
+            Use(null);
+    }
+
+    sealed class BattleControllerSlot
+    {
+        public GameController? Controller;
+    }
 
     /// <summary>The character; set by the battle scene.</summary>
     public Player? Player { get; set; }

@@ -11,27 +11,42 @@ public sealed partial class SoundPlayer
     /// <summary>Counts music loads, so that a slow decode finishing after a newer load is dropped.</summary>
     int mp3LoadCount;
 
-    /// <summary>Makes the song's audio the music clip: the built-in copy at once when it is current, else the downloaded file a frame later.</summary>
+    Mp3LoadState mp3State;
+
+    /// <summary>Where the battle music's load stands: the battle starts only on a loaded clip.</summary>
+    public Mp3LoadState GetMp3LoadState() => mp3State;
+
+    /// <summary>
+    /// Makes the song's audio the music clip: the built-in copy at once when it is current, else the
+    /// downloaded file a frame later. The previous song's clip goes at once, so that a load that fails
+    /// leaves the music silent rather than playing the old song.
+    /// </summary>
     public void LoadMp3(string songId)
     {
         _isMp3Loaded = false;
         int load = ++mp3LoadCount;
+        ClearMusic();
         if (ConfigService == null || !ConfigService.SongLibraryDic.TryGetValue(songId ?? "", out var song))
         {
-            Log.Error($"SoundPlayer.LoadMp3 no song {songId} in the song library");
+            FailMusic($"SoundPlayer.LoadMp3 no song {songId} in the song library");
             return;
         }
         var mp3 = song.mp3;
         if (AssetService?.IsLocalAsset(mp3) == true)
         {
-            SetMusic(AudioClip.Load("Mp3/" + mp3));
+            var clip = AudioClip.Load("Mp3/" + mp3);
+            if (clip == null)
+                FailMusic($"SoundPlayer.LoadMp3 the built-in audio Mp3/{mp3} of song {songId} does not decode");
+            else
+                SetMusic(clip);
             return;
         }
         if (StorageService == null)
         {
-            Log.Error("SoundPlayer.LoadMp3 has no storage service");
+            FailMusic("SoundPlayer.LoadMp3 has no storage service");
             return;
         }
+        mp3State = Mp3LoadState.Loading;
         this.StartRoutine(LoadSongCoroutine(StorageService.SongMp3DownloadPath(mp3), load));
     }
 
@@ -65,16 +80,30 @@ public sealed partial class SoundPlayer
         var clip = AudioClip.FromFile(filePath);
         if (clip == null)
         {
-            Log.Error($"SoundPlayer.LoadSongCoroutine cannot decode {filePath}");
+            FailMusic($"SoundPlayer.LoadSongCoroutine cannot decode {filePath}");
             yield break;
         }
         SetMusic(clip);
     }
 
-    void SetMusic(AudioClip? clip)
+    void SetMusic(AudioClip clip)
     {
         mp3AudioSource.Clip = clip;
         mp3AudioSource.Time = 0;
         _isMp3Loaded = true;
+        mp3State = Mp3LoadState.Loaded;
+    }
+
+    void ClearMusic()
+    {
+        mp3AudioSource.Stop();
+        mp3AudioSource.Clip = null;
+        mp3State = Mp3LoadState.None;
+    }
+
+    void FailMusic(string why)
+    {
+        Log.Error(why);
+        mp3State = Mp3LoadState.Failed;
     }
 }

@@ -103,4 +103,34 @@ public class MusicTests : IDisposable
         Assert.False(f.Player.GetIsMp3Loaded());
         Assert.True(f.Game.Log.Contains("SoundPlayer.LoadMp3 no song no-such-song"));
     }
+
+    [Theory]
+    [InlineData("a file that does not decode")]
+    [InlineData("a song missing from the library")]
+    public void A_music_load_that_fails_drops_the_previous_song_so_that_a_resume_plays_nothing(string fault)
+    {
+        f.Player.LoadMp3(BuiltInSong);
+        f.Player.PlayMp3();
+        f.Frames(30);
+        Assert.True(f.Player.MusicSource.IsPlaying);
+
+        if (fault == "a file that does not decode")
+        {
+            PutDownload(DownloadedSong, new byte[4096]);
+            f.Player.LoadMp3(DownloadedSong);
+            Assert.Equal(Mp3LoadState.Loading, f.Player.GetMp3LoadState());
+        }
+        else
+        {
+            f.Player.LoadMp3("no-such-song");
+        }
+        f.Frames(3);
+        Assert.Equal(Mp3LoadState.Failed, f.Player.GetMp3LoadState());
+        Assert.Null(f.Player.MusicSource.Clip);
+
+        f.Player.ResumeMp3(12f);
+        f.Frames(10);
+        Assert.False(f.Player.MusicSource.IsPlaying);
+        Assert.Equal(["Mp3/music_101 @ 1"], f.Starts);
+    }
 }

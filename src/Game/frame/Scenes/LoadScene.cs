@@ -1,0 +1,147 @@
+using System.Collections;
+using System.Numerics;
+using Korvalind.Engine.Core;
+using Korvalind.Engine.Fonts;
+using Korvalind.Engine.Logging;
+using Korvalind.Engine.Rendering;
+using Korvalind.Engine.Resources;
+using Korvalind.Engine.Scenes;
+using Korvalind.Engine.Timing;
+using Korvalind.Engine.UI;
+using Yim.Korvalind;
+
+/// <summary>
+/// The transition scene's component. On waking it shows the look of the way it goes (the battle look or the
+/// menu look, built by the installed <see cref="ITransitionLook"/>), and 70 frames later loads the target
+/// scene on top with its activation held back at 0.9; once the target is there it becomes the active scene,
+/// the step machine hears of a battle (15005), and 30 frames and 1 s later the transition unloads itself.
+/// While it is loaded its black screen lies under the look; its resource loader goes with it.
+/// </summary>
+public sealed class LoadScene : Behaviour
+{
+    public const int StartDelayFrames = 70;
+    public const int ExitDelayFrames = 30;
+    public const float IndicatorSeconds = 0.7f;
+    public const float ExitSeconds = 1f;
+    public const string EnterState = "guodu_dh_01";
+    public const string ExitState = "guodu_dh_02";
+
+    public GameObject LoadBattlePanle = null!;
+    public GameObject LoadMainPanle = null!;
+    public GameObject LoadImg = null!;
+    AsyncOperation? asy;
+    bool isAnimed;
+    string tarScene = "";
+    ResLoader? mResLoader;
+
+    /// <summary>The scene this transition goes to.</summary>
+    public string TargetScene => tarScene;
+
+    public bool IsBattleTransition => tarScene == Constants.BattleScene;
+
+    /// <summary>Activation of the target has been allowed.</summary>
+    public bool ActivationAllowed => isAnimed;
+
+    /// <summary>The transition scene: its component over a black screen with the two looks and the loading indicator.</summary>
+    public static GameObject Create()
+    {
+        var canvas = Canvas.Create(Constants.LoadScene, sortingOrder: -50);
+        var root = canvas.RectTransform;
+        UIFactory.CreateImage("Black", root, Color.Black).RectTransform.StretchToParent();
+        var battle = UIFactory.CreateRect("LoadBattlePanle", root);
+        battle.StretchToParent();
+        var main = UIFactory.CreateRect("LoadMainPanle", root);
+        main.StretchToParent();
+        var indicator = UIFactory.CreateText("LoadImg", root, "Loading…", 40, TextAnchor.MiddleCenter, Color.FromBytes(226, 218, 246));
+        indicator.RectTransform.Place(new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(600, 80));
+
+        var component = canvas.GameObject.AddComponent<LoadScene>();
+        component.LoadBattlePanle = battle.GameObject;
+        component.LoadMainPanle = main.GameObject;
+        component.LoadImg = indicator.GameObject;
+        component.Wake();
+        return canvas.GameObject;
+    }
+
+    /// <summary>The waking of the transition: its look, the timer of the load, the camera and a clean-up of unused assets.</summary>
+    void Wake()
+    {
+        mResLoader = ResLoader.Allocate(this);
+        tarScene = GameCommon.TargetSceneType ?? Constants.MainScene;
+        bool toBattle = IsBattleTransition;
+        LoadBattlePanle.SetActive(toBattle);
+        LoadMainPanle.SetActive(!toBattle);
+
+        var data = MainContainer.Container.Resolve<IDataService>();
+        var look = TransitionLooks.Current;
+        look?.Begin(toBattle ? LoadBattlePanle : LoadMainPanle, toBattle, data.RoleId, data.WeaponId);
+        look?.PlayState(EnterState);
+        LoadImg.SetActive(false);
+        this.AfterFrames(StartDelayFrames, () =>
+        {
+            this.StartRoutine(LoadStart());
+            LoadImg.SetActive(true);
+        });
+        look?.SetImageEffect(false);
+        GameObject.World.UnloadUnusedAssets();
+        Log.Info($"LoadScene to {tarScene}");
+    }
+
+    IEnumerator LoadStart()
+    {
+        yield return null;
+        var scenes = SceneManager.Current;
+        asy = scenes.LoadSceneAsync(tarScene, LoadSceneMode.Additive);
+        if (asy.Failed)
+        {
+            Log.Error($"LoadScene.LoadStart cannot load {tarScene}");
+            yield break;
+        }
+        asy.AllowSceneActivation = false;
+        while (!asy.IsDone)
+        {
+            if (MathUtil.Approximately(asy.Progress, 0.9f) && !isAnimed)
+            {
+                isAnimed = true;
+                asy.AllowSceneActivation = true;
+                this.StartRoutine(Wait());
+            }
+            yield return null;
+        }
+        yield return OnSceneLoaded();
+    }
+
+    IEnumerator Wait()
+    {
+        yield return new WaitForSeconds(IndicatorSeconds);
+        LoadImg.SetActive(false);
+    }
+
+    IEnumerator OnSceneLoaded()
+    {
+        yield return null;
+        var scenes = SceneManager.Current;
+        Scene target;
+        while (!(target = scenes.GetSceneByName(tarScene)).IsValid || !target.IsLoaded)
+            yield return null;
+        scenes.SetActiveScene(target);
+        TransitionLooks.Current?.PlayState(ExitState);
+        LoadImg.SetActive(false);
+        this.AfterFrames(ExitDelayFrames, () =>
+        {
+            TransitionLooks.Current?.SetImageEffect(false);
+            this.StartRoutine(LoadExit());
+        });
+        if (IsBattleTransition)
+            GameStepMsg.Send(GameStepEvent.EnterScene, GameCommon.SongId);
+    }
+
+    IEnumerator LoadExit()
+    {
+        yield return new WaitForSeconds(ExitSeconds);
+        var own = GameObject.Scene;
+        while (own == null || !own.IsValid || !own.IsLoaded)
+            yield return null;
+        SceneManager.Current.UnloadSceneAsync(own);
+    }
+}

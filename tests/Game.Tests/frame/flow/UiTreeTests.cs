@@ -1,0 +1,58 @@
+using System.Text.Json;
+using Korvalind.Engine.Hosting;
+using Xunit;
+using Yim.Korvalind;
+
+namespace Korvalind.Game.Tests.frame.flow;
+
+/// <summary>The UI tree for scripted checks: what is visible and tappable, where, in window pixels.</summary>
+[Collection(GameCommonCollection.Name)]
+public class UiTreeTests : IDisposable
+{
+    readonly BattleFlowGame flow = new();
+
+    public void Dispose() => flow.Dispose();
+
+    [Fact]
+    public void The_tree_lists_a_toasts_text_and_the_start_button_where_a_tap_reaches_them_and_the_writer_replaces_the_file_whole()
+    {
+        flow.FirstLaunch();
+        var host = flow.Host;
+        GameToast.Show("Hello there");
+        host.RunFrame();
+
+        var tree = JsonDocument.Parse(UiTreeSnapshot.ToJson(host.World)).RootElement;
+        Assert.Equal(Constants.BattleScene, tree.GetProperty("scene").GetString());
+        Assert.Equal(host.World.Time.FrameCount, tree.GetProperty("frame").GetInt32());
+        var tip = tree.GetProperty("widgets").EnumerateArray().Single(w => w.GetProperty("text").GetString() == "Hello there");
+        Assert.Equal("UIToastPanel", tip.GetProperty("panel").GetString());
+        Assert.StartsWith("UIToastPanel/", tip.GetProperty("path").GetString());
+        Assert.False(tip.GetProperty("clickable").GetBoolean());
+        var rect = tip.GetProperty("rect");
+        Assert.InRange(rect.GetProperty("x").GetSingle(), 0f, host.World.Screen.Width);
+        Assert.True(rect.GetProperty("w").GetSingle() > 0f);
+
+        var start = tree.GetProperty("taps").EnumerateArray().Single();
+        Assert.Equal(StartBattleButton.ObjectName, start.GetProperty("name").GetString());
+        var r = start.GetProperty("rect");
+        var centre = new System.Numerics.Vector2(
+            r.GetProperty("x").GetSingle() + r.GetProperty("w").GetSingle() / 2f,
+            r.GetProperty("y").GetSingle() + r.GetProperty("h").GetSingle() / 2f);
+        host.Input.Press(centre);
+        host.RunFrame();
+        host.Input.Release();
+        host.RunFrame();
+        Assert.True(host.RunUntil(() => flow.StepsHandled(GameStepEvent.StartBattle) == 1, 600));
+        // A slashed button takes no more taps.
+        Assert.Empty(JsonDocument.Parse(UiTreeSnapshot.ToJson(host.World)).RootElement.GetProperty("taps").EnumerateArray());
+
+        var file = Path.Combine(flow.Game.Folder, "tree", "ui.json");
+        var writer = new UiTreeWriter(file);
+        host.World.AddModule(writer);
+        host.RunFrame();
+        var first = JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("frame").GetInt32();
+        host.RunSeconds(1.1f);
+        Assert.True(JsonDocument.Parse(File.ReadAllText(file)).RootElement.GetProperty("frame").GetInt32() > first);
+        Assert.False(File.Exists(file + ".tmp"));
+    }
+}
