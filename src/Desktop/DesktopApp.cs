@@ -37,14 +37,24 @@ public static class DesktopApp
         Log.MinimumLevel = options.LogLevel;
         PhoneStandIns.Configure(options);
         CrashHooks.Install();
-        return RunWithStorage(options, () => RunWindow(options, start));
+        return RunWithStorage(options, store => RunWindow(options, start, store));
     }
 
     /// <summary>
     /// Takes the data folder, opens the log file and the save store around <paramref name="body"/>, and
     /// turns an exception escaping it into a logged crash.
     /// </summary>
-    internal static int RunWithStorage(DesktopOptions options, Func<int> body)
+    internal static int RunWithStorage(DesktopOptions options, Func<int> body) =>
+        RunWithStorage(options, store =>
+        {
+            store.Take();
+            return body();
+        });
+
+    /// <summary>
+    /// As above, with the save store opening beside <paramref name="body"/> until it takes it.
+    /// </summary>
+    static int RunWithStorage(DesktopOptions options, Func<SaveStoreOpening, int> body)
     {
         DataFolder folder;
         DataFolderLock? held;
@@ -71,9 +81,8 @@ public static class DesktopApp
         {
             Log.Info($"DesktopApp.Run Korvalind {Version} started {DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)} (UTC) on {RuntimeInformation.OSDescription}, data folder {folder.Root}");
             StartupClock.Mark("DesktopApp.Run log open");
-            using var storage = AppStorage.Open(folder, held).MakeProcessDefault().MakeCurrent();
-            StartupClock.Mark("DesktopApp.Run save store open");
-            return body();
+            using var store = new SaveStoreOpening(folder, held);
+            return body(store);
         }
         catch (Exception e)
         {
@@ -88,7 +97,7 @@ public static class DesktopApp
         }
     }
 
-    static int RunWindow(DesktopOptions options, GameStart? start)
+    static int RunWindow(DesktopOptions options, GameStart? start, SaveStoreOpening store)
     {
         var window = new WindowOptions
         {
@@ -97,7 +106,8 @@ public static class DesktopApp
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         };
-        // The asset server starts on a worker while the window opens; the game gets its address once both are up.
+        // The asset server starts on a worker while the window opens (and the save store, see SaveStoreOpening);
+        // the game gets them once all are up.
         var serverStart = Task.Run(() => EmbeddedAssetServer.Start(options));
         WindowHost host;
         try
@@ -117,6 +127,7 @@ public static class DesktopApp
         using (var assetServer = serverStart.GetAwaiter().GetResult())
         {
             StartupClock.Mark("DesktopApp.Run window and asset server ready");
+            store.Take();
             start?.Invoke(host, options with { AssetUrl = assetServer.Url });
             StartupClock.Mark("DesktopApp.Run game booted");
             var uiTree = options.UiTreePath == null ? null : new UiTreeWriter(options.UiTreePath);
