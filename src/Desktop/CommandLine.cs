@@ -104,6 +104,11 @@ public static class CommandLine
         switch (name)
         {
             case "--data-dir":
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    error = $"--data-dir: '{value}' is not a folder";
+                    return false;
+                }
                 options = options with { DataDir = value };
                 return true;
             case "--asset-url":

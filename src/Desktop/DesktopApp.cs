@@ -34,8 +34,12 @@ public static class DesktopApp
             Console.Out.WriteLine(CommandLine.Usage);
             return ExitCodes.Success;
         }
+        if (options.ScreenshotPath != null && ScreenshotTarget.Problem(options.ScreenshotPath) is { } unwritable)
+        {
+            Console.Error.WriteLine($"Korvalind: --screenshot: {unwritable}");
+            return ExitCodes.Usage;
+        }
         Log.MinimumLevel = options.LogLevel;
-        PhoneStandIns.Configure(options);
         CrashHooks.Install();
         return RunWithStorage(options, store => RunWindow(options, start, store));
     }
@@ -60,7 +64,7 @@ public static class DesktopApp
         DataFolderLock? held;
         try
         {
-            folder = DataFolder.Resolve(options.DataDir);
+            folder = DesktopDataFolder.Resolve(options.DataDir);
             held = DataFolderLock.TryAcquire(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
@@ -70,7 +74,7 @@ public static class DesktopApp
         }
         if (held == null)
         {
-            Console.Error.WriteLine($"Korvalind: {new DataFolderLockedException(folder.Root).Message}");
+            Console.Error.WriteLine($"Korvalind: Korvalind is already running with the data folder {folder.Root}. Close it first, or start this one with another --data-dir.");
             return ExitCodes.DataFolderUnavailable;
         }
 
@@ -82,7 +86,16 @@ public static class DesktopApp
             Log.Info($"DesktopApp.Run Korvalind {Version} started {DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)} (UTC) on {RuntimeInformation.OSDescription}, data folder {folder.Root}");
             StartupClock.Mark("DesktopApp.Run log open");
             using var store = new SaveStoreOpening(folder, held);
-            return body(store);
+            try
+            {
+                return body(store);
+            }
+            catch (SaveStoreUnavailableException e)
+            {
+                // Logged by the store; the player must not start anew over a store that may be healthy.
+                Console.Error.WriteLine($"Korvalind: {e.Message}");
+                return ExitCodes.DataFolderUnavailable;
+            }
         }
         catch (Exception e)
         {

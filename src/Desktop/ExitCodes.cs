@@ -11,6 +11,6 @@ public static class ExitCodes
     /// <summary>Unknown option or bad value on the command line.</summary>
     public const int Usage = 2;
 
-    /// <summary>The data folder cannot be used: another running game holds it, or it cannot be created.</summary>
+    /// <summary>The data folder cannot be used: another running game holds it, it cannot be created, or its save store cannot be opened (for a reason other than damage).</summary>
     public const int DataFolderUnavailable = 3;
 }

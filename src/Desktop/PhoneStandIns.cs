@@ -1,3 +1,4 @@
+using Korvalind.Engine.Core;
 using Yim.Korvalind;
 
 namespace Korvalind.Desktop;
@@ -5,10 +6,10 @@ namespace Korvalind.Desktop;
 /// <summary>Hands the command line's answers for the phone's services to the game's desktop stand-ins.</summary>
 public static class PhoneStandIns
 {
-    /// <summary>--ad-seconds sets the length of every ad; --notch makes the device report a notch.</summary>
-    public static void Configure(DesktopOptions options)
+    /// <summary>--ad-seconds sets the length of the world's ads; --notch makes its device report a notch.</summary>
+    public static void Configure(World world, DesktopOptions options)
     {
-        DesktopAdHelper.DefaultAdSeconds = options.AdSeconds;
-        DesktopDeviceUtils.HasNotch = options.Notch;
+        world.GetModule<DesktopAdHelper>().AdSeconds = options.AdSeconds;
+        world.GetService<DeviceState>().HasNotch = options.Notch;
     }
 }

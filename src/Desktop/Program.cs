@@ -8,10 +8,13 @@ static class Program
     static int Main(string[] args) => DesktopApp.Run(args, StartGame);
 
     /// <summary>Starts the game once the window, the log file and the save store are open.</summary>
-    static void StartGame(WindowHost host, DesktopOptions options) =>
+    static void StartGame(WindowHost host, DesktopOptions options)
+    {
+        PhoneStandIns.Configure(host.World, options);
         GameBoot.Start(host.World, new GameEnvironment
         {
             Version = DesktopApp.Version,
             AssetUrl = options.AssetUrl,
         });
+    }
 }

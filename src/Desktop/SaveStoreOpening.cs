@@ -5,7 +5,8 @@ namespace Korvalind.Desktop;
 
 /// <summary>
 /// The save store opening on a worker while the window opens. <see cref="Take"/> waits for it and makes it the
-/// storage of the process and of the calling thread (an open that failed throws there); disposing closes it,
+/// storage of the process and of the calling thread (an open that failed throws there, a store that cannot be
+/// used with a <see cref="SaveStoreUnavailableException"/>); disposing closes it,
 /// taken or not.
 /// </summary>
 sealed class SaveStoreOpening : IDisposable
@@ -15,7 +16,7 @@ sealed class SaveStoreOpening : IDisposable
 
     /// <summary>Starts opening "save.db" in the folder whose lock the caller holds; the storage owns the lock once open.</summary>
     public SaveStoreOpening(DataFolder folder, DataFolderLock held) =>
-        opening = Task.Run(() => AppStorage.Open(folder, held));
+        opening = Task.Run(() => SqliteAppStorage.Open(folder, held));
 
     public AppStorage Take()
     {

@@ -33,17 +33,20 @@ public sealed class WindowHost : GameHost
         this.options = options;
         this.viewport = viewport;
         this.renderer = renderer;
-        // Raylib ends the process in native code when it cannot open a window: ask first.
-        var noDisplay = DisplayProbe.WhyNoDisplay();
-        if (noDisplay != null)
-        {
-            World.ClearCurrent(world);
-            throw new WindowUnavailableException($"Could not open a window: {noDisplay}.");
-        }
         var clock = Stopwatch.StartNew();
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        // Raylib ends the process in native code when it cannot open a window: ask first, and keep the
+        // question's connection to the display open until the window has its own.
+        using (var display = DisplayProbe.Hold(out var noDisplay))
+        {
+            if (noDisplay != null)
+                throw Unavailable(world, noDisplay);
+            RL.SetTraceLogLevel(TraceLogLevel.Warning);
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            RL.InitWindow(options.Width, options.Height, options.Title);
+            // A window that did not open draws into nothing and crashes in native code: nothing is drawn without one.
+            if (!RL.IsWindowReady())
+                throw Unavailable(world, "the window system did not open it");
+        }
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         RL.SetTargetFPS(world.Time.TargetFrameRate);
         FitViewport();
@@ -51,6 +54,12 @@ public sealed class WindowHost : GameHost
         audio = AudioDeviceOpener.OpenOrSilent(options.OpenAudio ?? RaylibAudioDevice.TryOpen);
         AudioModule.Of(world).Install(audio);
         Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"WindowHost window opened in {windowMs:0} ms, sound device in {clock.Elapsed.TotalMilliseconds - windowMs:0} ms"));
+    }
+
+    static WindowUnavailableException Unavailable(World world, string why)
+    {
+        World.ClearCurrent(world);
+        return new WindowUnavailableException($"Could not open a window: {why}.");
     }
 
     /// <summary>The sound device in use: Raylib's, or the silent one when none opened.</summary>
@@ -96,11 +105,8 @@ public sealed class WindowHost : GameHost
             if (options.MaxFrames > 0 && frames >= options.MaxFrames)
                 break;
         }
-        if (!string.IsNullOrEmpty(options.ScreenshotPath))
-        {
-            renderer.SaveScreenshot(options.ScreenshotPath);
-            Log.Info($"WindowHost.Run screenshot written to {options.ScreenshotPath}");
-        }
+        WriteScreenshot();
+        // The game's quit handling (the final save, the reminders) runs whatever happened to the screenshot.
         NotifyQuit();
     }
 
@@ -110,6 +116,27 @@ public sealed class WindowHost : GameHost
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Log.Info($"WindowHost.Run first frame drawn {sinceStart.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture)} ms after the process started");
     }
+
+    void WriteScreenshot()
+    {
+        if (string.IsNullOrEmpty(options.ScreenshotPath))
+            return;
+        try
+        {
+            renderer.SaveScreenshot(options.ScreenshotPath);
+            if (File.Exists(options.ScreenshotPath))
+                Log.Info($"WindowHost.Run screenshot written to {options.ScreenshotPath}");
+            else
+                Log.Error($"WindowHost.Run could not write the screenshot {options.ScreenshotPath}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"WindowHost.Run could not write the screenshot {options.ScreenshotPath}: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes the last drawn frame of the game area as a PNG.</summary>
+    public void SaveScreenshot(string path) => renderer.SaveScreenshot(path);
 
     void FitViewport()
     {

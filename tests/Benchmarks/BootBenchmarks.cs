@@ -23,7 +23,7 @@ public class BootBenchmarks
     public void Setup()
     {
         folder = Directory.CreateTempSubdirectory("korvalind-bench-boot-").FullName;
-        storage = AppStorage.Open(DataFolder.Open(folder)).MakeCurrent();
+        storage = SqliteAppStorage.Open(DataFolder.Open(folder)).MakeCurrent();
         using (var first = new HeadlessHost())
         {
             GameBoot.Start(first.World, new GameEnvironment());

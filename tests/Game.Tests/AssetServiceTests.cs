@@ -5,7 +5,6 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests;
 
-[Collection(GameCommonCollection.Name)]
 public class AssetServiceTests : IDisposable
 {
     readonly PlayerFixture f = new();
@@ -27,11 +26,7 @@ public class AssetServiceTests : IDisposable
         f.AddContentFile("SongJson/c1.bytes", "chart");
     }
 
-    public void Dispose()
-    {
-        GameCommon.IsChinese = true;
-        f.Dispose();
-    }
+    public void Dispose() => f.Dispose();
 
     static string List(params (string Name, string Type, long Version)[] items) =>
         "{\"vers\":1,\"lastupdate\":0,\"items\":[" + string.Join(",", items.Select(i =>

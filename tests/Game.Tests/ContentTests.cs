@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Localization;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Resources;
@@ -11,7 +12,6 @@ using static Yim.Korvalind.Constants;
 namespace Korvalind.Game.Tests;
 
 /// <summary>The built-in tables and texts, as shipped beside the executable, against the rules the game relies on.</summary>
-[Collection(GameCommonCollection.Name)]
 public partial class ContentTests
 {
     static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
@@ -99,6 +99,7 @@ public partial class ContentTests
     {
         var store = new InMemorySaveStore();
         var data = Directory.CreateTempSubdirectory("korvalind-content-").FullName;
+        using var host = new HeadlessHost();
         try
         {
             var storage = new StorageService(store, DataFolder.Open(data), new BuiltInContent(ContentRoot));
@@ -115,7 +116,6 @@ public partial class ContentTests
         }
         finally
         {
-            GameCommon.IsChinese = true;
             Directory.Delete(data, true);
         }
     }

@@ -6,7 +6,6 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests;
 
-[Collection(gameplay.ChartReaderCollection.Name)]
 public class StorageServiceTests : IDisposable
 {
     readonly PlayerFixture f = new();
@@ -163,20 +162,12 @@ public class StorageServiceTests : IDisposable
     public void Charts_load_through_the_installed_reader_and_fail_softly()
     {
         f.AddContentFile("SongJson/c1.bytes", "xyz");
-        var previous = StorageService.ChartReader;
-        try
-        {
-            StorageService.ChartReader = bytes => bytes.Length == 3 ? "model" : throw new EndOfStreamException("short");
-            Assert.Equal("model", f.Storage.LoadYimFileFromResources("SongJson/c1"));
-            Assert.Null(f.Storage.LoadYimFileFromResources("SongJson/none"));
-            Assert.Null(f.Storage.LoadYimFile(Path.Combine(f.DataFolder, "missing.yim")));
-            var shortFile = Path.Combine(f.DataFolder, "short.yim");
-            File.WriteAllBytes(shortFile, [1]);
-            Assert.Null(f.Storage.LoadYimFile(shortFile));
-        }
-        finally
-        {
-            StorageService.ChartReader = previous;
-        }
+        f.Storage.ChartReader = bytes => bytes.Length == 3 ? "model" : throw new EndOfStreamException("short");
+        Assert.Equal("model", f.Storage.LoadYimFileFromResources("SongJson/c1"));
+        Assert.Null(f.Storage.LoadYimFileFromResources("SongJson/none"));
+        Assert.Null(f.Storage.LoadYimFile(Path.Combine(f.DataFolder, "missing.yim")));
+        var shortFile = Path.Combine(f.DataFolder, "short.yim");
+        File.WriteAllBytes(shortFile, [1]);
+        Assert.Null(f.Storage.LoadYimFile(shortFile));
     }
 }

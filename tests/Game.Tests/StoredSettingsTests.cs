@@ -4,7 +4,6 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests;
 
-[Collection(GameCommonCollection.Name)]
 public class StoredSettingsTests : IDisposable
 {
     readonly PlayerFixture f = new();

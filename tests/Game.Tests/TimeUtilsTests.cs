@@ -1,3 +1,4 @@
+using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Timing;
 using Korvalind.Game.Tests.Fakes;
 using Xunit;
@@ -30,7 +31,7 @@ public class TimeUtilsTests
     public void IsSameDay_uses_the_local_calendar_with_daylight_saving(string because, long time1, long time2, bool expected)
     {
         var clock = new ManualWallClock(new DateTimeOffset(2024, 7, 1, 12, 0, 0, TimeSpan.Zero), Clocks.Berlin());
-        using var _ = TimeUtils.UseClock(clock);
+        using var _ = new HeadlessHost(clock);
         Assert.True(expected == TimeUtils.IsSameDay(time1, time2), because);
         Assert.True(expected == TimeUtils.IsSameDay(time2, time1), because);
     }
@@ -38,7 +39,7 @@ public class TimeUtilsTests
     [Fact]
     public void IsSameDay_survives_times_outside_the_calendar()
     {
-        using var _ = TimeUtils.UseClock(new ManualWallClock(DateTimeOffset.UnixEpoch));
+        using var _ = new HeadlessHost(new ManualWallClock(DateTimeOffset.UnixEpoch));
         Assert.False(TimeUtils.IsSameDay(long.MinValue, 0));
         Assert.True(TimeUtils.IsSameDay(long.MaxValue, long.MaxValue - 1));
     }
@@ -65,7 +66,7 @@ public class TimeUtilsTests
     public void Dates_are_local_and_written_with_slashes_in_any_culture()
     {
         var clock = new ManualWallClock(new DateTimeOffset(2024, 1, 10, 23, 30, 0, TimeSpan.Zero), Clocks.Berlin());
-        using var _ = TimeUtils.UseClock(clock);
+        using var _ = new HeadlessHost(clock);
         var culture = Thread.CurrentThread.CurrentCulture;
         Thread.CurrentThread.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
         try
@@ -84,7 +85,7 @@ public class TimeUtilsTests
     public void Now_comes_from_the_injected_clock()
     {
         var clock = new ManualWallClock(new DateTimeOffset(2040, 1, 1, 0, 0, 0, TimeSpan.Zero));
-        using var _ = TimeUtils.UseClock(clock);
+        using var _ = new HeadlessHost(clock);
         Assert.Equal(2208988800L, TimeUtils.UtcNow);
         Assert.Equal(2208988800000L, TimeUtils.UtcNowMS);
     }

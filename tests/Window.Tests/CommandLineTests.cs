@@ -66,6 +66,15 @@ public class CommandLineTests
         Assert.StartsWith(message, error);
     }
 
+    [Theory]
+    [InlineData(" ")]
+    [InlineData("\t")]
+    public void A_blank_data_folder_is_a_bad_value_not_the_default_folder(string blank)
+    {
+        Assert.False(CommandLine.TryParse(["--data-dir", blank], out _, out var error));
+        Assert.StartsWith("--data-dir: ", error);
+    }
+
     [Fact]
     public void Numbers_are_read_the_same_whatever_the_user_culture()
     {

@@ -21,7 +21,7 @@ public class DesktopAppTests
         Assert.Contains("the frame loop broke", log);
         Assert.Contains(nameof(Explode), log);
         // The save store and the folder's lock were let go: the next start gets both.
-        using var next = AppStorage.Open(DataFolder.Open(dir.Path));
+        using var next = SqliteAppStorage.Open(DataFolder.Open(dir.Path));
         Assert.Equal(1, next.SaveStore.Load<int>("YimStartAppTimes"));
     }
 

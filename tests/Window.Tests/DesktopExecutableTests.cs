@@ -48,6 +48,45 @@ public class DesktopExecutableTests
         Assert.Contains("Could not open a window", File.ReadAllText(Path.Combine(dir.Path, "logs", "game.log")));
     }
 
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_is_refused_before_the_run_starts()
+    {
+        using var dir = new TemporaryFolder();
+        var data = Path.Combine(dir.Path, "data");
+        var notAFolder = Path.Combine(dir.Path, "file");
+        File.WriteAllText(notAFolder, "a file, not a folder");
+        var run = DesktopProcess.Run(["--data-dir", data, "--frames", "5", "--screenshot", Path.Combine(notAFolder, "s.png")]);
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Contains("--screenshot", run.StandardError);
+        Assert.False(Directory.Exists(data));
+    }
+
+    [Fact]
+    public void A_blank_data_folder_is_refused()
+    {
+        var run = DesktopProcess.Run(["--data-dir", " ", "--frames", "5"]);
+        Assert.Equal(ExitCodes.Usage, run.ExitCode);
+        Assert.Contains("--data-dir", run.StandardError);
+    }
+
+    [Fact]
+    public void A_healthy_save_store_that_cannot_be_opened_ends_the_start_with_exit_3_and_is_left_as_it_is()
+    {
+        using var dir = new TemporaryFolder();
+        using (var storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)))
+            storage.SaveStore.Save("YimStartAppTimes", 9);
+        var store = Path.Combine(dir.Path, SqliteSaveStore.FileName);
+        File.Delete(store + "-wal");
+        Directory.CreateDirectory(store + "-wal");
+        var kept = File.ReadAllBytes(store);
+        var run = DesktopProcess.Run(["--data-dir", dir.Path, "--frames", "5"]);
+        Assert.Equal(ExitCodes.DataFolderUnavailable, run.ExitCode);
+        Assert.Contains("save store", run.StandardError);
+        Assert.Contains("left as it is", run.StandardError);
+        Assert.Equal(kept, File.ReadAllBytes(store));
+        Assert.Empty(Directory.GetFileSystemEntries(dir.Path, "save.db.corrupt.*"));
+    }
+
     [DisplayFact]
     public void A_run_of_120_frames_writes_a_screenshot_of_the_window_and_its_data_files()
     {

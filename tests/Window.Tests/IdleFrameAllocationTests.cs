@@ -81,7 +81,7 @@ public class IdleFrameAllocationTests
     static (AllocationProbe Probe, string Device) Run(string? gameData, bool playsMusic, bool movesPointer)
     {
         using var dir = new TemporaryFolder();
-        using var storage = AppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
+        using var storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
         if (gameData != null)
             storage.SaveStore.Save("GameData", gameData);
         var probe = new AllocationProbe(playsMusic, movesPointer);

@@ -15,6 +15,9 @@ public static class ChartValidator
     public const int MaxBombRunMs = 6000;
     public const double AudioToleranceSeconds = 1.0;
 
+    /// <summary>The longest chart checked: one hour. The lane check's memory follows the song's length.</summary>
+    public const long MaxChartMs = 60 * 60 * 1000;
+
     /// <summary>The first reason the chart fails, or null when it passes.</summary>
     public static string? Validate(SongModel model, double? audioSeconds = null)
     {
@@ -29,8 +32,12 @@ public static class ChartValidator
 
     static string? CheckTimes(SongModel model)
     {
+        if (model.startTime < 0)
+            return F($"startTime {model.startTime} is below 0");
         if ((long)model.endTime <= model.startTime)
             return F($"endTime {model.endTime} is not after startTime {model.startTime}");
+        if ((long)model.endTime - model.startTime > MaxChartMs)
+            return F($"chart lasts {((long)model.endTime - model.startTime) / 1000.0:0.###} s, longer than the {MaxChartMs / 1000} s a chart may last");
         long previous = model.startTime;
         for (int i = 0; i < model.section.Length; i++)
         {

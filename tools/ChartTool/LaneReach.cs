@@ -28,6 +28,8 @@ public sealed class LaneReach
     readonly byte[] obstacles;
     readonly List<LaneWindow> notes = new();
     readonly List<RandomWindow> randoms;
+    /// <summary>Every step from which on the open lanes may differ from the step before (sorted, 0 first).</summary>
+    readonly int[] runStarts;
 
     /// <param name="origin">Chart time of the first step (the song's start).</param>
     /// <param name="end">Chart time of the last step (the song's end).</param>
@@ -54,6 +56,29 @@ public sealed class LaneReach
         }
         notes.Sort((a, b) => a.Start.CompareTo(b.Start));
         randoms = randomWindows.OrderBy(r => r.Start).ToList();
+        runStarts = RunStarts();
+    }
+
+    /// <summary>Steps where the fixed lanes change or a random obstacle's window begins or ends after one.</summary>
+    int[] RunStarts()
+    {
+        var starts = new List<int> { 0 };
+        for (int s = 1; s < steps; s++)
+            if (allowed[s] != allowed[s - 1])
+                starts.Add(s);
+        foreach (var r in randoms)
+        {
+            starts.Add(Math.Clamp(StepBefore(r.Start), 0, steps - 1));
+            starts.Add(Math.Clamp(StepAfter(r.End) + 1, 0, steps - 1));
+        }
+        return starts.Distinct().Order().ToArray();
+    }
+
+    /// <summary>The first step of the run of steps, ending at <paramref name="step"/>, over which the open lanes stay the same.</summary>
+    int RunStart(int step)
+    {
+        int i = Array.BinarySearch(runStarts, step);
+        return i >= 0 ? runStarts[i] : runStarts[~i - 1];
     }
 
     int StepBefore(long ms) => (int)Math.Floor((ms - origin) / stepMs);
@@ -248,12 +273,25 @@ public sealed class LaneReach
     /// <summary>
     /// Positions at step <paramref name="from"/> that reach <paramref name="target"/> at step <paramref name="to"/>
     /// keeping to the lanes left open with the outcomes chosen for the first <paramref name="known"/> random obstacles.
+    /// Over a run of steps with the same open lanes the positions only grow, and once a step leaves them as
+    /// they are the rest of the run does too: the walk jumps to the run's start, so its cost follows the
+    /// number of keys, not the length of the song.
     /// </summary>
     ulong Back(Piece piece, int from, int to, ulong target, int known)
     {
         ulong w = target & ValidFor[Lanes(piece, to, known, false)];
-        for (int s = to - 1; s >= from && w != 0; s--)
-            w = ValidFor[Lanes(piece, s, known, false)] & (w | (w << 1) | (w >> 1)) & AllPositions;
+        int s = to - 1;
+        while (s >= from && w != 0)
+        {
+            ulong next = ValidFor[Lanes(piece, s, known, false)] & (w | (w << 1) | (w >> 1)) & AllPositions;
+            if (next == w)
+            {
+                s = RunStart(s) - 1;
+                continue;
+            }
+            w = next;
+            s--;
+        }
         return w;
     }
 }

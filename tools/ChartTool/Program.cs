@@ -105,6 +105,15 @@ public static class Program
         return true;
     }
 
+    /// <summary>Bytes after the chart's last section (the game's reader stops there and never looks at them).</summary>
+    static long TrailingBytes(byte[] bytes)
+    {
+        using var stream = new MemoryStream(bytes, writable: false);
+        using var reader = new BinaryReader2(stream);
+        new SongModel().ReadFromBuffer(reader);
+        return stream.Length - stream.Position;
+    }
+
     static int Dump(string input, TextWriter stdout, TextWriter stderr)
     {
         if (!TryLoad(input, stderr, out var model, out int exit))
@@ -125,6 +134,9 @@ public static class Program
         }
         if (!TryLoad(input, stderr, out var model, out int exit))
             return exit;
+        long trailing = TrailingBytes(File.ReadAllBytes(input));
+        if (trailing > 0)
+            return Fail(stderr, F($"{input}: {trailing} byte(s) after the last section"));
         double? seconds = null;
         if (audio != null)
         {

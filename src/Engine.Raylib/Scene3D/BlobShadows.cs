@@ -6,7 +6,8 @@ namespace Korvalind.Engine.Raylib.Scene3D;
 
 /// <summary>
 /// Soft round shadows on the ground (y = 0) under what casts shadows: the casting draws that overlap on the
-/// ground are merged into one blob (a character's parts make one shadow), which fades as it rises.
+/// ground are merged into one blob (a character's parts make one shadow), which fades as it rises and
+/// slides a little away from the light, so it reads as cast by the scene's light.
 /// </summary>
 sealed class BlobShadows
 {
@@ -17,7 +18,10 @@ sealed class BlobShadows
     readonly Vector3[] max = new Vector3[MaxBlobs];
     int count;
 
-    public void Draw(RenderQueue queue, Texture2D sprite)
+    /// <summary>How far (units) a blob may slide from under its caster.</summary>
+    const float MaxSlide = 0.6f;
+
+    public void Draw(RenderQueue queue, Texture2D sprite, Vector3 lightDirection)
     {
         Gather(queue);
         if (count == 0)
@@ -33,6 +37,15 @@ sealed class BlobShadows
                 continue;
             var half = new Vector2(MathF.Max(0.25f, (max[i].X - min[i].X) * 0.6f), MathF.Max(0.2f, (max[i].Z - min[i].Z) * 0.6f));
             float alpha = 0.6f * (1 - height / 4);
+            // Where the light through the caster's middle meets the ground, kept close under it.
+            if (lightDirection.Y < -0.1f)
+            {
+                var slide = new Vector2(lightDirection.X, lightDirection.Z) * (MathF.Max(0, centre.Y) / -lightDirection.Y) * 0.5f;
+                if (slide.Length() > MaxSlide)
+                    slide = Vector2.Normalize(slide) * MaxSlide;
+                centre.X += slide.X;
+                centre.Z += slide.Y;
+            }
             Rlgl.CheckRenderBatchLimit(4);
             Rlgl.Color4f(0, 0, 0, alpha);
             Corner(centre.X - half.X, centre.Z - half.Y, 0, 0);

@@ -13,7 +13,7 @@ namespace Korvalind.Engine.Raylib.Scene3D;
 /// <summary>
 /// Image-effect blits: the source drawn over the whole destination through a material's effect shader
 /// (compiled from the world's <see cref="ShaderLibrary"/> on first use) or copied plainly. The material's
-/// parameters become uniforms of the same names.
+/// parameters become uniforms of the same names; "_MainTex" is always the blit's source.
 /// </summary>
 sealed class EffectBlitter
 {
@@ -49,7 +49,7 @@ sealed class EffectBlitter
         RL.BeginShaderMode(program.Shader);
         program.Set(program.Location("_MainTex_TexelSize"), new Vector4(1f / from.Width, 1f / from.Height, from.Width, from.Height));
         if (material != null)
-            SetParameters(program, material);
+            SetParameters(program, material, destination);
         screen.Quad(from.Texture.Id, to.Width, to.Height);
         RL.EndShaderMode();
         Rlgl.EnableColorBlend();
@@ -81,7 +81,7 @@ sealed class EffectBlitter
         return compiled.Program ?? copy;
     }
 
-    void SetParameters(GpuProgram program, Material material)
+    void SetParameters(GpuProgram program, Material material, RenderTexture destination)
     {
         program.SetRgba(program.Location(Material.ColorName), material.Color);
         program.SetRgba(program.Location(Material.EmissionColorName), material.EmissionColor);
@@ -95,6 +95,10 @@ sealed class EffectBlitter
         {
             foreach (var (name, value) in table)
             {
+                // The blit's source is "_MainTex", whatever the material holds under that name.
+                // A texture cannot be read while it is drawn into.
+                if (name == Material.MainTexName || ReferenceEquals(value, destination))
+                    continue;
                 int loc = program.Location(name);
                 if (loc < 0)
                     continue;

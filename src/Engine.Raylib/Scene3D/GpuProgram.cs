@@ -27,7 +27,7 @@ sealed class GpuProgram
         var shader = RL.LoadShaderFromMemory(vertex, fragment);
         if (!RL.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            Log.Warning($"GpuProgram.Load the shader {name} did not compile; its draws are skipped");
+            Log.Warning($"GpuProgram.Load the shader {name} did not compile (the driver's log above says why); what needs it falls back or is skipped");
             return null;
         }
         return new GpuProgram(shader, name);

@@ -6,18 +6,25 @@ using RL = Raylib_cs.Raylib;
 namespace Korvalind.Engine.Raylib.Scene3D;
 
 /// <summary>
-/// Puts a camera's picture onto the screen target. With post-processing off (or on with nothing to do:
-/// no bloom, no high dynamic range) it is a plain scaled copy and costs nothing more. Otherwise: the parts
-/// above the bloom threshold are kept at half size, blurred there and again at a quarter size (a near and
-/// a wide glow), added back onto the picture, and the sum is tone-mapped when the picture is HDR.
+/// Puts a camera's picture onto the screen target. With bloom off and no tone mapping to do (post-processing
+/// off, or on over an 8-bit picture) it is a plain scaled copy and costs nothing more. Otherwise: the parts
+/// above the bloom threshold are kept at half size and blurred, halved and blurred again down to a sixteenth
+/// (from a tight halo to a wide glow), added back onto the picture, and the sum is tone-mapped when the picture is HDR.
 /// </summary>
 sealed class PostStack
 {
+    static readonly string[] LevelNames = ["bloom0", "bloom1", "bloom2", "bloom3"];
+
     readonly GpuTargets targets;
     readonly ScreenPass screen;
     GpuProgram? bright, blur, composite;
-    GpuTarget? halfA, halfB, quarterA, quarterB;
-    int brightThreshold, blurDirection, compositeNear, compositeFar, compositeIntensity, compositeToneMap;
+    /// <summary>Glow levels at 1/2, 1/4, 1/8 and 1/16 of the picture: a tight halo and ever wider light around it.</summary>
+    const int Levels = 4;
+
+    readonly GpuTarget?[] levels = new GpuTarget?[Levels];
+    readonly GpuTarget?[] spares = new GpuTarget?[Levels];
+    readonly int[] compositeLevels = new int[Levels];
+    int brightThreshold, blurDirection, compositeIntensity, compositeToneMap;
     bool loaded;
 
     public PostStack(GpuTargets targets, ScreenPass screen)
@@ -38,8 +45,8 @@ sealed class PostStack
             blurDirection = blur.Location("direction");
         if (composite != null)
         {
-            compositeNear = composite.Location("bloomNear");
-            compositeFar = composite.Location("bloomFar");
+            for (int i = 0; i < Levels; i++)
+                compositeLevels[i] = composite.Location(LevelNames[i]);
             compositeIntensity = composite.Location("bloomIntensity");
             compositeToneMap = composite.Location("toneMap");
         }
@@ -49,7 +56,7 @@ sealed class PostStack
     public void Present(CameraFrame frame, GpuTarget picture, RenderTexture2D screenTarget)
     {
         var camera = frame.Camera;
-        bool bloom = camera.PostProcessing && camera.Bloom && camera.BloomIntensity > 0;
+        bool bloom = camera.Bloom && camera.BloomIntensity > 0;
         bool toneMap = camera.PostProcessing && picture.Hdr;
         int width = screenTarget.Texture.Width, height = screenTarget.Texture.Height;
         if (!bloom && !toneMap)
@@ -72,32 +79,35 @@ sealed class PostStack
         composite.Set(compositeIntensity, bloom ? camera.BloomIntensity : 0f);
         composite.Set(compositeToneMap, toneMap ? 1 : 0);
         if (bloom)
-        {
-            composite.SetTexture(compositeNear, halfA!.Texture);
-            composite.SetTexture(compositeFar, quarterA!.Texture);
-        }
+            for (int i = 0; i < Levels; i++)
+                composite.SetTexture(compositeLevels[i], levels[i]!.Texture);
         screen.Quad(picture.Texture.Id, width, height);
         RL.EndShaderMode();
     }
 
-    /// <summary>Fills the half-size and quarter-size glow buffers from the picture.</summary>
+    /// <summary>Fills the glow levels: the bright parts at half size, blurred, then each level halved from the last and blurred again.</summary>
     void Glow(float threshold, GpuTarget picture)
     {
-        int hw = Math.Max(1, picture.Width / 2), hh = Math.Max(1, picture.Height / 2);
-        int qw = Math.Max(1, picture.Width / 4), qh = Math.Max(1, picture.Height / 4);
-        targets.Own(ref halfA, hw, hh, picture.Hdr);
-        targets.Own(ref halfB, hw, hh, picture.Hdr);
-        targets.Own(ref quarterA, qw, qh, picture.Hdr);
-        targets.Own(ref quarterB, qw, qh, picture.Hdr);
+        int w = picture.Width, h = picture.Height;
+        for (int i = 0; i < Levels; i++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            targets.Own(ref levels[i], w, h, picture.Hdr);
+            targets.Own(ref spares[i], w, h, picture.Hdr);
+        }
         Rlgl.DisableColorBlend();
-        Begin(bright!, halfA!);
+        Begin(bright!, levels[0]!);
         bright!.Set(brightThreshold, threshold);
-        Finish(picture, halfA!);
-        Blur(halfA!, halfB!);
-        Begin(blur!, quarterA!);
-        blur!.Set(blurDirection, Vector2.Zero);
-        Finish(halfA!, quarterA!);
-        Blur(quarterA!, quarterB!);
+        Finish(picture, levels[0]!);
+        Blur(levels[0]!, spares[0]!);
+        for (int i = 1; i < Levels; i++)
+        {
+            Begin(blur!, levels[i]!);
+            blur!.Set(blurDirection, Vector2.Zero);
+            Finish(levels[i - 1]!, levels[i]!);
+            Blur(levels[i]!, spares[i]!);
+        }
         Rlgl.EnableColorBlend();
     }
 

@@ -22,6 +22,7 @@ sealed class SceneDrawer
     readonly ParticleSprites sprites;
     readonly ScreenPass screen;
     readonly BlobShadows shadows = new();
+    readonly HashSet<uint> repeating = new();
     GpuProgram? mesh, batch, sky;
     MeshLocations m;
     BatchLocations b;
@@ -103,7 +104,7 @@ sealed class SceneDrawer
         {
             Rlgl.DisableDepthMask();
             BeginBatch(frame, viewProj);
-            shadows.Draw(queue, sprites.Get("shadow"));
+            shadows.Draw(queue, sprites.Get("shadow"), Vector3.Normalize(frame.LightDirection));
             EndBatch();
         }
         if (mesh != null && queue.BlendedOrder.Length > 0)
@@ -199,7 +200,6 @@ sealed class SceneDrawer
             p.Set(m.Model, draw.World);
             Matrix4x4.Invert(draw.World, out var inverse);
             p.Set(m.Normal, Matrix4x4.Transpose(inverse));
-            Rlgl.EnableShader(p.Shader.Id);
             if (!Rlgl.EnableVertexArray(part.Mesh.VaoId))
                 continue;
             unsafe
@@ -227,7 +227,12 @@ sealed class SceneDrawer
         p.Set(m.Opaque, blended ? 0 : 1);
         uint textureId = Rlgl.GetTextureIdDefault();
         if (material.MainTexture is { } texture && textures.TryGet(texture, out var gpu))
+        {
             textureId = gpu.Id;
+            // Model textures tile (glTF's default); the UI's own textures stay clamped.
+            if (repeating.Add(gpu.Id))
+                RL.SetTextureWrap(gpu, TextureWrap.Repeat);
+        }
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(textureId);
         if (blended)

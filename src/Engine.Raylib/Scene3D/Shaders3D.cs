@@ -226,8 +226,10 @@ static class Shaders3D
         #version 330
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
-        uniform sampler2D bloomNear;
-        uniform sampler2D bloomFar;
+        uniform sampler2D bloom0;
+        uniform sampler2D bloom1;
+        uniform sampler2D bloom2;
+        uniform sampler2D bloom3;
         uniform float bloomIntensity;
         uniform int toneMap;
         out vec4 finalColor;
@@ -242,7 +244,8 @@ static class Shaders3D
             vec4 src = texture(texture0, fragTexCoord);
             vec3 c = src.rgb;
             if (bloomIntensity > 0.0)
-                c += (texture(bloomNear, fragTexCoord).rgb + texture(bloomFar, fragTexCoord).rgb) * bloomIntensity;
+                c += (texture(bloom0, fragTexCoord).rgb * 0.5 + texture(bloom1, fragTexCoord).rgb * 0.6
+                      + texture(bloom2, fragTexCoord).rgb * 0.7 + texture(bloom3, fragTexCoord).rgb * 0.8) * bloomIntensity;
             if (toneMap == 1)
                 c = shoulder(c);
             finalColor = vec4(c, src.a);

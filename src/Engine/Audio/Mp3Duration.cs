@@ -26,9 +26,7 @@ public static class Mp3Duration
     public static double? Seconds(byte[] data)
     {
         int pos = SkipId3v2(data);
-        int end = data.Length;
-        if (end - pos >= 128 && data[end - 128] == 'T' && data[end - 127] == 'A' && data[end - 126] == 'G')
-            end -= 128;
+        int end = EndBeforeId3v1(data);
         double seconds = 0;
         int frames = 0;
         while (pos + 4 <= end)
@@ -44,6 +42,15 @@ public static class Mp3Duration
             pos += length;
         }
         return frames == 0 ? null : seconds;
+    }
+
+    /// <summary>The length of the data without the ID3v1 tag at its end, when it has one.</summary>
+    internal static int EndBeforeId3v1(byte[] data)
+    {
+        int end = data.Length;
+        if (end >= 128 && data[end - 128] == 'T' && data[end - 127] == 'A' && data[end - 126] == 'G')
+            end -= 128;
+        return end;
     }
 
     /// <summary>Seconds of audio in the file, or null when it cannot be read or holds no MPEG frame.</summary>
@@ -62,7 +69,8 @@ public static class Mp3Duration
     /// <summary>True for the tag frame an encoder writes first: "Xing" or "Info" in the frame, no audio.</summary>
     static bool IsInfoFrame(byte[] d, int pos, int length) => Mp3EncoderGap.FindTagMarker(d, pos, length) >= 0;
 
-    static int SkipId3v2(byte[] d) => Math.Min(Id3v2Length(d), d.Length);
+    /// <summary>The offset of the first byte after the ID3v2 tags at the start (the length, when they fill it).</summary>
+    internal static int SkipId3v2(byte[] d) => Math.Min(Id3v2Length(d), d.Length);
 
     /// <summary>Bytes taken by the ID3v2 tags at the start (0 when there is none); may pass the end of a partial read.</summary>
     internal static int Id3v2Length(ReadOnlySpan<byte> d)

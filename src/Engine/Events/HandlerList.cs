@@ -38,14 +38,50 @@ public sealed class HandlerList<THandler> where THandler : class
             var slot = slots[i];
             if (slot == null || !comparer.Equals(slot, handler))
                 continue;
-            slots[i] = null;
-            live--;
-            hasHoles = true;
-            if (depth == 0)
-                Compact();
+            RemoveAt(i);
             return true;
         }
         return false;
+    }
+
+    /// <summary>Removes the most recently added handler that <paramref name="match"/> picks.</summary>
+    public bool RemoveLast<TArg>(TArg argument, Func<THandler, TArg, bool> match)
+    {
+        for (int i = used - 1; i >= 0; i--)
+        {
+            if (slots[i] is not { } slot || !match(slot, argument))
+                continue;
+            RemoveAt(i);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Removes every handler that <paramref name="match"/> picks; returns how many.</summary>
+    public int RemoveAll<TArg>(TArg argument, Func<THandler, TArg, bool> match)
+    {
+        int removed = 0;
+        for (int i = 0; i < used; i++)
+        {
+            if (slots[i] is not { } slot || !match(slot, argument))
+                continue;
+            slots[i] = null;
+            live--;
+            hasHoles = true;
+            removed++;
+        }
+        if (removed > 0 && depth == 0)
+            Compact();
+        return removed;
+    }
+
+    void RemoveAt(int i)
+    {
+        slots[i] = null;
+        live--;
+        hasHoles = true;
+        if (depth == 0)
+            Compact();
     }
 
     public bool Contains(THandler handler)

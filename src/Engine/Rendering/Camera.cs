@@ -27,14 +27,20 @@ public sealed class Camera : Behaviour
 
     Camera3DView? scratchView;
 
-    /// <summary>Renders in high dynamic range, tone-mapped at the end (only with <see cref="PostProcessing"/> on).</summary>
+    /// <summary>
+    /// Renders in high dynamic range (a floating-point picture, so emission above 1 stays brighter) when
+    /// <see cref="PostProcessing"/> or <see cref="Bloom"/> is on; post-processing then tone-maps it.
+    /// </summary>
     public bool AllowHdr { get; set; } = true;
 
-    /// <summary>Runs the post-processing stack (tone mapping, bloom) on this camera's picture.</summary>
+    /// <summary>Runs the post-processing stack on this camera's picture: tone mapping of the HDR picture.</summary>
     public bool PostProcessing { get; set; }
 
-    /// <summary>The outline-glow/bloom pass: bright and emissive parts glow (needs <see cref="PostProcessing"/>).</summary>
+    /// <summary>The outline-glow (bloom) pass: parts brighter than <see cref="BloomThreshold"/>, emissive ones above all, glow.</summary>
     public bool Bloom { get; set; }
+
+    /// <summary>Whether this camera's picture is drawn in high dynamic range this frame.</summary>
+    public bool RendersHdr => AllowHdr && (PostProcessing || Bloom);
 
     public float BloomIntensity { get; set; } = 1f;
 
@@ -124,6 +130,7 @@ public sealed class Camera : Behaviour
     {
         GameObject.World.GetService<CameraList>().Enabled.Add(this);
         GameObject.World.GetModule<SceneRenderModule>();
+        GameObject.World.FindService<CameraEvents>()?.RaiseEnabled(this);
     }
 
     protected override void OnDisable() => GameObject.World.FindService<CameraList>()?.Enabled.Remove(this);

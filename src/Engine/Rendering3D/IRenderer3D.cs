@@ -27,7 +27,8 @@ public sealed class CameraFrame
 /// The 3D half of the drawing backend. Per camera and frame: <see cref="RenderCamera"/> draws the queue into
 /// the camera's colour buffer; image effects then <see cref="Blit"/> between buffers; <see cref="Present"/>
 /// puts the final buffer onto the screen target (scaled from the render resolution onto the viewport),
-/// with the camera's post-processing (HDR tone mapping, bloom) when it is on. All before the UI draws.
+/// with the camera's glow (bloom) and, with post-processing on, tone mapping of an HDR picture; with both
+/// off it is a plain copy. All before the UI draws.
 /// </summary>
 public interface IRenderer3D
 {

@@ -16,8 +16,9 @@ public static class PrimitiveMeshes
         Span<Vector3> normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var n in normals)
         {
-            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(Vector3.UnitY, n);
-            var v = Vector3.Cross(n, u);
+            // u runs to the right and v up as the face is seen from outside (x right of up, looking along −n).
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(n, Vector3.UnitY);
+            var v = Vector3.Cross(u, n);
             var c = n * 0.5f;
             int a = b.Vertex(c - u * 0.5f - v * 0.5f, n, new Vector2(0, 1));
             int bb = b.Vertex(c + u * 0.5f - v * 0.5f, n, new Vector2(1, 1));

@@ -86,9 +86,9 @@ public sealed class RenderQueue
         }
         for (int i = 0; i < BillboardCount; i++)
             billboardOrder[i] = i;
-        opaqueOrder.AsSpan(0, opaqueCount).Sort(new OpaqueComparer(meshes));
-        blendedOrder.AsSpan(0, blendedCount).Sort(new FarthestFirst(meshes));
-        billboardOrder.AsSpan(0, BillboardCount).Sort(new BillboardFarthestFirst(billboards));
+        IndexSort.Sort(opaqueOrder.AsSpan(0, opaqueCount), new OpaqueComparer(meshes));
+        IndexSort.Sort(blendedOrder.AsSpan(0, blendedCount), new FarthestFirst(meshes));
+        IndexSort.Sort(billboardOrder.AsSpan(0, BillboardCount), new BillboardFarthestFirst(billboards));
     }
 
     static void EnsureCapacity(ref int[] array, int count)
@@ -105,7 +105,7 @@ public sealed class RenderQueue
             ref readonly var y = ref draws[b];
             if (!ReferenceEquals(x.Material, y.Material))
             {
-                int byShader = x.Material.Shader.CompareTo(y.Material.Shader);
+                int byShader = ((int)x.Material.Shader).CompareTo((int)y.Material.Shader);
                 if (byShader != 0)
                     return byShader;
                 int byMaterial = RuntimeHelpers.GetHashCode(x.Material).CompareTo(RuntimeHelpers.GetHashCode(y.Material));

@@ -60,8 +60,9 @@ public sealed class SceneRenderModule : IFrameModule
             }
             queue.Sort();
             var scene = world.ActiveScene;
-            frame.Settings = camera.GameObject.Scene?.RenderSettings ?? scene.RenderSettings;
-            var light = Light.For(world, camera.GameObject.Scene ?? scene);
+            // The active scene lights and fogs every camera, also one kept alive across scene loads.
+            frame.Settings = scene.RenderSettings;
+            var light = Light.For(world, scene);
             if (light != null)
             {
                 frame.LightDirection = light.Direction;
@@ -71,7 +72,7 @@ public sealed class SceneRenderModule : IFrameModule
             else
                 frame.LightColor = Color.Black;
             frame.Shadows = ShadowsEnabled;
-            var target = camera.TargetTexture ?? b.Color(resolution, camera.AllowHdr && camera.PostProcessing);
+            var target = camera.TargetTexture ?? b.Color(resolution, camera.RendersHdr);
             if (renderer == null)
                 continue;
             renderer.RenderCamera(frame, target);

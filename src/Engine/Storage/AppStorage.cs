@@ -1,9 +1,12 @@
+using Korvalind.Engine.Core;
+
 namespace Korvalind.Engine.Storage;
 
 /// <summary>
 /// The data folder of one running game, the lock that keeps other instances off it, and its save store.
-/// The desktop opens it before the first frame and makes it the process's storage; the game's boot takes
-/// <see cref="Current"/>. A test opens one on a temporary folder and makes it current on its own thread.
+/// The desktop opens it before the first frame and makes it the process's storage; the game's boot hands
+/// <see cref="Current"/> to its world (<see cref="UseIn"/>), whose code reaches it from then on. A test opens
+/// one on a temporary folder and makes it current on its own thread, or gives each of its worlds its own.
 /// </summary>
 public sealed class AppStorage : IDisposable
 {
@@ -11,9 +14,9 @@ public sealed class AppStorage : IDisposable
     [ThreadStatic] static AppStorage? threadCurrent;
 
     readonly DataFolderLock? folderLock;
-    readonly SqliteSaveStore? ownedStore;
+    readonly IDisposable? ownedStore;
 
-    AppStorage(DataFolder folder, DataFolderLock? folderLock, ISaveStore store, SqliteSaveStore? ownedStore)
+    AppStorage(DataFolder folder, DataFolderLock? folderLock, ISaveStore store, IDisposable? ownedStore)
     {
         Folder = folder;
         this.folderLock = folderLock;
@@ -26,27 +29,41 @@ public sealed class AppStorage : IDisposable
     public ISaveStore SaveStore { get; }
 
     /// <summary>
-    /// The storage current on this thread (set by <see cref="MakeCurrent"/>), else the process's
-    /// (set by <see cref="MakeProcessDefault"/>).
+    /// The storage of the world current on this thread (set by <see cref="UseIn"/>), else the thread's
+    /// (set by <see cref="MakeCurrent"/>), else the process's (set by <see cref="MakeProcessDefault"/>).
     /// </summary>
-    public static AppStorage Current => threadCurrent ?? processCurrent
+    public static AppStorage Current => Find()
         ?? throw new InvalidOperationException("No storage is open: the desktop (or a test) opens one with AppStorage.Open first.");
 
-    public static bool HasCurrent => threadCurrent != null || processCurrent != null;
+    public static bool HasCurrent => Find() != null;
+
+    static AppStorage? Find() =>
+        (World.HasCurrent ? World.Current.FindService<AppStorage>() : null) ?? threadCurrent ?? processCurrent;
+
+    /// <summary>Makes this the storage of <paramref name="world"/>'s code, whichever storage the thread has.</summary>
+    public AppStorage UseIn(World world)
+    {
+        world.SetService(this);
+        return this;
+    }
 
     /// <summary>
-    /// Takes the folder's instance lock and opens "save.db" in it. Throws <see cref="DataFolderLockedException"/>
-    /// when another running game holds the folder.
+    /// Takes the folder's instance lock and opens the save store in it with <paramref name="openStore"/> (the
+    /// store adapter's opener). Throws <see cref="DataFolderLockedException"/> when another running game holds the folder.
     /// </summary>
-    public static AppStorage Open(DataFolder folder) => Open(folder, DataFolderLock.Acquire(folder));
+    public static AppStorage Open(DataFolder folder, Func<DataFolder, ISaveStore> openStore) =>
+        Open(folder, DataFolderLock.Acquire(folder), openStore);
 
-    /// <summary>Opens "save.db" in a folder whose lock the caller already took; the storage owns the lock from now on.</summary>
-    public static AppStorage Open(DataFolder folder, DataFolderLock held)
+    /// <summary>
+    /// Opens the save store in a folder whose lock the caller already took; the storage owns the lock, and the
+    /// store when it is disposable, from now on.
+    /// </summary>
+    public static AppStorage Open(DataFolder folder, DataFolderLock held, Func<DataFolder, ISaveStore> openStore)
     {
         try
         {
-            var store = SqliteSaveStore.Open(folder);
-            return new AppStorage(folder, held, store, store);
+            var store = openStore(folder);
+            return new AppStorage(folder, held, store, store as IDisposable);
         }
         catch
         {

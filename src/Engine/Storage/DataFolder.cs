@@ -1,15 +1,11 @@
 namespace Korvalind.Engine.Storage;
 
 /// <summary>
-/// The persistent data folder: downloads, caches, logs and the save store live here.
-/// Chosen by <c>--data-dir</c>, else the environment variable <c>KORVALIND_DATA</c>, else the
-/// user's local application data folder + "Korvalind". Created when missing.
+/// The persistent data folder: downloads, caches, logs and the save store live here. The host chooses
+/// where it is; it is created when missing.
 /// </summary>
 public sealed class DataFolder
 {
-    public const string EnvironmentVariable = "KORVALIND_DATA";
-    public const string ApplicationFolderName = "Korvalind";
-
     // Paths compare as the file system does: case-sensitive on Linux, not on Windows and macOS.
     static readonly StringComparison PathComparison =
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
@@ -18,18 +14,6 @@ public sealed class DataFolder
 
     /// <summary>The folder's full path, without a trailing separator.</summary>
     public string Root { get; }
-
-    /// <summary>Resolves the folder from the command line, the environment and the user's profile, and creates it.</summary>
-    public static DataFolder Resolve(string? commandLineFolder, Func<string, string?>? environment = null)
-    {
-        environment ??= Environment.GetEnvironmentVariable;
-        string? chosen = commandLineFolder;
-        if (string.IsNullOrWhiteSpace(chosen))
-            chosen = environment(EnvironmentVariable);
-        if (string.IsNullOrWhiteSpace(chosen))
-            chosen = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), ApplicationFolderName);
-        return Open(chosen);
-    }
 
     /// <summary>Uses the given folder, creating it when missing.</summary>
     public static DataFolder Open(string folder)

@@ -4,7 +4,7 @@ namespace Korvalind.Engine.Storage;
 public sealed class DataFolderLockedException : IOException
 {
     public DataFolderLockedException(string folder)
-        : base($"Korvalind is already running with the data folder {folder}. Close it first, or start this one with another --data-dir.")
+        : base($"A game is already running with the data folder {folder}.")
     {
         Folder = folder;
     }

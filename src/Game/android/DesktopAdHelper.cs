@@ -15,8 +15,8 @@ namespace Yim.Korvalind;
 /// </summary>
 public sealed class DesktopAdHelper : IFrameModule
 {
-    /// <summary>Length of an ad in seconds for every world made from now on; the desktop sets it from --ad-seconds.</summary>
-    public static float DefaultAdSeconds = 3f;
+    /// <summary>Length of an ad in seconds unless the host sets another (the desktop's --ad-seconds).</summary>
+    public const float DefaultAdSeconds = 3f;
 
     World? world;
     AdShow? showing;

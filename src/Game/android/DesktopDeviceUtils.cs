@@ -1,6 +1,7 @@
 using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
+using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
 
 namespace Yim.Korvalind;
@@ -13,8 +14,12 @@ namespace Yim.Korvalind;
 /// </summary>
 public static class DesktopDeviceUtils
 {
-    /// <summary>Whether to lay the screens out as on a phone with a notch; the desktop sets it from --notch.</summary>
-    public static bool HasNotch;
+    /// <summary>Whether the current game lays its screens out as on a phone with a notch; the desktop sets it from --notch.</summary>
+    public static bool HasNotch
+    {
+        get => World.Current.GetService<DeviceState>().HasNotch;
+        set => World.Current.GetService<DeviceState>().HasNotch = value;
+    }
 
     public static void vibrateWithType(int type) => Log.Debug($"DeviceUtils.vibrate type {type} ({VibrationName(type)})");
 

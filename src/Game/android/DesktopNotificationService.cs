@@ -90,7 +90,11 @@ public sealed class DesktopNotificationService
 
     void Load()
     {
-        if (path == null || !File.Exists(path))
+        if (path == null)
+            return;
+        // A temporary file left by a run that stopped between writing it and moving it into place.
+        DeleteQuietly(TempPath);
+        if (!File.Exists(path))
             return;
         try
         {
@@ -120,7 +124,7 @@ public sealed class DesktopNotificationService
     {
         if (path == null)
             return;
-        var temp = path + ".tmp";
+        var temp = TempPath;
         try
         {
             File.WriteAllText(temp, JsonSerializer.Serialize(new NotificationFile { Channels = [.. channels], Scheduled = [.. scheduled] }, JsonOptions));
@@ -129,6 +133,22 @@ public sealed class DesktopNotificationService
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"DesktopNotificationService cannot write {FileName}: {e.Message}");
+            DeleteQuietly(temp);
+        }
+    }
+
+    string TempPath => path + ".tmp";
+
+    static void DeleteQuietly(string file)
+    {
+        try
+        {
+            if (File.Exists(file))
+                File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"DesktopNotificationService cannot remove {Path.GetFileName(file)}: {e.Message}");
         }
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Rendering;
+using Korvalind.Engine.Rendering3D;
 
 namespace Yim.Korvalind;
 
@@ -20,13 +21,13 @@ public static class DeviceUtils
     public const double VibrateIntervalMs = 70;
 
     /// <summary>Time since the last vibration let through; the launcher starts it at start-up. Tests put in one over their own ticks.</summary>
-    public static TickStopwatch sStopwatch = new();
+    public static TickStopwatch sStopwatch { get => State.Stopwatch; set => State.Stopwatch = value; }
 
-    static bool _judgeMachine;
-    static bool _isLowendMachine;
+    /// <summary>The screen's size when the game first used the bridge: the base of <see cref="DoResolutionAdapter"/> and <see cref="ResetResolution"/>.</summary>
+    public static Vector2 sOriResolution { get => State.OriResolution; set => State.OriResolution = value; }
 
-    /// <summary>The screen's size when the class was first used: the base of <see cref="DoResolutionAdapter"/> and <see cref="ResetResolution"/>.</summary>
-    public static Vector2 sOriResolution = CurrentScreen();
+    /// <summary>The current game's device state.</summary>
+    static DeviceState State => World.Current.GetService<DeviceState>();
 
     /// <summary>Vibrates (type 1 light, 2 medium, 3 heavy) when vibration is on and the last one is more than 70 ms ago.</summary>
     public static void DoVibrate(int type)
@@ -42,12 +43,18 @@ public static class DeviceUtils
         sStopwatch.Start();
     }
 
-    /// <summary>Applies <c>GameCommon.Quality</c>: no HDR or post-processing, the tier's glow, and its render resolution.</summary>
+    /// <summary>
+    /// Applies <c>GameCommon.Quality</c>: no HDR or post-processing, the tier's glow and character shadows on
+    /// the main camera's picture, and the tier's render resolution.
+    /// </summary>
     public static void SetPerformance()
     {
         var tier = QualityTier.For(GameCommon.Quality);
         GameCommon.CameraHdr = false;
         GameCommon.CameraBloom = tier.Bloom;
+        ApplyCameraEffects(Camera.Main);
+        if (World.HasCurrent)
+            World.Current.GetModule<SceneRenderModule>().ShadowsEnabled = GameCommon.Quality > 1;
         int width = (int)GameCommon.DefaultResolution.X, height = (int)GameCommon.DefaultResolution.Y;
         if (width <= 0 || height <= 0)
         {
@@ -59,15 +66,24 @@ public static class DeviceUtils
         Log.Info($"DeviceUtils.SetPerformance quality {GameCommon.Quality}: render {w} x {h}, glow {(tier.Bloom ? "on" : "off")}, post-processing off");
     }
 
+    /// <summary>
+    /// The camera's post-processing as <c>GameCommon.CameraHdr</c> says and its glow as <c>GameCommon.CameraBloom</c>
+    /// says. The launcher also calls it for every main camera enabled later, so a scene's new camera draws at the tier.
+    /// </summary>
+    public static void ApplyCameraEffects(Camera? camera)
+    {
+        if (camera == null)
+            return;
+        camera.PostProcessing = GameCommon.CameraHdr;
+        camera.Bloom = GameCommon.CameraBloom;
+    }
+
     /// <summary>Asks the device once whether it is a low-end machine; the answer is kept.</summary>
     public static bool IsLowEndMachine()
     {
-        if (!_judgeMachine)
-        {
-            _isLowendMachine = isLowEndMachine();
-            _judgeMachine = true;
-        }
-        return _isLowendMachine;
+        var state = State;
+        state.IsLowEndMachine ??= isLowEndMachine();
+        return state.IsLowEndMachine.Value;
     }
 
     public static int GetHeadsetType()
@@ -123,13 +139,5 @@ public static class DeviceUtils
     {
         if (World.HasCurrent)
             World.Current.RenderResolution = new ScreenInfo(width, height);
-    }
-
-    static Vector2 CurrentScreen()
-    {
-        if (!World.HasCurrent)
-            return new Vector2(Constants.ResolutionWidth, Constants.ResolutionHeight);
-        var screen = World.Current.Screen;
-        return new Vector2(screen.Width, screen.Height);
     }
 }

@@ -16,7 +16,7 @@ public static class JsonLinesFile
 {
     static readonly ConcurrentDictionary<string, object> gates = new(StringComparer.Ordinal);
 
-    /// <summary>Appends to the file of that name in the data folder current on this thread (else the process's).</summary>
+    /// <summary>Appends to the file of that name in the current game's data folder (else the thread's or the process's).</summary>
     public static bool Append(string fileName, string line)
     {
         DataFolder folder;

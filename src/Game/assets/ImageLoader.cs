@@ -19,25 +19,12 @@ public sealed partial class ImageLoader
 
     public const string DiscCacheFolder = "image_cache";
 
-    static ImageLoader? instance;
-    static readonly object locker = new();
-
     AbstractMemoryCache? _memoryCache;
     AbstractDiscCache? _discCache;
     readonly List<Task> discWrites = new();
 
-    /// <summary>The current game's loader; without a running game, the process's.</summary>
-    public static ImageLoader GetInstance()
-    {
-        if (World.HasCurrent)
-            return World.Current.GetService<Slot>().Loader;
-        if (instance == null)
-        {
-            lock (locker)
-                instance ??= new ImageLoader();
-        }
-        return instance;
-    }
+    /// <summary>The current game's loader.</summary>
+    public static ImageLoader GetInstance() => World.Current.GetService<Slot>().Loader;
 
     public ImageLoader SetMemoryCache(AbstractMemoryCache cache)
     {
@@ -185,19 +172,8 @@ public sealed partial class ImageLoader
 
     sealed class Slot
     {
-        ImageLoader? loader;
+        readonly Lazy<ImageLoader> loader = new(() => new ImageLoader());
 
-        public ImageLoader Loader
-        {
-            get
-            {
-                if (loader == null)
-                {
-                    lock (locker)
-                        loader ??= new ImageLoader();
-                }
-                return loader;
-            }
-        }
+        public ImageLoader Loader => loader.Value;
     }
 }

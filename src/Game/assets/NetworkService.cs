@@ -8,15 +8,17 @@ namespace Yim.Korvalind;
 /// Requests for a URL already in flight join it. Every result and progress report is handed to the main
 /// thread through the world's <see cref="MainThreadDispatcher"/>; only the writing of a download's body
 /// into its partial file happens on the transfer's own thread. Requests never keep their connection alive
-/// and are never cached.
+/// and are never cached. A partial file is resumed only for the asset version and the server's file it
+/// began with (<see cref="PartialFileTag"/>), and a whole file goes into place only once it is what its
+/// destination must hold (<see cref="DownloadedContentCheck"/>).
 /// </summary>
 public sealed partial class NetworkService : INetworkService, IDisposable
 {
     /// <summary>Connection time-out in seconds; applied when 0 or more.</summary>
-    public static int connectTimeout = 8;
+    public const int connectTimeout = 8;
 
     /// <summary>Overall time-out of a request in seconds, streamed downloads included; applied when 0 or more.</summary>
-    public static int requestTimeout = 16;
+    public const int requestTimeout = 16;
 
     /// <summary>Size of the body fragments a download writes as they arrive.</summary>
     const int FragmentSize = 1024;
@@ -122,7 +124,7 @@ public sealed partial class NetworkService : INetworkService, IDisposable
         else
         {
             urlToCallbackDict[url] = new List<OnResponseDelegate?> { callback };
-            StartDownload(url, destFilePath);
+            StartDownload(url, destFilePath, version);
         }
         if (onProgress != null)
         {

@@ -98,7 +98,7 @@ public static class AnalyticsKey
     public const string YimFirstLose = "YimFirstLose";
 
     /// <summary>Second names under which a few events are also reported.</summary>
-    public static readonly Dictionary<string, string> TtKeyValue = new()
+    public static readonly IReadOnlyDictionary<string, string> TtKeyValue = new Dictionary<string, string>
     {
         { "YimStartBattle", "gt_start_play" },
         { "YimBattleResult", "gt_end_play" },

@@ -1,3 +1,4 @@
+using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
 
 namespace Yim.Korvalind;
@@ -12,9 +13,11 @@ public enum TtAdGuideId
 /// <summary>Constants and fixed tables shared by the whole game.</summary>
 public static partial class Constants
 {
-    // Remote assets. The base URL is a setting: the launcher fills it in before the first request.
-    public static string CnfAssetUrl = "http://127.0.0.1/";
-    public static string ResAssetUrl = "http://127.0.0.1/";
+    // Remote assets. The base URL is a setting of the running game: the boot fills it in before the first request.
+    public static string CnfAssetUrl { get => AssetUrls.CnfAssetUrl; set => AssetUrls.CnfAssetUrl = value; }
+    public static string ResAssetUrl { get => AssetUrls.ResAssetUrl; set => AssetUrls.ResAssetUrl = value; }
+
+    static RemoteAssetUrls AssetUrls => World.Current.GetService<RemoteAssetUrls>();
     public const string AssetLastUpdateFile = "manifest.json";
     public const string AssetVersionConfigFile = "asset-version.json";
     public const string DefaultAssetVersionConfigFile = "default-remote-asset-version.json";
@@ -118,14 +121,14 @@ public static partial class Constants
     public static readonly string[] DressLevelText = { "N", "R", "SR", "SSR", "SSR", "SSR" };
 
     /// <summary>Object template of each role; a name containing "girl" marks a female role.</summary>
-    public static readonly Dictionary<int, string> RoleResDic = new()
+    public static readonly IReadOnlyDictionary<int, string> RoleResDic = new Dictionary<int, string>
     {
         { 1, "girl1" }, { 2, "girl2" }, { 3, "girl3" }, { 4, "girl4" }, { 5, "boy1" },
         { 6, "boy2" }, { 7, "boy3" }, { 8, "boy4" }, { 9, "girl5" }, { 10, "boy5" },
     };
 
     /// <summary>Ad-report category of each placement.</summary>
-    public static readonly Dictionary<string, string> TtAdPositionType = new()
+    public static readonly IReadOnlyDictionary<string, string> TtAdPositionType = new Dictionary<string, string>
     {
         { "PlaySongInterAd", "插屏" },
         { "MainPanelRewardAd", "金币" },
@@ -146,7 +149,7 @@ public static partial class Constants
         { "AdTowerTicketAd", "爬塔门票" },
     };
 
-    public static readonly Dictionary<TtAdGuideId, string> TtAdGuideType = new()
+    public static readonly IReadOnlyDictionary<TtAdGuideId, string> TtAdGuideType = new Dictionary<TtAdGuideId, string>
     {
         { TtAdGuideId.StartFirstSong, "开始第一首歌" },
         { TtAdGuideId.FinishFirstSong, "完成第一首歌" },

@@ -9,7 +9,8 @@ namespace Yim.Korvalind;
 
 /// <summary>
 /// The game's entry point: the host calls <see cref="Start"/> once its world and the save store are open.
-/// It registers the game's scenes and loads the first one, "LaunchScene", whose component starts everything.
+/// The world keeps that storage for good, registers the game's scenes and loads the first one,
+/// "LaunchScene", whose component starts everything.
 /// </summary>
 public static class GameBoot
 {
@@ -17,6 +18,8 @@ public static class GameBoot
     {
         world.MakeCurrent();
         Log.Info($"GameBoot.Start version {environment.Version}");
+        if (world.FindService<AppStorage>() == null)
+            AppStorage.Current.UseIn(world);
         ApplyEnvironment(environment);
         if (world.FindService<LocalizationManager>() == null)
             world.SetService(new LocalizationManager(LocalizationManager.BuiltInFolder, AppStorage.Current.SaveStore));

@@ -7,25 +7,16 @@ namespace Yim.Korvalind;
 
 /// <summary>
 /// Time helpers. Every stored time is a 64-bit count of Unix seconds in UTC; calendar-day questions use
-/// local dates. The clock is the current world's when one is running, else the system clock; a test can
-/// put its own clock on its thread with <see cref="UseClock"/>.
+/// local dates. The clock is the current world's when one is running (a test gives its host its own),
+/// else the system clock.
 /// </summary>
 public static class TimeUtils
 {
     static readonly IWallClock systemClock = new SystemWallClock();
-    [ThreadStatic] static IWallClock? threadClock;
 
     public const int OneDaySeconds = 86400;
 
-    public static IWallClock Clock => threadClock ?? (World.HasCurrent ? World.Current.Clock : systemClock);
-
-    /// <summary>Makes <paramref name="clock"/> the clock of this thread until the result is disposed.</summary>
-    public static IDisposable UseClock(IWallClock clock)
-    {
-        var previous = threadClock;
-        threadClock = clock;
-        return new Restore(previous);
-    }
+    public static IWallClock Clock => World.HasCurrent ? World.Current.Clock : systemClock;
 
     public static long UtcNow => Clock.UtcNow.ToUnixTimeSeconds();
 
@@ -87,10 +78,5 @@ public static class TimeUtils
         if ((a % b != 0) && ((a < 0) != (b < 0)))
             q--;
         return q;
-    }
-
-    sealed class Restore(IWallClock? previous) : IDisposable
-    {
-        public void Dispose() => threadClock = previous;
     }
 }

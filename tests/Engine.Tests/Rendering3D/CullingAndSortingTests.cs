@@ -110,4 +110,28 @@ public class CullingAndSortingTests
         kit.Host.RunFrame();
         Assert.True(kit.LastFrame.Shadows);
     }
+
+    [Fact]
+    public void A_camera_kept_across_scene_loads_draws_with_the_active_scene_s_light_and_fog()
+    {
+        using var kit = new Scene3DKit();
+        Korvalind.Engine.Core.GameObject.DontDestroyOnLoad(kit.Camera.GameObject);
+        var first = kit.World.ActiveScene;
+        var oldLight = new Korvalind.Engine.Core.GameObject("Old light").AddComponent<Light>();
+        oldLight.Color = Color.Red;
+        var battle = kit.World.CreateScene("Battle");
+        kit.World.ActiveScene = battle;
+        battle.RenderSettings.FogEnabled = true;
+        var light = new Korvalind.Engine.Core.GameObject("Sun").AddComponent<Light>();
+        light.Color = new Color(1, 0.9f, 0.8f);
+        light.Intensity = 2;
+        light.Transform.Rotation = Korvalind.Engine.Core.MathUtil.LookRotation(-Vector3.UnitY);
+        kit.Host.RunFrame();
+
+        var frame = kit.LastFrame;
+        Assert.Same(battle.RenderSettings, frame.Settings);
+        Assert.Equal(new Color(2, 1.8f, 1.6f), frame.LightColor);
+        Assert.Equal(-1, frame.LightDirection.Y, 0.001f);
+        Assert.NotSame(first.RenderSettings, frame.Settings);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalind.Engine.Core;
+using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Physics;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.UI;
@@ -118,9 +119,11 @@ public class PickingTests
 
         Tap(kit, new Vector2(225, 487));
         Assert.Empty(handler.Events);
+        var covered = Assert.Throws<InvalidOperationException>(() => kit.Host.ClickObject(box));
+        Assert.Contains("Panel", covered.Message);
 
         panel.RaycastTarget = false;
-        Tap(kit, new Vector2(225, 487));
+        kit.Host.ClickObject(box);
         Assert.Equal(new[] { "down", "up", "click" }, handler.Events);
     }
 
@@ -133,16 +136,8 @@ public class PickingTests
         role.AddComponent<BoxCollider>().Size = new Vector3(1, 2, 1);
         var handler = role.AddComponent<Handler>();
 
-        kit.Host.Input.Press(new Vector2(225, 487));
-        kit.Host.RunFrame();
-        for (int i = 1; i <= 10; i++)
-        {
-            // The pointer leaves the object while dragging: the drag stays with it.
-            kit.Host.Input.MoveTo(new Vector2(225 + i * 20, 487));
-            kit.Host.RunFrame();
-        }
-        kit.Host.Input.Release();
-        kit.Host.RunFrame();
+        // The pointer leaves the object while dragging: the drag stays with it.
+        kit.Host.DragObject(role, new Vector2(200, 0));
 
         Assert.Equal(new[] { "down", "begin", "drag", "up", "end" }, handler.Events);
         Assert.True(handler.Dragged.X > 150, $"{handler.Dragged}");

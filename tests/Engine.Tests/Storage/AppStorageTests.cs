@@ -1,3 +1,4 @@
+using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Storage;
 using Xunit;
 
@@ -14,7 +15,7 @@ public class AppStorageTests
         {
             Assert.NotNull(first);
             Assert.Null(DataFolderLock.TryAcquire(folder));
-            var refused = Assert.Throws<DataFolderLockedException>(() => AppStorage.Open(folder));
+            var refused = Assert.Throws<DataFolderLockedException>(() => SqliteAppStorage.Open(folder));
             Assert.Contains(folder.Root, refused.Message);
             Assert.Contains("already running", refused.Message);
         }
@@ -27,15 +28,38 @@ public class AppStorageTests
     {
         using var dir = new TemporaryFolder();
         var folder = DataFolder.Open(dir.Path);
-        using (var storage = AppStorage.Open(folder).MakeCurrent())
+        using (var storage = SqliteAppStorage.Open(folder).MakeCurrent())
         {
             Assert.Same(storage, AppStorage.Current);
-            Assert.Throws<DataFolderLockedException>(() => AppStorage.Open(folder));
+            Assert.Throws<DataFolderLockedException>(() => SqliteAppStorage.Open(folder));
             storage.SaveStore.Save("YimStartAppTimes", 2);
             Assert.True(File.Exists(Path.Combine(dir.Path, SqliteSaveStore.FileName)));
         }
         Assert.False(AppStorage.HasCurrent);
-        using var reopened = AppStorage.Open(folder);
+        using var reopened = SqliteAppStorage.Open(folder);
         Assert.Equal(2, reopened.SaveStore.Load<int>("YimStartAppTimes"));
+    }
+
+    [Fact]
+    public void A_world_keeps_the_storage_it_was_given_whichever_the_thread_has()
+    {
+        using var dirA = new TemporaryFolder();
+        using var dirB = new TemporaryFolder();
+        using var dirThread = new TemporaryFolder();
+        using var a = SqliteAppStorage.Open(DataFolder.Open(dirA.Path));
+        using var b = SqliteAppStorage.Open(DataFolder.Open(dirB.Path));
+        using var onThread = SqliteAppStorage.Open(DataFolder.Open(dirThread.Path)).MakeCurrent();
+        using var first = new HeadlessHost();
+        a.UseIn(first.World);
+        using var second = new HeadlessHost();
+        b.UseIn(second.World);
+        using var third = new HeadlessHost();
+
+        first.World.MakeCurrent();
+        Assert.Same(a, AppStorage.Current);
+        second.World.MakeCurrent();
+        Assert.Same(b, AppStorage.Current);
+        third.World.MakeCurrent();
+        Assert.Same(onThread, AppStorage.Current);
     }
 }

@@ -151,7 +151,7 @@ public class SqliteSaveStoreTests
         Assert.Equal(2, header[18]);
     }
 
-    public static TheoryData<string> DamagedFiles => new() { "garbage", "truncated", "foreign-table", "folder" };
+    public static TheoryData<string> DamagedFiles => new() { "garbage", "truncated", "foreign-table" };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
@@ -207,6 +207,95 @@ public class SqliteSaveStoreTests
         Assert.Equal(2, Directory.GetFiles(dir.Path, "save.db.corrupt.*").Count(p => !p.EndsWith("-wal") && !p.EndsWith("-shm")));
     }
 
+    public static TheoryData<string> FoldersInTheWay => new() { "save.db", "save.db-wal", "save.db-shm" };
+
+    [Theory]
+    [MemberData(nameof(FoldersInTheWay))]
+    public void A_store_that_cannot_be_opened_for_a_reason_other_than_damage_is_left_as_it_is(string folder)
+    {
+        using var dir = new TemporaryFolder();
+        var path = dir.File("save.db");
+        if (folder != "save.db")
+        {
+            using (var store = SqliteSaveStore.Open(path))
+                store.Save("YimStartAppTimes", 41);
+            File.Delete(dir.File(folder));
+        }
+        Directory.CreateDirectory(dir.File(folder));
+        var before = Directory.GetFileSystemEntries(dir.Path).Order().ToArray();
+        var kept = File.Exists(path) ? File.ReadAllBytes(path) : null;
+
+        using (var log = Log.CaptureOnThisThread())
+        {
+            var e = Assert.Throws<SaveStoreUnavailableException>(() => SqliteSaveStore.Open(path));
+            Assert.Contains(folder, e.Message);
+            Assert.True(log.Contains("it is left as it is"));
+        }
+        Assert.Equal(before, Directory.GetFileSystemEntries(dir.Path).Order().ToArray());
+        if (kept != null)
+            Assert.Equal(kept, File.ReadAllBytes(path));
+    }
+
+    [Fact]
+    public void A_healthy_store_that_sqlite_cannot_open_is_never_moved_aside()
+    {
+        using var dir = new TemporaryFolder();
+        var path = dir.File("save.db");
+        using (var store = SqliteSaveStore.Open(path))
+            store.Save("YimStartAppTimes", 41);
+        // SQLite cannot open the write-ahead log (error 14) when a folder stands in its place.
+        File.Delete(path + "-wal");
+        Directory.CreateDirectory(path + "-wal");
+        Assert.Throws<SaveStoreUnavailableException>(() => SqliteSaveStore.Open(path));
+        Assert.Empty(Directory.GetFileSystemEntries(dir.Path, "save.db.corrupt.*"));
+        Directory.Delete(path + "-wal");
+        using var reopened = SqliteSaveStore.Open(path);
+        Assert.Equal(41, reopened.Load<int>("YimStartAppTimes"));
+    }
+
+    /// <summary>Another program's connection holding the write lock of the store.</summary>
+    static SqliteConnection HoldWriteLock(string path)
+    {
+        var other = new SqliteConnection($"Data Source={path};Pooling=False");
+        other.Open();
+        using var begin = other.CreateCommand();
+        begin.CommandText = "BEGIN IMMEDIATE";
+        begin.ExecuteNonQuery();
+        return other;
+    }
+
+    [Fact]
+    public void A_locked_store_fails_a_save_after_a_short_wait_logs_once_and_takes_saves_again_once_free()
+    {
+        using var dir = new TemporaryFolder();
+        var path = dir.File("save.db");
+        using var store = SqliteSaveStore.Open(path);
+        store.Save("a", 1);
+        var other = HoldWriteLock(path);
+        using (var log = Log.CaptureOnThisThread())
+        {
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            for (int i = 0; i < 20; i++)
+                Assert.Throws<SaveStoreException>(() => store.Save("a", 2));
+            // Twenty saves cost one short wait, not twenty (a save used to wait 30 s).
+            Assert.InRange(clock.ElapsedMilliseconds, 0, 2_000);
+            Assert.Throws<SaveStoreException>(() => store.DeleteKey("a"));
+            Assert.Equal(1, log.Count("SqliteSaveStore."));
+            Assert.True(store.WritesFailing);
+            Assert.Equal(1, store.Load<int>("a"));
+        }
+        other.Dispose();
+        using (var log = Log.CaptureOnThisThread())
+        {
+            store.Save("a", 3);
+            Assert.True(log.Contains("again"));
+        }
+        Assert.False(store.WritesFailing);
+        store.Dispose();
+        using var reopened = SqliteSaveStore.Open(path);
+        Assert.Equal(3, reopened.Load<int>("a"));
+    }
+
     static byte[]? MakeDamagedFile(string path, string damage)
     {
         switch (damage)
@@ -235,9 +324,6 @@ public class SqliteSaveStoreTests
                     create.ExecuteNonQuery();
                 }
                 return File.ReadAllBytes(path);
-            case "folder":
-                Directory.CreateDirectory(path);
-                return null;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage));
         }

@@ -1,4 +1,5 @@
 using Korvalind.Engine.Events;
+using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Resources;
 using Korvalind.Engine.Storage;
@@ -9,8 +10,8 @@ namespace Korvalind.Game.Tests.Fakes;
 
 /// <summary>
 /// The player-state services over an in-memory save store, a temporary data folder and a clock the test
-/// controls (on this thread). <see cref="Restart"/> builds fresh services on the same save store, as a
-/// new start of the game would.
+/// controls (the clock of a headless world of its own). <see cref="Restart"/> builds fresh services on the
+/// same save store, as a new start of the game would.
 /// </summary>
 public sealed class PlayerFixture : IDisposable
 {
@@ -19,7 +20,7 @@ public sealed class PlayerFixture : IDisposable
     public PlayerFixture(DateTimeOffset? now = null, TimeZoneInfo? zone = null)
     {
         Clock = new ManualWallClock(now ?? new DateTimeOffset(2024, 5, 14, 10, 0, 0, TimeSpan.Zero), zone);
-        clockScope = TimeUtils.UseClock(Clock);
+        clockScope = new HeadlessHost(Clock);
         DataFolder = Directory.CreateTempSubdirectory("korvalind-test-").FullName;
         ContentFolder = Path.Combine(DataFolder, "content");
         Directory.CreateDirectory(ContentFolder);

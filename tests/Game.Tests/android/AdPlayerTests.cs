@@ -10,18 +10,11 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests.Android;
 
-[Collection(GameCommonCollection.Name)]
 public sealed class AdPlayerTests : IDisposable
 {
     readonly AdFixture ads = new();
 
-    public AdPlayerTests() => GameCommon.NotAd = false;
-
-    public void Dispose()
-    {
-        GameCommon.NotAd = false;
-        ads.Dispose();
-    }
+    public void Dispose() => ads.Dispose();
 
     bool OverlayOpen => PanelManager.Instance.IsOpen<UIDesktopAdPanel>();
 

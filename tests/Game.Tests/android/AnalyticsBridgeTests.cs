@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Timing;
 using Xunit;
@@ -11,7 +12,7 @@ namespace Korvalind.Game.Tests.Android;
 public sealed class AnalyticsBridgeTests : IDisposable
 {
     readonly DataFolderScope folder = new();
-    readonly IDisposable clock = TimeUtils.UseClock(new ManualWallClock(new DateTimeOffset(2024, 5, 14, 10, 0, 0, 250, TimeSpan.Zero)));
+    readonly IDisposable clock = new HeadlessHost(new ManualWallClock(new DateTimeOffset(2024, 5, 14, 10, 0, 0, 250, TimeSpan.Zero)));
 
     public void Dispose()
     {

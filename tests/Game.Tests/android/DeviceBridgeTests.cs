@@ -8,30 +8,14 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests.Android;
 
-[Collection(GameCommonCollection.Name)]
 public sealed class DeviceBridgeTests : IDisposable
 {
     readonly HeadlessHost host = new();
-    readonly int quality = GameCommon.Quality;
-    readonly bool vibrate = GameCommon.Vibrate;
-    readonly Vector2 defaultResolution = GameCommon.DefaultResolution;
-    readonly Vector2 oriResolution = DeviceUtils.sOriResolution;
-    readonly TickStopwatch stopwatch = DeviceUtils.sStopwatch;
     long nowMs;
 
     public DeviceBridgeTests() => DeviceUtils.sStopwatch = new TickStopwatch(() => nowMs, 1000);
 
-    public void Dispose()
-    {
-        GameCommon.Quality = quality;
-        GameCommon.Vibrate = vibrate;
-        GameCommon.DefaultResolution = defaultResolution;
-        GameCommon.CameraBloom = true;
-        DeviceUtils.sOriResolution = oriResolution;
-        DeviceUtils.sStopwatch = stopwatch;
-        DesktopDeviceUtils.HasNotch = false;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData(1080, 2340, 3, 864, 1872, true)]
@@ -56,6 +40,29 @@ public sealed class DeviceBridgeTests : IDisposable
         Assert.Equal(bloom, GameCommon.CameraBloom);
         Assert.False(GameCommon.CameraHdr);
         Assert.Equal(window, host.World.Screen);
+    }
+
+    [Theory]
+    [InlineData(3, true, true)]
+    [InlineData(2, false, true)]
+    [InlineData(1, false, false)]
+    public void A_quality_tier_switches_the_main_camera_s_glow_and_post_processing_and_the_shadows(int tier, bool bloom, bool shadows)
+    {
+        GameCommon.DefaultResolution = new Vector2(1080, 2340);
+        var camera = new Korvalind.Engine.Core.GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var other = new Korvalind.Engine.Core.GameObject("UI Camera").AddComponent<Camera>();
+        camera.PostProcessing = other.PostProcessing = true;
+        camera.Bloom = other.Bloom = !bloom;
+        GameCommon.Quality = tier;
+
+        DeviceUtils.SetPerformance();
+
+        Assert.False(camera.PostProcessing);
+        Assert.Equal(bloom, camera.Bloom);
+        Assert.Equal(shadows, host.World.GetModule<Korvalind.Engine.Rendering3D.SceneRenderModule>().ShadowsEnabled);
+        // Only the main camera follows the tier.
+        Assert.True(other.PostProcessing);
+        Assert.Equal(!bloom, other.Bloom);
     }
 
     [Fact]

@@ -198,4 +198,25 @@ public sealed class NotificationTests : IDisposable
         service.SendNotification("daily_channel", "t", "x", Local(2024, 5, 14, 12, 0, 0));
         Assert.Single(Stored().Scheduled);
     }
+
+    [Fact]
+    public void A_list_that_cannot_be_written_leaves_no_temporary_file_and_a_stale_one_is_removed_at_start()
+    {
+        var path = folder.PathOf(DesktopNotificationService.FileName);
+        // A folder where the file belongs: the temporary file is written, but cannot be moved into place.
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        var service = Stored();
+        using (var log = Log.CaptureOnThisThread())
+        {
+            service.SendNotification("daily_channel", "t", "x", Local(2024, 5, 14, 12, 0, 0));
+            Assert.True(log.Contains("cannot write notifications.json"));
+        }
+        Assert.False(File.Exists(path + ".tmp"));
+
+        Directory.Delete(path);
+        File.WriteAllText(path + ".tmp", "{ half of a list");
+        Stored();
+        Assert.False(File.Exists(path + ".tmp"));
+    }
 }

@@ -4,7 +4,6 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests.Assets;
 
-[Collection(GameCommonCollection.Name)]
 public class AssetListSafetyTests : IDisposable
 {
     readonly PlayerFixture f = new();

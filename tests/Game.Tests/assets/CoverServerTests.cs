@@ -7,13 +7,11 @@ using Yim.Korvalind;
 namespace Korvalind.Game.Tests.Assets;
 
 /// <summary>The cover routine against the real network service and the shipped asset server on loopback.</summary>
-[Collection(GameCommonCollection.Name)]
 public sealed class CoverServerTests : IDisposable
 {
     readonly CoverFixture f = new();
     readonly AssetServerHost server = AssetServerHost.Start();
     readonly NetworkService network;
-    readonly string savedBase = Constants.ResAssetUrl;
 
     public CoverServerTests()
     {
@@ -24,7 +22,6 @@ public sealed class CoverServerTests : IDisposable
 
     public void Dispose()
     {
-        Constants.ResAssetUrl = savedBase;
         f.Dispose();
         network.Dispose();
         server.Dispose();
@@ -42,6 +39,7 @@ public sealed class CoverServerTests : IDisposable
 
         server.Dispose();                         // the next run has no server at all
         f.Restart();
+        Constants.ResAssetUrl = server.BaseUrl;   // the next run is started with the same asset address
         var again = f.NewRawImage();
         again.StartRoutine(SongImage.ShowSongImage(again, SongImage.CoverUrl("cover_103.png"), 300));
         f.Host.RunSeconds(0.15f);

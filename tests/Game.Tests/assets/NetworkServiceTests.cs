@@ -71,21 +71,22 @@ public class NetworkServiceTests : IDisposable
     [Fact]
     public void A_download_streams_into_the_partial_file_reports_progress_and_then_replaces_the_destination()
     {
-        var content = Bytes(50_000);
-        f.Server.Write("songs/s.yim", content);
-        var url = f.Server.Url("songs/s.yim");
-        File.WriteAllText(f.Dest("s.yim").EnsureFolder(), "old");
+        var content = MpegBytes.Of(50_000);
+        f.Server.Write("mp3/s.mp3", content);
+        var url = f.Server.Url("mp3/s.mp3");
+        File.WriteAllText(f.Dest("s.mp3").EnsureFolder(), "old");
         var progress = new List<(long Downloaded, long Length)>();
-        f.Network.DownloadAsset(url, f.Dest("s.yim"), 2, Record(), (u, d, l) => progress.Add((d, l)));
+        f.Network.DownloadAsset(url, f.Dest("s.mp3"), 2, Record(), (u, d, l) => progress.Add((d, l)));
         // A second caller with another destination joins the transfer; only the first destination is written.
-        f.Network.DownloadAsset(url, f.Dest("other.yim"), 2, Record(), null);
+        f.Network.DownloadAsset(url, f.Dest("other.mp3"), 2, Record(), null);
 
         Assert.True(f.RunUntil(() => results.Count == 2));
         Assert.All(results, r => Assert.Equal((200, true, url), (r.Code, r.Success, r.Url)));
-        Assert.Equal(content, File.ReadAllBytes(f.Dest("s.yim")));
-        Assert.False(File.Exists(f.Dest("other.yim")));
+        Assert.Equal(content, File.ReadAllBytes(f.Dest("s.mp3")));
+        Assert.False(File.Exists(f.Dest("other.mp3")));
         Assert.False(File.Exists(f.Storage.TempPath(url)));
-        Assert.Equal(1, f.Server.RequestCount("/songs/s.yim"));
+        Assert.False(File.Exists(f.Storage.TempPath(url) + ".tag"));
+        Assert.Equal(1, f.Server.RequestCount("/mp3/s.mp3"));
         Assert.NotEmpty(progress);
         Assert.Equal((50_000L, 50_000L), progress[^1]);
         Assert.Equal(progress.Select(p => p.Downloaded).Order(), progress.Select(p => p.Downloaded));
@@ -94,23 +95,10 @@ public class NetworkServiceTests : IDisposable
     [Fact]
     public void A_download_cut_off_keeps_its_partial_file_and_the_next_try_asks_for_the_rest()
     {
-        var content = Bytes(40_000);
+        var content = MpegBytes.Of(40_000);
         f.Server.Write("mp3/m.mp3", content);
         var url = f.Server.Url("mp3/m.mp3");
-        bool cut = true;
-        f.Server.Intercept = async context =>
-        {
-            if (!cut || context.Request.Path != "/mp3/m.mp3")
-                return false;
-            cut = false;
-            context.Response.ContentLength = content.Length;
-            await context.Response.Body.WriteAsync(content.AsMemory(0, 12_000));
-            await context.Response.Body.FlushAsync();
-            // Let the bytes reach the client before the connection is cut.
-            await Task.Delay(300);
-            context.Abort();
-            return true;
-        };
+        CutFirstAnswerAt(12_000);
 
         f.Network.DownloadAsset(url, f.Dest("m.mp3"), 1, Record(), null);
         Assert.True(f.RunUntil(() => results.Count == 1));
@@ -130,16 +118,43 @@ public class NetworkServiceTests : IDisposable
         Assert.Equal((28_000L, 28_000L), progress[^1]);
     }
 
+    /// <summary>The next answer of the file server comes with its own headers but stops after <paramref name="bytes"/> bytes.</summary>
+    void CutFirstAnswerAt(long bytes)
+    {
+        bool cut = true;
+        f.Server.Intercept = context =>
+        {
+            if (cut)
+            {
+                cut = false;
+                context.Response.Body = new CuttingStream(context.Response.Body, bytes, context);
+            }
+            return Task.FromResult(false);
+        };
+    }
+
+    /// <summary>A partial file of an earlier try, tagged with the validator the server gives the file now.</summary>
+    void PlantPartial(string url, byte[] bytes, long version = 1)
+    {
+        using var client = new HttpClient();
+        using var head = client.Send(new HttpRequestMessage(HttpMethod.Head, url));
+        var partial = f.Storage.TempPath(url);
+        File.WriteAllBytes(partial, bytes);
+        PartialFileTag.Of(head, version).Write(partial);
+    }
+
     [Fact]
     public void A_partial_file_longer_than_the_file_gets_416_and_is_deleted()
     {
         f.Server.Write("songs/t.yim", Bytes(100));
         var url = f.Server.Url("songs/t.yim");
-        File.WriteAllBytes(f.Storage.TempPath(url), Bytes(300));
+        PlantPartial(url, Bytes(300));
         f.Network.DownloadAsset(url, f.Dest("t.yim"), 1, Record(), null);
         Assert.True(f.RunUntil(() => results.Count == 1));
         Assert.Equal((416, false), (results[0].Code, results[0].Success));
+        Assert.Equal("bytes=300-", f.Server.Requests.Last().Range);
         Assert.False(File.Exists(f.Storage.TempPath(url)));
+        Assert.False(File.Exists(f.Storage.TempPath(url) + ".tag"));
         Assert.False(File.Exists(f.Dest("t.yim")));
     }
 
@@ -179,7 +194,8 @@ public class NetworkServiceTests : IDisposable
     {
         var content = Bytes(5_000);
         var url = f.Server.Url("songs/r.yim");
-        File.WriteAllBytes(f.Storage.TempPath(url), content.Take(1_000).ToArray());
+        f.Server.Write("songs/r.yim", content);
+        PlantPartial(url, content.Take(1_000).ToArray());
         f.Server.Intercept = async context =>
         {
             if (context.Request.Path != "/songs/r.yim")
@@ -216,21 +232,137 @@ public class NetworkServiceTests : IDisposable
     [Fact]
     public void Stopping_all_requests_releases_them_but_a_download_in_flight_still_completes()
     {
-        var content = Bytes(20_000);
-        f.Server.Write("songs/u.yim", content);
+        var content = MpegBytes.Of(20_000);
+        f.Server.Write("mp3/u.mp3", content);
         var gate = new TaskCompletionSource();
         f.Server.Intercept = async context =>
         {
             await gate.Task;
             return false;
         };
-        f.Network.DownloadAsset(f.Server.Url("songs/u.yim"), f.Dest("u.yim"), 1, Record(), null);
+        f.Network.DownloadAsset(f.Server.Url("mp3/u.mp3"), f.Dest("u.mp3"), 1, Record(), null);
         f.Network.StopAllRequest();
         Assert.Empty(f.Network.RequestList);
         gate.SetResult();
         Assert.True(f.RunUntil(() => results.Count == 1));
         Assert.Equal(200, results[0].Code);
-        Assert.Equal(content, File.ReadAllBytes(f.Dest("u.yim")));
+        Assert.Equal(content, File.ReadAllBytes(f.Dest("u.mp3")));
+    }
+
+    /// <summary>Replaces a served file with another version (a later modification time, so a new ETag).</summary>
+    void Republish(string relative, byte[] bytes)
+    {
+        f.Server.Write(relative, bytes);
+        File.SetLastWriteTimeUtc(Path.Combine(f.Server.Folder, relative), DateTime.UtcNow.AddHours(1));
+    }
+
+    [Fact]
+    public void A_file_changed_on_the_server_after_a_cut_is_fetched_whole_and_never_spliced()
+    {
+        var old = MpegBytes.Of(40_000, seed: 1);
+        var changed = MpegBytes.Of(40_000, seed: 2);
+        f.Server.Write("mp3/v.mp3", old);
+        var url = f.Server.Url("mp3/v.mp3");
+        CutFirstAnswerAt(12_000);
+        f.Network.DownloadAsset(url, f.Dest("v.mp3"), 3, Record(), null);
+        Assert.True(f.RunUntil(() => results.Count == 1));
+        Assert.Equal(12_000, new FileInfo(f.Storage.TempPath(url)).Length);
+
+        Republish("mp3/v.mp3", changed);
+        string? ifRange = null;
+        f.Server.Intercept = context =>
+        {
+            ifRange = context.Request.Headers.IfRange.ToString();
+            return Task.FromResult(false);
+        };
+        f.Network.DownloadAsset(url, f.Dest("v.mp3"), 3, Record(), null);
+        Assert.True(f.RunUntil(() => results.Count == 2));
+
+        // The resume asks for the rest only of the file it began with; the server's 200 starts it over.
+        Assert.Equal("bytes=12000-", f.Server.Requests.Last().Range);
+        Assert.False(string.IsNullOrEmpty(ifRange));
+        Assert.Equal((200, true), (results[1].Code, results[1].Success));
+        Assert.Equal(changed, File.ReadAllBytes(f.Dest("v.mp3")));
+    }
+
+    [Fact]
+    public void A_server_that_answers_a_resume_with_part_of_another_version_is_asked_again_for_the_whole_file()
+    {
+        var old = MpegBytes.Of(40_000, seed: 1);
+        var changed = MpegBytes.Of(40_000, seed: 2);
+        f.Server.Write("mp3/w.mp3", old);
+        var url = f.Server.Url("mp3/w.mp3");
+        CutFirstAnswerAt(12_000);
+        f.Network.DownloadAsset(url, f.Dest("w.mp3"), 1, Record(), null);
+        Assert.True(f.RunUntil(() => results.Count == 1));
+
+        Republish("mp3/w.mp3", changed);
+        // A server that ignores If-Range: it sends the rest of the new file with the new file's ETag.
+        f.Server.Intercept = async context =>
+        {
+            if (string.IsNullOrEmpty(context.Request.Headers.Range))
+                return false;
+            context.Response.StatusCode = 206;
+            context.Response.Headers.ETag = "\"another-version\"";
+            context.Response.Headers.ContentRange = "bytes 12000-39999/40000";
+            context.Response.ContentLength = 28_000;
+            await context.Response.Body.WriteAsync(changed.AsMemory(12_000));
+            return true;
+        };
+        f.Network.DownloadAsset(url, f.Dest("w.mp3"), 1, Record(), null);
+        Assert.True(f.RunUntil(() => results.Count == 2));
+
+        Assert.Equal(["", "bytes=12000-", ""], f.Server.Requests.Select(r => r.Range));
+        Assert.Equal((200, true), (results[1].Code, results[1].Success));
+        Assert.Equal(changed, File.ReadAllBytes(f.Dest("w.mp3")));
+    }
+
+    [Fact]
+    public void A_newer_version_of_the_asset_never_resumes_a_partial_file_of_an_older_one()
+    {
+        var content = MpegBytes.Of(40_000);
+        f.Server.Write("mp3/n.mp3", content);
+        var url = f.Server.Url("mp3/n.mp3");
+        CutFirstAnswerAt(12_000);
+        f.Network.DownloadAsset(url, f.Dest("n.mp3"), 4, Record(), null);
+        Assert.True(f.RunUntil(() => results.Count == 1));
+        Assert.True(File.Exists(f.Storage.TempPath(url)));
+
+        f.Network.DownloadAsset(url, f.Dest("n.mp3"), 5, Record(), null);
+        Assert.True(f.RunUntil(() => results.Count == 2));
+        Assert.Equal("", f.Server.Requests.Last().Range);
+        Assert.Equal((200, true), (results[1].Code, results[1].Success));
+        Assert.Equal(content, File.ReadAllBytes(f.Dest("n.mp3")));
+    }
+
+    public static TheoryData<string> Destinations => new() { "Songs/c.yim", "Mp3/m.mp3", "TrailMp3/p.mp3" };
+
+    [Theory]
+    [MemberData(nameof(Destinations))]
+    public void An_error_page_sent_with_200_is_refused_deleted_and_fetched_again_next_time(string destination)
+    {
+        var url = f.Server.Url("file" + Path.GetExtension(destination));
+        var dest = Path.Combine(f.DataRoot, destination);
+        f.Server.Intercept = async context =>
+        {
+            context.Response.ContentType = "text/html";
+            await context.Response.WriteAsync("<!DOCTYPE html><html><body><h1>Welcome!</h1></body></html>");
+            return true;
+        };
+        using (var log = Korvalind.Engine.Logging.Log.CaptureOnThisThread())
+        {
+            f.Network.DownloadAsset(url, dest, 1, Record(), null);
+            Assert.True(f.RunUntil(() => results.Count == 1));
+            Assert.True(log.Contains("is refused"));
+        }
+        Assert.Equal((-1, false), (results[0].Code, results[0].Success));
+        Assert.False(File.Exists(dest));
+        Assert.False(File.Exists(f.Storage.TempPath(url)));
+
+        f.Network.DownloadAsset(url, dest, 1, Record(), null);
+        Assert.True(f.RunUntil(() => results.Count == 2));
+        Assert.Equal(2, f.Server.Requests.Count);
+        Assert.Equal("", f.Server.Requests.Last().Range);
     }
 
     [Fact]

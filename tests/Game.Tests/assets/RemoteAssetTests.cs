@@ -7,7 +7,6 @@ using Yim.Korvalind;
 namespace Korvalind.Game.Tests.Assets;
 
 /// <summary>The booted game against an asset server on loopback.</summary>
-[Collection(GameCommonCollection.Name)]
 public class RemoteAssetTests : IDisposable
 {
     readonly GameBootFixture game = new();
@@ -154,6 +153,41 @@ public class RemoteAssetTests : IDisposable
         // A built-in song is current without any download.
         Assert.True(Assets.IsLatestAsset("chart_101", FileType.YIM, true));
         Assert.True(Assets.IsLocalAsset("chart_101"));
+    }
+
+    [Fact]
+    public void A_song_file_answered_with_an_error_page_stays_outdated_and_is_fetched_again()
+    {
+        server = new LoopbackServer(AssetServerHost.DefaultFolder);
+        game.AssetUrl = server.BaseUrl;
+        game.BootAndLoad();
+        Assert.True(RunUntil(() => game.Store.KeyExists("RemoteAssetConfig")));
+        var ends = new List<DownloadSongAssetResultEvent>();
+        EventBus.Current.Subscribe<DownloadSongAssetResultEvent>(ends.Add);
+        bool errorPage = true;
+        server.Intercept = async context =>
+        {
+            if (!errorPage || !context.Request.Path.StartsWithSegments("/songs"))
+                return false;
+            context.Response.ContentType = "text/html";
+            await Microsoft.AspNetCore.Http.HttpResponseWritingExtensions.WriteAsync(context.Response, "<html><body>Maintenance</body></html>");
+            return true;
+        };
+        var stored = Path.Combine(game.Folder, "Songs", "chart_109.yim");
+
+        Assert.False(Assets.IsLatestAsset("chart_109", FileType.YIM, true));
+        Assert.True(RunUntil(() => ends.Count == 1));
+        Assert.False(ends[0].success);
+        Assert.False(File.Exists(stored));
+        Assert.False(Assets.IsLatestAsset("chart_109", FileType.YIM, false));
+        Assert.DoesNotContain("chart_109", game.Store.Load<string>("PatchAssetConfig") ?? "");
+
+        errorPage = false;
+        Assert.False(Assets.IsLatestAsset("chart_109", FileType.YIM, true));
+        Assert.True(RunUntil(() => ends.Count == 2));
+        Assert.True(ends[1].success);
+        Assert.Equal(File.ReadAllBytes(Path.Combine(server.Folder, "songs", "chart_109.yim")), File.ReadAllBytes(stored));
+        Assert.True(Assets.IsLatestAsset("chart_109", FileType.YIM, false));
     }
 
     [Fact]

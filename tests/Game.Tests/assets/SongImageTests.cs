@@ -6,19 +6,13 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests.Assets;
 
-[Collection(GameCommonCollection.Name)]
 public sealed class SongImageTests : IDisposable
 {
     readonly CoverFixture f = new();
-    readonly string savedBase = Constants.ResAssetUrl;
 
     public SongImageTests() => Constants.ResAssetUrl = "http://assets.test/";
 
-    public void Dispose()
-    {
-        Constants.ResAssetUrl = savedBase;
-        f.Dispose();
-    }
+    public void Dispose() => f.Dispose();
 
     [Theory]
     [InlineData(100)]

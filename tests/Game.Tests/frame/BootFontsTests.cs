@@ -5,7 +5,6 @@ using Korvalind.Engine.Localization;
 namespace Korvalind.Game.Tests.frame;
 
 /// <summary>What the first screens read of the fonts.</summary>
-[Collection(GameCommonCollection.Name)]
 public class BootFontsTests : IDisposable
 {
     readonly GameBootFixture game = new();

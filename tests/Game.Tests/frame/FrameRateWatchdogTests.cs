@@ -1,10 +1,12 @@
+using Korvalind.Engine.Core;
+using Korvalind.Engine.Rendering;
+using Korvalind.Engine.Rendering3D;
 using Xunit;
 using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests.frame;
 
 /// <summary>The launcher's frame-rate watchdog in a booted game, fed frames at a chosen rate of real time.</summary>
-[Collection(GameCommonCollection.Name)]
 public class FrameRateWatchdogTests : IDisposable
 {
     readonly GameBootFixture game = new GameBootFixture().BootAndLoad();
@@ -99,5 +101,28 @@ public class FrameRateWatchdogTests : IDisposable
         launcher.RecordFpsSample(20f);
         launcher.WatchFrameRate(Constants.LoadScene, 100f);
         Assert.All(launcher.FpsSamples, s => Assert.Equal(60f, s));
+    }
+
+    [Fact]
+    public void A_main_camera_made_after_boot_draws_at_the_tier_and_loses_its_glow_and_shadows_as_the_tier_falls()
+    {
+        GameCommon.Quality = 3;
+        DeviceUtils.SetPerformance();
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        var shadows = game.Host.World.GetModule<SceneRenderModule>();
+        Assert.True(camera.Bloom);
+        Assert.False(camera.PostProcessing);
+        Assert.True(shadows.ShadowsEnabled);
+
+        game.Launcher.ResetFps();
+        RunAt(50f, 10f + 3 * GameLauncher.CHECK_INTERVAL + 0.2f);
+        Assert.Equal(2, GameCommon.Quality);
+        Assert.False(camera.Bloom);
+        Assert.False(camera.PostProcessing);
+        Assert.True(shadows.ShadowsEnabled);
+
+        RunAt(50f, 3 * GameLauncher.CHECK_INTERVAL + 0.2f);
+        Assert.Equal(1, GameCommon.Quality);
+        Assert.False(shadows.ShadowsEnabled);
     }
 }

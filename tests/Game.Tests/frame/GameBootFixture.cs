@@ -49,16 +49,19 @@ public sealed class GameBootFixture : IDisposable
     /// <summary>Opens the save store (for a test to prepare it) without starting the game.</summary>
     public ISaveStore OpenStore()
     {
-        storage ??= AppStorage.Open(DataFolder.Open(Folder)).MakeCurrent();
+        storage ??= SqliteAppStorage.Open(DataFolder.Open(Folder)).MakeCurrent();
         return storage.SaveStore;
     }
 
-    /// <summary>Starts the game: the launch scene is loaded and the launcher made when this returns.</summary>
-    public GameBootFixture Boot()
+    /// <summary>
+    /// Starts the game: the launch scene is loaded and the launcher made when this returns. <paramref name="prepare"/>
+    /// runs in the new world before the game starts.
+    /// </summary>
+    public GameBootFixture Boot(Action? prepare = null)
     {
-        ResetGlobals();
         OpenStore();
         Host = new HeadlessHost(Clock);
+        prepare?.Invoke();
         GameBoot.Start(Host.World, new GameEnvironment { AssetUrl = AssetUrl });
         return this;
     }
@@ -73,6 +76,7 @@ public sealed class GameBootFixture : IDisposable
 
     public void RunUntilLoaded()
     {
+        Host.World.MakeCurrent();
         if (!Host.RunUntil(() => ActiveScene is Constants.MainScene or Constants.BattleScene && !Panels.IsOpen<UILaunchPanel>(), 600))
             throw new InvalidOperationException($"the first scene did not load: active {ActiveScene}");
         Host.RunFrame();
@@ -103,27 +107,6 @@ public sealed class GameBootFixture : IDisposable
         return File.Exists(path) ? File.ReadAllLines(path) : [];
     }
 
-    /// <summary>The globals a boot reads or sets, back to their first values (they are process-wide).</summary>
-    static void ResetGlobals()
-    {
-        GameCommon.SongId = null;
-        GameCommon.AdSongId = null;
-        GameCommon.ChallengeSongId = null;
-        GameCommon.IsTowerBattle = false;
-        GameCommon.IsStartFirstBattle = false;
-        GameCommon.GameLaunched = false;
-        GameCommon.Quality = 3;
-        GameCommon.CameraHdr = false;
-        GameCommon.CameraBloom = true;
-        GameCommon.IsChinese = true;
-        GameCommon.NotAd = false;
-        GameController.Use(null);
-        Constants.CnfAssetUrl = DefaultAssetUrl;
-        Constants.ResAssetUrl = DefaultAssetUrl;
-    }
-
-    static readonly string DefaultAssetUrl = Constants.CnfAssetUrl;
-
     public void Dispose()
     {
         try
@@ -133,7 +116,6 @@ public sealed class GameBootFixture : IDisposable
         finally
         {
             Log.Dispose();
-            ResetGlobals();
             try
             {
                 Directory.Delete(Folder, recursive: true);

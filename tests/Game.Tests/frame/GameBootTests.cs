@@ -7,7 +7,6 @@ using Yim.Korvalind;
 namespace Korvalind.Game.Tests.frame;
 
 /// <summary>The game booted whole in a headless host on a temporary data folder, launch after launch.</summary>
-[Collection(GameCommonCollection.Name)]
 public class GameBootTests : IDisposable
 {
     readonly GameBootFixture game = new();
@@ -57,12 +56,49 @@ public class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void A_save_store_locked_by_another_program_does_not_stop_the_start_and_is_reported_once()
+    {
+        game.OpenStore();
+        var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(game.Folder, "save.db")};Pooling=False");
+        other.Open();
+        using (var begin = other.CreateCommand())
+        {
+            begin.CommandText = "BEGIN IMMEDIATE";
+            begin.ExecuteNonQuery();
+        }
+        try
+        {
+            game.Boot();
+            Assert.True(game.Host.RunUntil(() => game.Panels.IsOpen<UIToastPanel>(), 120));
+            game.RunUntilLoaded();
+            // The launcher's setup went on past the failed saves of the start.
+            Assert.True(game.Log.Contains("SoundPlayer.Init"));
+            Assert.True(game.Log.Contains("NotificationCenter Init"));
+            Assert.True(game.Log.Contains("DeviceUtils.SetPerformance"));
+            game.Data.Coin = 77;
+            game.Host.RunFrames(30);
+            Assert.Equal(1, game.Log.Count("SqliteSaveStore.Save key"));
+            var failures = game.Log.Lines.Select(l => l.Message).Where(m => m.Contains("failed") || m.Contains("could not")).ToList();
+            Assert.True(failures.Count == 1, string.Join("\n", failures));
+        }
+        finally
+        {
+            other.Dispose();
+        }
+        // Once the other program lets go, the next change is written.
+        game.Data.Coin = 78;
+        Assert.True(game.Host.RunUntil(() => game.Store.Load<string>("GameData")?.Contains("78") == true, 600));
+    }
+
+    [Fact]
     public void A_start_with_no_settings_stored_runs_on_the_default_settings()
     {
-        GameCommon.Vibrate = false;
-        GameCommon.Mp3Delay = 1f;
-        GameCommon.LastPlaySongId = "old";
-        game.Boot();
+        game.Boot(() =>
+        {
+            GameCommon.Vibrate = false;
+            GameCommon.Mp3Delay = 1f;
+            GameCommon.LastPlaySongId = "old";
+        });
         Assert.Equal((true, 0.116f, 3, 0, false, ""),
             (GameCommon.Vibrate, GameCommon.Mp3Delay, GameCommon.Quality, GameCommon.KeyTypeGuideLastFlag, GameCommon.FirstRechargeGuide, GameCommon.LastPlaySongId));
         Assert.False(GameCommon.IsChinese);

@@ -29,13 +29,11 @@ sealed class CountingSounds : IPanelSounds
     public void PopupPanel() => PopupPanels++;
 }
 
-[Collection(GameCommonCollection.Name)]
 public class GameUIKitTests : IDisposable
 {
     readonly HeadlessHost host = new();
     readonly List<string> reports = new();
     readonly Camera camera;
-    readonly bool savedHdr = GameCommon.CameraHdr;
 
     public GameUIKitTests()
     {
@@ -43,11 +41,7 @@ public class GameUIKitTests : IDisposable
         camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
     }
 
-    public void Dispose()
-    {
-        GameCommon.CameraHdr = savedHdr;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData(false)]

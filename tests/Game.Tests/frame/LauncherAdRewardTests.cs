@@ -7,7 +7,6 @@ using Yim.Korvalind;
 namespace Korvalind.Game.Tests.frame;
 
 /// <summary>The launcher's answers to a closed ad, in a booted game.</summary>
-[Collection(GameCommonCollection.Name)]
 public class LauncherAdRewardTests : IDisposable
 {
     readonly GameBootFixture game = new GameBootFixture().BootAndLoad();

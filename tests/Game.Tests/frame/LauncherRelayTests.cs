@@ -7,7 +7,6 @@ using Yim.Korvalind;
 namespace Korvalind.Game.Tests.frame;
 
 /// <summary>What the launcher hands to the analytics and crash-report bridges, read back from their files.</summary>
-[Collection(GameCommonCollection.Name)]
 public class LauncherRelayTests : IDisposable
 {
     readonly GameBootFixture game = new();

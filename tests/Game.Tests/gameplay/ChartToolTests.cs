@@ -46,7 +46,26 @@ public class ChartToolTests
         { Sections(0, 40000, new SectionModel { start = 5000 }, new SectionModel { start = 4000 }), "section 1 starts at 4000 ms, before section 0" },
         { Sections(1000, 40000, new SectionModel { start = 500 }), "before startTime 1000" },
         { Sections(0, 40000, new SectionModel { start = 0, keys = [Key(KeyType.NOTE, 34000)] }, new SectionModel { start = 30000 }), "outside its section 0" },
+        { Song(-500, 40000, Key(KeyType.NOTE, 34000)), "startTime -500 is below 0" },
+        { Song(0, int.MaxValue, Enumerable.Range(0, 7).Select(i => Key(KeyType.THORN, 5000 + 10 * i)).ToArray()), "longer than the 3600 s a chart may last" },
+        { Song(int.MinValue, int.MaxValue), "below 0" },
+        { Song(0, 3_600_001), "chart lasts 3600.001 s, longer than" },
     };
+
+    [Fact]
+    public async Task The_lane_check_of_an_hour_long_chart_with_random_obstacles_does_not_walk_every_step_per_outcome()
+    {
+        // Seven thorns give 2187 outcomes; each used to walk the rest of the hour step by step.
+        var thorns = Enumerable.Range(0, 7).Select(i => Key(KeyType.THORN, 5000 + 400 * i)).ToList();
+        var hour = Song(0, (int)ChartValidator.MaxChartMs, [.. thorns]);
+        var keys = hour.section.SelectMany(s => s.keys).ToList();
+        var check = Task.Run(() => ChartValidator.CheckLanes(keys, hour.startTime, hour.endTime));
+        // A guard against a hang, not a speed measure.
+        var problem = await check.WaitAsync(TimeSpan.FromSeconds(60));
+        // The same answer as for a short song with the same keys.
+        Assert.Equal(ChartValidator.CheckLanes(keys, 0, 40000), problem);
+        Assert.Null(problem);
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]
@@ -160,6 +179,10 @@ public class ChartToolTests
             var again = Path.Combine(temp, "again.yim");
             Assert.Equal(0, Tool(out _, out _, "compile", json, again));
             Assert.Equal(File.ReadAllBytes(chart), File.ReadAllBytes(again));
+
+            File.WriteAllBytes(chart, [.. ChartFile.ToBytes(Playable()), 1, 2, 3]);
+            Assert.Equal(1, Tool(out _, out var trailing, "validate", chart));
+            Assert.Contains("3 byte(s) after the last section", trailing);
 
             File.WriteAllBytes(chart, File.ReadAllBytes(chart)[..20]);
             Assert.Equal(1, Tool(out _, out var truncated, "simulate", chart));

@@ -6,7 +6,6 @@ using static Korvalind.Game.Tests.gameplay.Charts;
 
 namespace Korvalind.Game.Tests.gameplay;
 
-[Collection(ChartReaderCollection.Name)]
 public sealed class GameSongChartSourceTests : IDisposable
 {
     sealed class Assets : IAssetService

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalind.Engine.Hosting;
 using Xunit;
 using Yim.Korvalind;
 using static Korvalind.Game.Tests.gameplay.Charts;
@@ -42,10 +43,10 @@ public class PlayerTests
     [Fact]
     public void The_attack_limit_is_shared_by_every_character()
     {
+        using var game = new HeadlessHost();
         var clock = new ManualClock();
         var a = new StateLog();
         var b = new StateLog();
-        Player.ResetAttackClock();
         new Player(clock, NullBattleOutputs.Instance, NullBattleOutputs.Instance, a).DoAttackAnim(1, 0f);
         new Player(clock, NullBattleOutputs.Instance, NullBattleOutputs.Instance, b).DoAttackAnim(1, 0f);
         Assert.Single(a.States);

@@ -4,9 +4,14 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests.gameplay;
 
-/// <summary>Every chart the game ships, and the JSON fixture compiled with the chart tool, validates and is cleared by the bot under several dice seeds.</summary>
-public class ShippedChartTests
+/// <summary>
+/// Every chart the game ships, and the JSON fixture compiled with the chart tool, validates and is cleared by
+/// the bot under several dice seeds. The charts are dealt out to the classes at the end of the file, which run
+/// side by side; each chart's seeds play at once.
+/// </summary>
+public abstract class ShippedChartTests<TPart> where TPart : IChartPart
 {
+    const int Parts = 6;
     const string Fixture = "fixture:sample-chart.json";
 
     static string RepoRoot()
@@ -19,18 +24,31 @@ public class ShippedChartTests
         return AppContext.BaseDirectory;
     }
 
-    public static TheoryData<string> Charts()
+    /// <summary>The fixture and every shipped chart, in a fixed order.</summary>
+    public static IEnumerable<string> AllCharts()
     {
-        var data = new TheoryData<string> { Fixture };
+        yield return Fixture;
         var content = Path.Combine(RepoRoot(), "content");
         foreach (var folder in new[] { Path.Combine(content, "SongJson"), Path.Combine(content, "remote", "songs") })
         {
             if (!Directory.Exists(folder))
                 continue;
             foreach (var file in Directory.EnumerateFiles(folder, "*.yim").Order(StringComparer.Ordinal))
-                data.Add(Path.GetRelativePath(RepoRoot(), file));
+                yield return Path.GetRelativePath(RepoRoot(), file);
         }
-        return data;
+    }
+
+    /// <summary>This class's part of the charts: every <see cref="Parts"/>-th one, starting at the part's index.</summary>
+    public static TheoryData<string> Charts
+    {
+        get
+        {
+            var data = new TheoryData<string>();
+            foreach (var (entry, index) in AllCharts().Select((entry, index) => (entry, index)))
+                if (index % Parts == TPart.Index)
+                    data.Add(entry);
+            return data;
+        }
     }
 
     /// <summary>The chart's file, compiling the fixture first; and its audio beside it when there is one.</summary>
@@ -78,10 +96,18 @@ public class ShippedChartTests
             Assert.True(Tool(out _, out var error, validate) == 0, error);
 
             var model = ChartFile.Read(File.ReadAllBytes(chart), chart)!;
-            foreach (int seed in Seeds)
+            var runs = new (int Code, string Json, string Error)[Seeds.Length];
+            Parallel.For(0, Seeds.Length, i =>
             {
-                string seedText = seed.ToString(System.Globalization.CultureInfo.InvariantCulture);
-                Assert.True(Tool(out var json, out error, "simulate", chart, "--bot", "--seed", seedText) == 0, $"seed {seed}: {error}{json}");
+                string seedText = Seeds[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+                int code = Tool(out var json, out var seedError, "simulate", chart, "--bot", "--seed", seedText);
+                runs[i] = (code, json, seedError);
+            });
+            for (int i = 0; i < Seeds.Length; i++)
+            {
+                int seed = Seeds[i];
+                var (code, json, seedError) = runs[i];
+                Assert.True(code == 0, $"seed {seed}: {seedError}{json}");
                 var result = System.Text.Json.JsonSerializer.Deserialize<SimulationResult>(json)!;
                 Assert.Equal((0, SongUtils.GetMaxScore(model)), (result.Falls, result.MaxScore));
                 Assert.Equal(result.MaxScore, result.Score);
@@ -94,4 +120,40 @@ public class ShippedChartTests
             Directory.Delete(temp, recursive: true);
         }
     }
+}
+
+/// <summary>Which share of the shipped charts a test class checks.</summary>
+public interface IChartPart
+{
+    static abstract int Index { get; }
+}
+
+public sealed class ShippedChartsPart1 : ShippedChartTests<ShippedChartsPart1>, IChartPart
+{
+    public static int Index => 0;
+}
+
+public sealed class ShippedChartsPart2 : ShippedChartTests<ShippedChartsPart2>, IChartPart
+{
+    public static int Index => 1;
+}
+
+public sealed class ShippedChartsPart3 : ShippedChartTests<ShippedChartsPart3>, IChartPart
+{
+    public static int Index => 2;
+}
+
+public sealed class ShippedChartsPart4 : ShippedChartTests<ShippedChartsPart4>, IChartPart
+{
+    public static int Index => 3;
+}
+
+public sealed class ShippedChartsPart5 : ShippedChartTests<ShippedChartsPart5>, IChartPart
+{
+    public static int Index => 4;
+}
+
+public sealed class ShippedChartsPart6 : ShippedChartTests<ShippedChartsPart6>, IChartPart
+{
+    public static int Index => 5;
 }

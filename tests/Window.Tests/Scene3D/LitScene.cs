@@ -51,10 +51,48 @@ sealed class LitScene
         var glow = Lit(Color.FromBytes(255, 60, 200));
         glow.EmissionColor = new Color(1.6f, 0.2f, 1.3f);
         Glow = Add("Glow sphere", sphere, GlowCentre, new Vector3(0.9f), glow, castShadows: true);
+        // A checkered box (a texture), a strip coloured per vertex and a pane of tinted glass.
+        var checker = new Material(ShaderKind.Unlit, "Checker") { MainTexture = Checker() };
+        Add("Checker box", cube, CheckerCentre, new Vector3(1.0f), checker);
+        Add("Colour strip", ColourStrip(), new Vector3(0, 0.02f, 0.5f), Vector3.One, new Material(ShaderKind.Unlit, "Strip"));
+        var glass = new Material(ShaderKind.Lit, "Glass") { Color = new Color(0.3f, 0.9f, 1f, 0.35f), Transparent = true, DoubleSided = true };
+        Add("Glass", cube, new Vector3(-0.9f, 0.9f, 1.2f), new Vector3(0.8f, 1.6f, 0.1f), glass);
         // Lane edges that glow, like the track's.
         var edge = new Material(ShaderKind.Unlit, "Edge") { Color = Color.FromBytes(212, 0, 182), EmissionColor = new Color(0.6f, 0, 0.5f) };
         Add("Left edge", cube, new Vector3(-1.8f, 0.05f, 20), new Vector3(0.08f, 0.1f, 40), edge);
         Add("Right edge", cube, new Vector3(1.8f, 0.05f, 20), new Vector3(0.08f, 0.1f, 40), edge);
+    }
+
+    /// <summary>The checkered box's centre: its front face (facing the camera) is 0.5 nearer.</summary>
+    public static readonly Vector3 CheckerCentre = new(-1.4f, 3.7f, 7);
+
+    /// <summary>Four by four squares, black and white, white at the top left.</summary>
+    static Texture2D Checker()
+    {
+        const int size = 64;
+        var pixels = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                byte v = ((x / 16) + (y / 16)) % 2 == 0 ? (byte)255 : (byte)20;
+                int i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = v;
+                pixels[i + 3] = 255;
+            }
+        return Texture2D.FromPixels(size, size, pixels, "checker");
+    }
+
+    /// <summary>A flat strip on the ground, red at its left end and green at its right.</summary>
+    static Mesh ColourStrip()
+    {
+        var mesh = new Mesh("Strip");
+        var up = Vector3.UnitY;
+        mesh.SetData(
+            [new Vector3(-1, 0, -0.2f), new Vector3(1, 0, -0.2f), new Vector3(1, 0, 0.2f), new Vector3(-1, 0, 0.2f)],
+            [up, up, up, up], null,
+            [Color.Red, Color.Green, Color.Green, Color.Red],
+            [0, 1, 2, 0, 2, 3]);
+        return mesh;
     }
 
     static Material Lit(Color color) => new(ShaderKind.Lit) { Color = color };

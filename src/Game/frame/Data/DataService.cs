@@ -1,6 +1,7 @@
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Events;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Storage;
 
 namespace Yim.Korvalind;
 
@@ -202,8 +203,9 @@ public sealed partial class DataService : IDataService
         }
         catch (Exception e)
         {
-            // The state stays dirty and the next frame tries again; one line per run of failures.
-            if (!flushFailing)
+            // The state stays dirty and the next frame tries again; one line per run of failures (the
+            // save store reports its own failures itself).
+            if (!flushFailing && e is not SaveStoreException)
                 Log.Exception(e, "DataService.FlushIfDirty could not write the player data");
             flushFailing = true;
             return false;

@@ -1,4 +1,8 @@
+using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Storage;
+using Korvalind.Engine.Timing;
+using Korvalind.Engine.UI.Panels;
 using static Yim.Korvalind.Constants;
 
 namespace Yim.Korvalind;
@@ -7,7 +11,8 @@ public sealed partial class GameLauncher
 {
     public const float MinPlaySecondsForResumeTime = 5f;
 
-    [ThreadStatic] static bool reporting;
+    // Set while this launcher reports an error, in the reporting flow only: an error of the reporter itself is not reported again.
+    readonly AsyncLocal<bool> reporting = new();
     bool exceptionsHooked;
     bool quit;
 
@@ -66,11 +71,22 @@ public sealed partial class GameLauncher
         {
             StorageService.Save(key, value);
         }
+        catch (SaveStoreException)
+        {
+            // The store logs a run of failed writes once, and the player is told (OnSaveStoreFailing).
+        }
         catch (Exception e)
         {
             Log.Exception(e, $"GameLauncher could not save {key}");
         }
     }
+
+    /// <summary>The first failed write of a run tells the player, once, that progress is not being kept.</summary>
+    void OnSaveStoreFailing(SaveStoreFailingEvent e) =>
+        // On the next frame: the first failure may come while the launcher itself is being set up.
+        this.After(0f, () => GameUIKit.OpenPanel<UIToastPanel>(PanelLevel.Toast, new UIToastPanelData(SaveStoreFailingTip)));
+
+    public const string SaveStoreFailingTip = "Progress cannot be saved: the save file is in use by another program or read-only";
 
     void HookExceptions()
     {
@@ -89,14 +105,14 @@ public sealed partial class GameLauncher
     }
 
     /// <summary>
-    /// Every logged exception, from any thread, goes to the crash reporter. It touches no game state; an
-    /// exception of the reporter itself is not reported again.
+    /// Every logged exception of this game, and of any thread that runs no game, goes to the crash reporter.
+    /// It touches no game state; an exception of the reporter itself is not reported again.
     /// </summary>
-    static void HandleException(string message, Exception? exception)
+    void HandleException(string message, Exception? exception)
     {
-        if (reporting)
+        if (reporting.Value || (World.HasCurrent && World.Current != GameObject.World))
             return;
-        reporting = true;
+        reporting.Value = true;
         try
         {
             DebugUtils.reportError(message, exception?.StackTrace ?? "");
@@ -107,7 +123,7 @@ public sealed partial class GameLauncher
         }
         finally
         {
-            reporting = false;
+            reporting.Value = false;
         }
     }
 }

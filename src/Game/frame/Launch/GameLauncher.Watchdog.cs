@@ -1,4 +1,5 @@
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Rendering;
 using Korvalind.Engine.Scenes;
 using static Yim.Korvalind.Constants;
 
@@ -8,7 +9,7 @@ public sealed partial class GameLauncher
 {
     public const float CHECK_INTERVAL = 3.0f;
     public const float SETTLE_SECONDS = 10f;
-    public static int TARGET_FRAME = 60;
+    public const int TARGET_FRAME = 60;
 
     readonly float QUALITY_FRAME_LIMIT = 55f;
     readonly float[] fpsArray = [60f, 60f, 60f];
@@ -70,6 +71,7 @@ public sealed partial class GameLauncher
         GameCommon.Quality -= 1;
         DeviceUtils.SetPerformance();
         GameCommon.CameraHdr = false;
+        DeviceUtils.ApplyCameraEffects(Camera.Main);
     }
 
     /// <summary>Restarts the watchdog: 10 s of settling, then fresh samples.</summary>

@@ -1,6 +1,7 @@
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Events;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Rendering;
 using Korvalind.Engine.Resources;
 using Korvalind.Engine.Timing;
 using Korvalind.Engine.UI;
@@ -49,8 +50,16 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
         InitListeners();
         InitConfigs();
         InitManagers();
+        CameraEvents.Of(GameObject.World).Enabled += OnCameraEnabled;
         DeviceUtils.SetPerformance();
         recordTime = Now;
+    }
+
+    /// <summary>A main camera that comes with a scene draws at the current quality tier.</summary>
+    static void OnCameraEnabled(Camera camera)
+    {
+        if (camera.GameObject.Tag == Camera.MainCameraTag)
+            DeviceUtils.ApplyCameraEffects(camera);
     }
 
     /// <summary>The launcher's second stage: called once by the launch scene right after <see cref="PersistentSingleton{T}.Instance"/>.</summary>
@@ -82,6 +91,7 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
         bus.Subscribe<AdRewardedEvent>(OnAdRewardedEvent);
         bus.Subscribe<GuideStarEvent>(OnGuideStarEvent);
         bus.Subscribe<AdClosedEvent>(OnAdClosedEvent);
+        bus.Subscribe<SaveStoreFailingEvent>(OnSaveStoreFailing);
         AdPlayer.SetCallbackReceiver(this);
     }
 
@@ -92,6 +102,7 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
         bus.Unsubscribe<AdRewardedEvent>(OnAdRewardedEvent);
         bus.Unsubscribe<GuideStarEvent>(OnGuideStarEvent);
         bus.Unsubscribe<AdClosedEvent>(OnAdClosedEvent);
+        bus.Unsubscribe<SaveStoreFailingEvent>(OnSaveStoreFailing);
     }
 
     void InitConfigs()
@@ -113,8 +124,9 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
         DataService.ReadData();
         GameObject.World.AddModule(new PlayerDataFlushModule(DataService));
 
+        // A save that fails here (a store locked by another program) is reported by the store; the start goes on.
         if (!StorageService.KeyExists(StorageKey.InstallVersion))
-            StorageService.Save(StorageKey.InstallVersion, DeviceUtils.getVersion());
+            TrySave(StorageKey.InstallVersion, DeviceUtils.getVersion());
 
         StoredSettings.ApplyTo(StorageService);
         GameCommon.LiuHai = DeviceUtils.hasLiuhai();
@@ -122,11 +134,11 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
         if (!GameCommon.YimFirstOpen)
         {
             Report(AnalyticsKey.YimFirstOpen, new() { { "time", Now } });
-            StorageService.Save(StorageKey.YimFirstOpen, true);
+            TrySave(StorageKey.YimFirstOpen, true);
             GameCommon.YimFirstOpen = true;
         }
         GameCommon.YimStartAppTimes++;
-        StorageService.Save(StorageKey.YimStartAppTimes, GameCommon.YimStartAppTimes);
+        TrySave(StorageKey.YimStartAppTimes, GameCommon.YimStartAppTimes);
     }
 
     void InitManagers()

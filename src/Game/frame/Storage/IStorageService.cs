@@ -29,8 +29,8 @@ public interface IStorageService
     /// <summary>The value stored under the key with type T; T's empty value (and a log line) on any failure.</summary>
     T? Load<T>(string key);
 
-    /// <summary>Writes the value under the key at once.</summary>
-    void Save<T>(string key, T value);
+    /// <summary>Writes the value under the key at once; false (never an exception) when the store cannot take it now.</summary>
+    bool Save<T>(string key, T value);
 
     bool KeyExists(string key);
     bool ResourceExists(string path);

@@ -72,17 +72,11 @@ public sealed partial class StorageService
         return bytes == null ? null : ReadChart(bytes, path);
     }
 
-    static object? ReadChart(byte[] bytes, string source)
+    object? ReadChart(byte[] bytes, string source)
     {
-        var reader = ChartReader;
-        if (reader == null)
-        {
-            Log.Error($"StorageService cannot read chart {source}: no chart reader is installed");
-            return null;
-        }
         try
         {
-            return reader(bytes);
+            return ChartReader(bytes);
         }
         catch (Exception e) when (e is EndOfStreamException or IOException or FormatException or InvalidDataException or ArgumentException)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalind.Engine.Core;
+using Korvalind.Engine.Events;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Resources;
 using Korvalind.Engine.Storage;
@@ -18,12 +19,10 @@ public sealed partial class StorageService : IStorageService
     readonly DataFolder dataFolder;
     readonly string cacheFolder;
     readonly Dictionary<string, string> mData = new();
+    bool savesFailing;
 
-    /// <summary>
-    /// Turns chart bytes into the chart model. The chart reader of the gameplay code sets it; until then
-    /// charts cannot be loaded and the loaders say so.
-    /// </summary>
-    public static Func<byte[], object?>? ChartReader { get; set; }
+    /// <summary>Turns chart bytes into the chart model: the game's chart reader, unless a test puts in its own.</summary>
+    public Func<byte[], object?> ChartReader { get; set; } = ChartFile.ReadOrThrow;
 
     public StorageService()
         : this(AppStorage.Current.SaveStore, AppStorage.Current.Folder,
@@ -61,11 +60,41 @@ public sealed partial class StorageService : IStorageService
         }
     }
 
-    public void Save<T>(string key, T value)
+    /// <summary>
+    /// Writes a setting or bookkeeping key at once. A store that is locked or read-only fails the write
+    /// without stopping the caller (false; the store logs a run of failures once and the first failure of a
+    /// run is announced with <see cref="SaveStoreFailingEvent"/>), so no flow of the game ends on a save.
+    /// </summary>
+    public bool Save<T>(string key, T value)
     {
         if (!IsStorableType(typeof(T)))
             throw new ArgumentException($"StorageService.Save cannot store values of type {typeof(T).Name} (key {key})");
-        store.Save(key, value);
+        try
+        {
+            Write(key, value);
+            return true;
+        }
+        catch (SaveStoreException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Writes to the save store; the first failure of a run of them is announced with <see cref="SaveStoreFailingEvent"/>. The failure goes back to the caller.</summary>
+    void Write<T>(string key, T value)
+    {
+        try
+        {
+            store.Save(key, value);
+            savesFailing = false;
+        }
+        catch (SaveStoreException e)
+        {
+            if (!savesFailing && World.HasCurrent)
+                EventBus.Current.Publish(new SaveStoreFailingEvent(e.Message));
+            savesFailing = true;
+            throw;
+        }
     }
 
     public bool KeyExists(string key)
@@ -92,7 +121,7 @@ public sealed partial class StorageService : IStorageService
     public void SaveData()
     {
         foreach (var entry in mData)
-            store.Save(entry.Key, entry.Value);
+            Write(entry.Key, entry.Value);
         mData.Clear();
     }
 

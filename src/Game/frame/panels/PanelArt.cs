@@ -4,34 +4,31 @@ using Korvalind.Engine.UI;
 
 namespace Yim.Korvalind;
 
-/// <summary>Pictures drawn in code for the panels (gradients and soft glows), made once per process.</summary>
+/// <summary>
+/// Pictures drawn in code for the panels (gradients and soft glows), made once per process on first use:
+/// a cache of pictures that never change, which every running game may share.
+/// </summary>
 static class PanelArt
 {
-    static Texture2D? launchBackground;
-    static Texture2D? softDisc;
-    static Sprite? progressFill;
+    static readonly Lazy<Texture2D> launchBackground = new(() =>
+        Gradient(1, 256, Color.FromBytes(52, 32, 104), Color.FromBytes(10, 8, 24), vertical: true, "launch-background"));
 
-    static readonly object gate = new();
+    static readonly Lazy<Texture2D> softDisc = new(MakeSoftDisc);
 
-    /// <summary>Deep violet at the top to near black at the bottom.</summary>
-    public static Texture2D LaunchBackground => Once(ref launchBackground,
-        () => Gradient(1, 256, Color.FromBytes(52, 32, 104), Color.FromBytes(10, 8, 24), vertical: true, "launch-background"));
-
-    /// <summary>A white disc whose alpha falls off smoothly from the centre.</summary>
-    public static Texture2D SoftDisc => Once(ref softDisc, MakeSoftDisc);
-
-    /// <summary>The progress bar's fill: warm orange on the left to pink on the right.</summary>
-    public static Sprite ProgressFill => Once(ref progressFill, () =>
+    static readonly Lazy<Sprite> progressFill = new(() =>
     {
         var texture = Gradient(256, 1, Color.FromBytes(255, 176, 72), Color.FromBytes(255, 92, 150), vertical: false, "launch-progress");
         return new Sprite("launch-progress", texture, new Rect(0, 0, 256, 1));
     });
 
-    static T Once<T>(ref T? slot, Func<T> make) where T : class
-    {
-        lock (gate)
-            return slot ??= make();
-    }
+    /// <summary>Deep violet at the top to near black at the bottom.</summary>
+    public static Texture2D LaunchBackground => launchBackground.Value;
+
+    /// <summary>A white disc whose alpha falls off smoothly from the centre.</summary>
+    public static Texture2D SoftDisc => softDisc.Value;
+
+    /// <summary>The progress bar's fill: warm orange on the left to pink on the right.</summary>
+    public static Sprite ProgressFill => progressFill.Value;
 
     static Texture2D Gradient(int width, int height, Color from, Color to, bool vertical, string name)
     {

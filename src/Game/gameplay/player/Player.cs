@@ -16,15 +16,13 @@ public sealed class Player
 
     static readonly string[] attackStates = { "Attack1", "Attack2", "Attack3" };
 
-    // The last attack of any character (the game's logic runs on one thread).
-    [ThreadStatic] static long sAttackTime;
-
     readonly IWallClock clock;
     readonly IBattleEvents events;
     readonly IBattleSound sound;
     readonly IPlayerView view;
     readonly IBattleViews feedback;
     readonly PlayerRunEvent runEvent = new();
+    readonly AttackClock attackClock = AttackClock.OfCurrentGame();
 
     public int RoleId;
     int _attackIdx;
@@ -57,8 +55,8 @@ public sealed class Player
     public bool DoFall { get; private set; }
     public bool IsJumping => jumpTime >= 0f;
 
-    /// <summary>Resets the shared attack limit (a new process, or a test).</summary>
-    public static void ResetAttackClock() => sAttackTime = 0;
+    /// <summary>Resets the attack limit the characters of the current game share (a test's fresh start).</summary>
+    public static void ResetAttackClock() => AttackClock.OfCurrentGame().LastAttackMs = 0;
 
     public Vector3 GetPosition() => position;
 
@@ -113,9 +111,9 @@ public sealed class Player
     public void DoAttackAnim(int index, float time)
     {
         long now = clock.UtcNow.ToUnixTimeMilliseconds();
-        if (now - sAttackTime < AttackLimitMs)
+        if (now - attackClock.LastAttackMs < AttackLimitMs)
             return;
-        sAttackTime = now;
+        attackClock.LastAttackMs = now;
         int n = _attackIdx % 3 + 1;
         _attackIdx++;
         LastAttack = attackStates[n - 1];

@@ -5,8 +5,14 @@ using Korvalind.Engine.Timing;
 
 public sealed partial class SoundPlayer
 {
-    /// <summary>The battle music's clip is ready to play. Static: it outlives the sound player.</summary>
-    static bool _isMp3Loaded;
+    /// <summary>The battle music's clip is ready to play. Kept by the world: it outlives the sound player.</summary>
+    bool _isMp3Loaded
+    {
+        get => State.IsMp3Loaded;
+        set => State.IsMp3Loaded = value;
+    }
+
+    SoundPlayerState State => GameObject.World.GetService<SoundPlayerState>();
 
     /// <summary>Counts music loads, so that a slow decode finishing after a newer load is dropped.</summary>
     int mp3LoadCount;

@@ -45,8 +45,6 @@ public sealed partial class SoundPlayer : PersistentSingleton<SoundPlayer>, IPan
     AudioClip? unlockStarSound;
     AudioClip? dressupSound;
 
-    /// <summary>Coin sounds played so far in this process; never reset, so the order goes on across battles.</summary>
-    static long eatPointIndex;
 
     public IConfigService? ConfigService { get; set; }
     public IAssetService? AssetService { get; set; }
@@ -149,8 +147,10 @@ public sealed partial class SoundPlayer : PersistentSingleton<SoundPlayer>, IPan
     /// <summary>The next coin pick-up sound: "jinbi_01", "jinbi_02", "jinbi_03", then round again.</summary>
     public void EatCoinSound()
     {
-        soundAudioSource.PlayOneShot(eatCoinSounds[eatPointIndex % eatCoinSounds.Length], 1f);
-        eatPointIndex++;
+        // Counted by the game, never reset, so the order goes on across battles.
+        var state = State;
+        soundAudioSource.PlayOneShot(eatCoinSounds[state.EatPointIndex % eatCoinSounds.Length], 1f);
+        state.EatPointIndex++;
     }
 
     static AudioClip? WeaponClip(int weaponId)

@@ -4,7 +4,6 @@ using Yim.Korvalind;
 namespace Korvalind.Game.Tests.frame.flow;
 
 /// <summary>A battle starts only on its own music, decoded and loaded: never silent, never early.</summary>
-[Collection(GameCommonCollection.Name)]
 public class BattleMusicFlowTests : IDisposable
 {
     readonly BattleFlowGame flow = new();

@@ -4,7 +4,6 @@ using Yim.Korvalind;
 namespace Korvalind.Game.Tests.frame.flow;
 
 /// <summary>Who needs energy to start, and what the start of a battle spends.</summary>
-[Collection(GameCommonCollection.Name)]
 public class EnergySpendTests : IDisposable
 {
     readonly BattleFlowGame flow = new();

@@ -6,7 +6,6 @@ using Yim.Korvalind;
 namespace Korvalind.Game.Tests.frame.flow;
 
 /// <summary>The first launch played through the real step manager and the real battle controller on the battle scene.</summary>
-[Collection(GameCommonCollection.Name)]
 public class FirstBattleFlowTests : IDisposable
 {
     readonly BattleFlowGame flow = new();

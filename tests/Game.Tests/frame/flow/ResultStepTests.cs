@@ -5,7 +5,6 @@ using Yim.Korvalind;
 namespace Korvalind.Game.Tests.frame.flow;
 
 /// <summary>The result step's bookkeeping, on the battle controller of a booted game's battle scene.</summary>
-[Collection(GameCommonCollection.Name)]
 public class ResultStepTests : IDisposable
 {
     readonly BattleFlowGame flow = new BattleFlowGame().FirstLaunch();

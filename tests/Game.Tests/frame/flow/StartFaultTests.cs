@@ -5,7 +5,6 @@ using Yim.Korvalind;
 namespace Korvalind.Game.Tests.frame.flow;
 
 /// <summary>Starts that cannot go on leave nothing behind, and the next tap on a song starts it.</summary>
-[Collection(GameCommonCollection.Name)]
 public class StartFaultTests : IDisposable
 {
     readonly BattleFlowGame flow = new();

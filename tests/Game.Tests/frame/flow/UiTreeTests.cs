@@ -6,7 +6,6 @@ using Yim.Korvalind;
 namespace Korvalind.Game.Tests.frame.flow;
 
 /// <summary>The UI tree for scripted checks: what is visible and tappable, where, in window pixels.</summary>
-[Collection(GameCommonCollection.Name)]
 public class UiTreeTests : IDisposable
 {
     readonly BattleFlowGame flow = new();

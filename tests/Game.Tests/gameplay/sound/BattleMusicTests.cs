@@ -4,7 +4,6 @@ using static Korvalind.Game.Tests.gameplay.Charts;
 namespace Korvalind.Game.Tests.gameplay.sound;
 
 /// <summary>The battle rules with the sound player behind them, the host's frames moving the audio.</summary>
-[Collection(GameCommonCollection.Name)]
 public class BattleMusicTests : IDisposable
 {
     const float Delay = 0.2f;

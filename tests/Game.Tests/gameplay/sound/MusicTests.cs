@@ -3,7 +3,6 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests.gameplay.sound;
 
-[Collection(GameCommonCollection.Name)]
 public class MusicTests : IDisposable
 {
     const string BuiltInSong = "101";

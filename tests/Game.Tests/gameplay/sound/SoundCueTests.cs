@@ -5,7 +5,6 @@ using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests.gameplay.sound;
 
-[Collection(GameCommonCollection.Name)]
 public class SoundCueTests : IDisposable
 {
     readonly SoundPlayerFixture f = new();

@@ -5,7 +5,6 @@ using static SoundPlayer;
 
 namespace Korvalind.Game.Tests.gameplay.sound;
 
-[Collection(GameCommonCollection.Name)]
 public class TrailMp3Tests : IDisposable
 {
     const string Song = "103";
@@ -183,11 +182,9 @@ public class TrailMp3Tests : IDisposable
 }
 
 /// <summary>The preview fetched for real: the game's HTTP client from the game's own asset server.</summary>
-[Collection(GameCommonCollection.Name)]
 public class TrailMp3ServerTests : IDisposable
 {
     const string Song = "105";
-    readonly string savedUrl = Constants.ResAssetUrl;
     readonly Korvalind.AssetServer.AssetServerHost server = Korvalind.AssetServer.AssetServerHost.Start();
     readonly SoundPlayerFixture f = new();
 
@@ -202,7 +199,6 @@ public class TrailMp3ServerTests : IDisposable
     {
         f.Dispose();
         server.Dispose();
-        Constants.ResAssetUrl = savedUrl;
     }
 
     bool RunUntil(Func<bool> condition) => FramesUntil.Run(condition, () => f.Frames(1), TimeSpan.FromSeconds(20), pauseMs: 5);

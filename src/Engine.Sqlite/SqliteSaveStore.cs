@@ -1,6 +1,7 @@
 using System.Globalization;
 using Korvalind.Engine.Logging;
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace Korvalind.Engine.Storage;
 
@@ -14,9 +15,17 @@ namespace Korvalind.Engine.Storage;
 /// extra flush costs nothing a player notices.)
 /// </para>
 /// <para>
-/// A file that is not a readable save store is never deleted: it is moved aside as
-/// "save.db.corrupt.&lt;unix time&gt;" and a fresh store starts in its place. When even that fails the
-/// store keeps its values in memory for this run and says so in the log.
+/// A damaged file (SQLite calls it corrupt or not a database, its own check fails, or its table is not
+/// ours) is never deleted: it is moved aside as "save.db.corrupt.&lt;unix time&gt;" and a fresh store starts
+/// in its place. When even that fails the store keeps its values in memory for this run and says so in
+/// the log. Any other failure to open (a folder where a file belongs, a permission, the disc) leaves
+/// everything as it is and throws <see cref="SaveStoreUnavailableException"/>.
+/// </para>
+/// <para>
+/// A write waits at most <see cref="BusyWaitMs"/> for a store that another process holds locked, and after
+/// a failed write the next ones within <see cref="QuietAfterFailure"/> do not wait at all: a locked or
+/// read-only store costs the frame loop at most one short wait now and then. A run of failed writes is
+/// logged once, and so is the first write that goes through again.
 /// </para>
 /// </summary>
 public sealed class SqliteSaveStore : ISaveStore, IDisposable
@@ -25,12 +34,20 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
     public const string SynchronousMode = "FULL";
     const string CorruptSuffix = ".corrupt.";
 
+    /// <summary>How long a write waits for another process's lock on the file.</summary>
+    public const int BusyWaitMs = 100;
+
+    /// <summary>After a failed write, the time in which further writes fail at once instead of waiting.</summary>
+    public static readonly TimeSpan QuietAfterFailure = TimeSpan.FromSeconds(2);
+
     readonly object gate = new();
     readonly SqliteConnection connection;
     readonly SqliteCommand selectCommand;
     readonly SqliteCommand upsertCommand;
     readonly SqliteCommand deleteCommand;
     bool disposed;
+    bool writesFailing;
+    long noWaitUntil;
 
     SqliteSaveStore(string path, SqliteConnection connection, bool isPersistent)
     {
@@ -57,7 +74,10 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
     /// <summary>Opens (or creates) "save.db" in the data folder.</summary>
     public static SqliteSaveStore Open(DataFolder folder) => Open(folder.GetPath(FileName));
 
-    /// <summary>Opens (or creates) the store at a file path; a corrupt file is moved aside first.</summary>
+    /// <summary>
+    /// Opens (or creates) the store at a file path; a damaged file is moved aside first. Throws
+    /// <see cref="SaveStoreUnavailableException"/> when the store cannot be opened for any other reason.
+    /// </summary>
     public static SqliteSaveStore Open(string databasePath)
     {
         var path = Path.GetFullPath(databasePath);
@@ -65,19 +85,21 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
 
-        var first = TryOpenFile(path, out var problem, out bool unusable);
+        var first = TryOpenFile(path, out var problem, out bool damaged);
         if (first != null)
             return first;
-
-        if (unusable)
+        if (!damaged)
         {
-            Log.Error($"SqliteSaveStore.Open {path} is not a readable save store ({problem}); moving it aside and starting a fresh one");
-            if (MoveAside(path))
-            {
-                var fresh = TryOpenFile(path, out problem, out _);
-                if (fresh != null)
-                    return fresh;
-            }
+            Log.Error($"SqliteSaveStore.Open {path} cannot be opened ({problem}); it is left as it is");
+            throw new SaveStoreUnavailableException($"The save store {path} cannot be opened: {problem}. It was left as it is.");
+        }
+
+        Log.Error($"SqliteSaveStore.Open {path} is not a readable save store ({problem}); moving it aside and starting a fresh one");
+        if (MoveAside(path))
+        {
+            var fresh = TryOpenFile(path, out problem, out _);
+            if (fresh != null)
+                return fresh;
         }
         Log.Error($"SqliteSaveStore.Open {path} cannot be used ({problem}); this run keeps its saves in memory only");
         return OpenInMemory(path);
@@ -90,29 +112,7 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
         ArgumentNullException.ThrowIfNull(key);
         if (!SaveValueCodec.TryEncode(value, out var type, out var text))
             throw new ArgumentException($"The save store keeps bool, int, long, float, string and Vector3 values, not {typeof(T).Name} (key '{key}').", nameof(value));
-        lock (gate)
-        {
-            ThrowIfDisposed();
-            try
-            {
-                using var transaction = connection.BeginTransaction();
-                upsertCommand.Transaction = transaction;
-                upsertCommand.Parameters[0].Value = key;
-                upsertCommand.Parameters[1].Value = type;
-                upsertCommand.Parameters[2].Value = text;
-                upsertCommand.ExecuteNonQuery();
-                transaction.Commit();
-            }
-            catch (SqliteException e)
-            {
-                Log.Error($"SqliteSaveStore.Save key '{key}' failed: {e.Message}");
-                throw new SaveStoreException($"Saving '{key}' failed: {e.Message}", e);
-            }
-            finally
-            {
-                upsertCommand.Transaction = null;
-            }
-        }
+        Write("Save", key, upsertCommand, key, type, text);
     }
 
     public T? Load<T>(string key)
@@ -153,27 +153,7 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            ThrowIfDisposed();
-            try
-            {
-                using var transaction = connection.BeginTransaction();
-                deleteCommand.Transaction = transaction;
-                deleteCommand.Parameters[0].Value = key;
-                deleteCommand.ExecuteNonQuery();
-                transaction.Commit();
-            }
-            catch (SqliteException e)
-            {
-                Log.Error($"SqliteSaveStore.DeleteKey key '{key}' failed: {e.Message}");
-                throw new SaveStoreException($"Deleting '{key}' failed: {e.Message}", e);
-            }
-            finally
-            {
-                deleteCommand.Transaction = null;
-            }
-        }
+        Write("DeleteKey", key, deleteCommand, key);
     }
 
     public void Dispose()
@@ -187,6 +167,68 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
             upsertCommand.Dispose();
             deleteCommand.Dispose();
             connection.Dispose();
+        }
+    }
+
+    // ---- writing ----
+
+    /// <summary>
+    /// Runs one write command in its own transaction. The write lock is taken first, waiting for it at
+    /// most <see cref="BusyWaitMs"/> (not at all shortly after a failure); then the command and the commit
+    /// cannot be kept waiting by another writer.
+    /// </summary>
+    void Write(string operation, string key, SqliteCommand command, params string[] values)
+    {
+        lock (gate)
+        {
+            ThrowIfDisposed();
+            var db = connection.Handle!;
+            long now = Environment.TickCount64;
+            raw.sqlite3_busy_timeout(db, now < noWaitUntil ? 0 : BusyWaitMs);
+            string? problem = null;
+            if (raw.sqlite3_exec(db, "BEGIN IMMEDIATE") != raw.SQLITE_OK)
+            {
+                problem = raw.sqlite3_errmsg(db).utf8_to_string();
+            }
+            else
+            {
+                try
+                {
+                    for (int i = 0; i < values.Length; i++)
+                        command.Parameters[i].Value = values[i];
+                    command.ExecuteNonQuery();
+                    if (raw.sqlite3_exec(db, "COMMIT") != raw.SQLITE_OK)
+                        problem = raw.sqlite3_errmsg(db).utf8_to_string();
+                }
+                catch (SqliteException e)
+                {
+                    problem = e.Message;
+                }
+                if (problem != null && raw.sqlite3_get_autocommit(db) == 0)
+                    raw.sqlite3_exec(db, "ROLLBACK");
+            }
+            if (problem == null)
+            {
+                if (writesFailing)
+                    Log.Info($"SqliteSaveStore.{operation} writes to {DatabasePath} again");
+                writesFailing = false;
+                return;
+            }
+            noWaitUntil = Environment.TickCount64 + (long)QuietAfterFailure.TotalMilliseconds;
+            if (!writesFailing)
+                Log.Error($"SqliteSaveStore.{operation} key '{key}' failed: {problem} (the store may be locked by another program or read-only; further failures are not logged until a write goes through)");
+            writesFailing = true;
+            throw new SaveStoreException($"{operation} of '{key}' failed: {problem}");
+        }
+    }
+
+    /// <summary>True while writes fail: from a failed write until one goes through.</summary>
+    public bool WritesFailing
+    {
+        get
+        {
+            lock (gate)
+                return writesFailing;
         }
     }
 
@@ -224,23 +266,29 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
 
     // ---- opening ----
 
-    static SqliteSaveStore? TryOpenFile(string path, out string problem, out bool unusable)
+    /// <summary>The open store, or null with the problem and whether it lies in the file itself.</summary>
+    static SqliteSaveStore? TryOpenFile(string path, out string problem, out bool damaged)
     {
         problem = "";
-        unusable = true;
-        if (Directory.Exists(path))
+        damaged = false;
+        foreach (var file in new[] { path, path + "-wal", path + "-shm", path + "-journal" })
         {
-            problem = "a folder stands where the file should be";
-            return null;
+            if (Directory.Exists(file))
+            {
+                problem = $"a folder stands where the file {Path.GetFileName(file)} should be";
+                return null;
+            }
         }
         // Look at the header before SQLite opens the file: it would clear a journal beside a file it cannot read.
-        if (!HasDatabaseHeader(path, out problem))
+        if (!HasDatabaseHeader(path, out problem, out damaged))
             return null;
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            // Seconds a read may be kept waiting by another process's lock (writes wait BusyWaitMs, see Write).
+            DefaultTimeout = 1,
         }.ToString());
         try
         {
@@ -249,8 +297,9 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
             var check = Execute(connection, "PRAGMA quick_check") as string;
             if (!string.Equals(check, "ok", StringComparison.Ordinal))
                 throw new InvalidDataException("integrity check: " + check);
-            if (Execute(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'") is long n && n > 0)
-                Execute(connection, "SELECT key, type, value FROM prefs LIMIT 0");
+            if (Execute(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'") is long n && n > 0
+                && Execute(connection, "SELECT count(*) FROM pragma_table_info('prefs') WHERE name IN ('key', 'type', 'value')") is not 3L)
+                throw new InvalidDataException("its table prefs is not a save store's");
             var mode = Execute(connection, "PRAGMA journal_mode = WAL") as string;
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 Log.Warning($"SqliteSaveStore.Open {path} runs in journal mode {mode}, not WAL");
@@ -262,17 +311,21 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
         {
             connection.Dispose();
             problem = e.Message;
-            unusable = e is InvalidDataException || (e is SqliteException se && IsDamage(se.SqliteErrorCode));
+            damaged = e is InvalidDataException || (e is SqliteException se && IsDamage(se.SqliteErrorCode));
             return null;
         }
     }
 
     static readonly byte[] DatabaseHeader = "SQLite format 3\0"u8.ToArray();
 
-    /// <summary>True for a missing or empty file (a new store) and for one that starts as an SQLite file does.</summary>
-    static bool HasDatabaseHeader(string path, out string problem)
+    /// <summary>
+    /// True for a missing or empty file (a new store) and for one that starts as an SQLite file does;
+    /// false with <paramref name="damaged"/> for one that does not, and without it when it cannot be read.
+    /// </summary>
+    static bool HasDatabaseHeader(string path, out string problem, out bool damaged)
     {
         problem = "";
+        damaged = false;
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
@@ -283,6 +336,7 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
             if (read == head.Length && head.AsSpan().SequenceEqual(DatabaseHeader))
                 return true;
             problem = "the file does not start with an SQLite header";
+            damaged = true;
             return false;
         }
         catch (FileNotFoundException)
@@ -296,12 +350,13 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
         }
     }
 
-    /// <summary>Errors that say the file itself is bad, rather than that the disc or the system is busy or full.</summary>
+    /// <summary>
+    /// Errors that say the file itself is bad. Any other (cannot open, busy, read-only, full, I/O) says
+    /// that the disc or the system is in the way, and the file may be a healthy store.
+    /// </summary>
     static bool IsDamage(int sqliteErrorCode) => (sqliteErrorCode & 0xFF) switch
     {
-        1 => true,   // SQLITE_ERROR: no such column, malformed schema
         11 => true,  // SQLITE_CORRUPT
-        14 => true,  // SQLITE_CANTOPEN
         26 => true,  // SQLITE_NOTADB
         _ => false,
     };
