@@ -24,6 +24,9 @@ static class Program
               --wav writes WAV files to DIR instead (for listening; no encoder needed)
           ContentBuilder atlas [--repo DIR]
               paints the common UI atlas (content/Sprites/ui_common.png and ui_common.json)
+          ContentBuilder models [--repo DIR]
+              builds the 3D models (content/Models/*.glb), their animator controllers (content/Animators/*.json)
+              and the resource-name catalogue src/Game/gameplay/ResNames.g.cs; the same build gives the same bytes
         """;
 
     static int Main(string[] args)
@@ -36,6 +39,7 @@ static class Program
                 "wav" => WavCommand(args[1..]),
                 "sfx" => SfxCommand(args[1..]),
                 "atlas" => AtlasCommand(args[1..]),
+                "models" => ModelsCommand(args[1..]),
                 _ => Fail("unknown command " + args[0]),
             };
         }
@@ -90,11 +94,19 @@ static class Program
 
     static int AtlasCommand(string[] args)
     {
+        UiAtlas.Write(new ContentLayout(RepoOnly(args)).Sprites, Console.Out);
+        return 0;
+    }
+
+    static int ModelsCommand(string[] args) => Models.ModelBuild.Run(RepoOnly(args), Console.Out);
+
+    /// <summary>The repository of a command whose only option is --repo (default: the one above the current folder).</summary>
+    static string RepoOnly(string[] args)
+    {
         var opts = new Options(args);
         string repo = opts.Value("--repo") ?? ContentLayout.FindRepoRoot(Directory.GetCurrentDirectory());
         opts.RejectUnknown();
-        UiAtlas.Write(new ContentLayout(Path.GetFullPath(repo)).Sprites, Console.Out);
-        return 0;
+        return Path.GetFullPath(repo);
     }
 
     static int WavCommand(string[] args)

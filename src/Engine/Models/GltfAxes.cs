@@ -4,7 +4,7 @@ namespace Korvalind.Engine.Models;
 
 /// <summary>
 /// From glTF's right-handed axes (+y up, a model faces +z) to ours (z away from the camera): z is mirrored,
-/// so a model exported facing +z faces the battle camera. Triangles change winding with the mirror.
+/// so a model exported facing +z faces the battle camera. The mirror alone turns glTF's winding into ours.
 /// </summary>
 internal static class GltfAxes
 {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalind.Engine.Animation;
 using Korvalind.Engine.Core;
+using Korvalind.Engine.Logging;
 using Korvalind.Engine.Physics;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.Rendering3D;
@@ -37,6 +38,9 @@ public sealed class ModelAsset
     }
 
     public string Name => data.Name;
+
+    /// <summary>What was read from the file, shared by every world.</summary>
+    internal ModelData Data => data;
 
     public IReadOnlyList<AnimationClip> Clips => data.Clips;
 
@@ -110,7 +114,7 @@ public sealed class ModelAsset
     {
         if (data.Clips.Length == 0 && data.AnimatorName == null)
             return;
-        var animator = new Animator { Clips = data.Clips };
+        var animator = new Animator { ReportMissingClips = false, Clips = data.Clips };
         animator.Controller = Controller();
         root.AddComponent(animator);
     }
@@ -123,6 +127,8 @@ public sealed class ModelAsset
             if (data.AnimatorName != null)
                 controller = AnimatorController.Load(world, data.AnimatorName);
             controller ??= AnimatorController.ForClips(data.Clips, data.Name);
+            foreach (var (state, clip) in Animator.MissingClips(controller, data.Clips))
+                Log.Warning($"Model {data.Name}: animator {controller.Name} state {state} plays the clip {clip}, which the model does not have");
         }
         return controller!;
     }

@@ -93,7 +93,7 @@ public sealed class ModelLibrary
 
     /// <summary>Model names are file names: no folders, no extension.</summary>
     static bool IsPlainName(string name) =>
-        !string.IsNullOrWhiteSpace(name) && name.IndexOfAny(new[] { '/', '\\' }) < 0 && !name.EndsWith(".glb", StringComparison.OrdinalIgnoreCase);
+        !string.IsNullOrWhiteSpace(name) && name.AsSpan().IndexOfAny('/', '\\') < 0 && !name.EndsWith(".glb", StringComparison.OrdinalIgnoreCase);
 
     BuiltInContent Content() => World().GetService<BuiltInContent>();
 

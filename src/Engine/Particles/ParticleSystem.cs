@@ -14,7 +14,7 @@ namespace Korvalind.Engine.Particles;
 /// Dice come from the world's random source, so a seeded world repeats exactly; the particles live in one
 /// array of <see cref="ParticleSettings.MaxParticles"/>, so stepping and drawing allocate nothing.
 /// </summary>
-public sealed class ParticleSystem : Behaviour, IRenderable3D
+public sealed class ParticleSystem : Behaviour, IRenderable3D, IFrameStepped
 {
     ParticleSettings settings = new();
     Particle[] particles = new Particle[64];
@@ -124,6 +124,8 @@ public sealed class ParticleSystem : Behaviour, IRenderable3D
         if (played && !emitting && count == 0)
             Finish();
     }
+
+    void IFrameStepped.StepFrame(float deltaSeconds) => Simulate(deltaSeconds);
 
     public void Submit(RenderQueue queue, Camera3DView view)
     {
@@ -256,7 +258,7 @@ public sealed class ParticleSystem : Behaviour, IRenderable3D
 
     void Spawn(IRandomSource random, in Matrix4x4 toWorld, Quaternion rotation)
     {
-        ShapePoint(random, settings.Shape, out var position, out var direction);
+        ParticleShapes.Sample(random, settings.Shape, out var position, out var direction);
         float speed = Between(random, settings.Speed);
         if (settings.Space == ParticleSpace.World)
         {
@@ -274,46 +276,6 @@ public sealed class ParticleSystem : Behaviour, IRenderable3D
 
     static float Between(IRandomSource random, (float Min, float Max) range) =>
         range.Max > range.Min ? random.Range(range.Min, range.Max) : range.Min;
-
-    /// <summary>A start point and flight direction in the emitter's space.</summary>
-    static void ShapePoint(IRandomSource random, in ParticleShape shape, out Vector3 position, out Vector3 direction)
-    {
-        switch (shape.Kind)
-        {
-            case ParticleShapeKind.Sphere:
-                direction = UnitVector(random);
-                position = direction * (shape.Radius * MathF.Cbrt(random.Value));
-                return;
-            case ParticleShapeKind.Cone:
-            {
-                float cosLimit = MathF.Cos(shape.Angle * MathF.PI / 180f);
-                float cos = 1 - random.Value * (1 - cosLimit);
-                float sin = MathF.Sqrt(MathF.Max(0, 1 - cos * cos));
-                float turn = random.Value * 2 * MathF.PI;
-                direction = new Vector3(sin * MathF.Cos(turn), cos, sin * MathF.Sin(turn));
-                float r = shape.Radius * MathF.Sqrt(random.Value);
-                float at = random.Value * 2 * MathF.PI;
-                position = new Vector3(r * MathF.Cos(at), 0, r * MathF.Sin(at));
-                return;
-            }
-            case ParticleShapeKind.Box:
-                position = new Vector3((random.Value - 0.5f) * shape.Size.X, (random.Value - 0.5f) * shape.Size.Y, (random.Value - 0.5f) * shape.Size.Z);
-                direction = Vector3.UnitY;
-                return;
-            default:
-                position = Vector3.Zero;
-                direction = UnitVector(random);
-                return;
-        }
-    }
-
-    static Vector3 UnitVector(IRandomSource random)
-    {
-        float z = random.Value * 2 - 1;
-        float turn = random.Value * 2 * MathF.PI;
-        float r = MathF.Sqrt(MathF.Max(0, 1 - z * z));
-        return new Vector3(r * MathF.Cos(turn), r * MathF.Sin(turn), z);
-    }
 
     Color ColorAt(float life)
     {

@@ -24,6 +24,7 @@ public static class GameBoot
         if (world.FindService<LocalizationManager>() == null)
             world.SetService(new LocalizationManager(LocalizationManager.BuiltInFolder, AppStorage.Current.SaveStore));
         RegisterScenes(world.GetModule<SceneManager>());
+        TransitionLook.Install(world);
         world.GetModule<SceneManager>().LoadScene(Constants.LaunchScene);
     }
 
@@ -41,7 +42,7 @@ public static class GameBoot
     {
         scenes.Register(Constants.LaunchScene, _ => new GameObject(Constants.LaunchScene).AddComponent<LaunchScene>());
         scenes.Register(MainScene, _ => PlaceholderScreen.Create(MainScene, showsSong: false));
-        scenes.Register(Constants.BattleScene, _ => BattleScene.Create());
+        scenes.Register(Constants.BattleScene, _ => BattleStage.Create());
         scenes.Register(TowerScene, _ => PlaceholderScreen.Create(TowerScene, showsSong: false));
         scenes.Register(Constants.LoadScene, _ => LoadScene.Create());
     }

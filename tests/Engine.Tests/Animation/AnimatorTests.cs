@@ -43,7 +43,7 @@ public sealed class AnimatorTests : IDisposable
         var hand = AttachPoints.Find(root, "RightHand")!;
         var sword = new GameObject("Sword");
         sword.Transform.SetParent(hand, worldPositionStays: false);
-        sword.Transform.LocalPosition = new Vector3(0.2f, 0, 0);
+        sword.Transform.LocalPosition = new Vector3(-0.2f, 0, 0); // on along the arm
         var arm = hand.Parent!;
         var before = sword.Transform.Position;
 
@@ -51,8 +51,9 @@ public sealed class AnimatorTests : IDisposable
         game.Host.RunFrames(31); // the trigger is taken in the first frame, the arm turns over 0.5 s
 
         Assert.Equal("Wave", animator.GetCurrentStateInfo(1).Name);
-        // The file turns the arm +90° about y; mirrored, the arm's +x now points along +z, away from the camera.
-        var expected = arm.Position + new Vector3(0, 0, 0.5f + 0.2f);
+        // The file turns the arm +90° about y, swinging the right arm (along −x) forward to its front: here
+        // towards the camera, −z.
+        var expected = arm.Position + new Vector3(0, 0, -(0.5f + 0.2f));
         Assert.True(Vector3.Distance(expected, sword.Transform.Position) < 1e-3f, $"{expected} vs {sword.Transform.Position}");
         Assert.True(Vector3.Distance(before, sword.Transform.Position) > 0.5f);
     }
@@ -209,6 +210,27 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(1, animator.GetFloat("Pace"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_animator_enabled_again_starts_over_unless_told_to_keep_its_state(bool keep)
+    {
+        var (root, animator, _) = Role();
+        var hips = root.Transform.Find("Body/Hips")!;
+        var rest = hips.LocalPosition;
+        animator.KeepStateOnDisable = keep;
+        animator.SetBool("Run", true);
+        game.Host.RunFrames(20);
+
+        root.SetActive(false);
+        game.Host.RunFrames(3);
+        root.SetActive(true);
+
+        Assert.Equal(keep ? "Run" : "Stand", animator.GetCurrentStateInfo(0).Name);
+        Assert.Equal(keep, animator.GetBool("Run"));
+        Assert.Equal(keep, hips.LocalPosition != rest);
+    }
+
     [Fact]
     public void A_float_parameter_and_the_animator_speed_scale_a_state()
     {
@@ -251,10 +273,12 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void Same_steps_give_the_same_pose_and_two_worlds_share_nothing()
     {
-        using var other = new ModelWorld();
+        // A second game on the same content folder.
+        using var otherHost = new Korvalind.Engine.Hosting.HeadlessHost();
+        otherHost.World.SetService(new BuiltInContent(game.ContentPath));
         game.Host.World.MakeCurrent();
         var (a, animatorA, _) = Role();
-        other.Host.World.MakeCurrent();
+        otherHost.World.MakeCurrent();
         var b = ObjectTemplates.Current.Instantiate("role1")!;
         var animatorB = b.GetComponent<Animator>()!;
         animatorA.SetBool("Run", true);
@@ -276,6 +300,9 @@ public sealed class AnimatorTests : IDisposable
         Assert.NotSame(materialA, materialB);
         Assert.NotSame(a.Transform.Find("Body")!.GameObject.GetComponent<Korvalind.Engine.Rendering3D.MeshRenderer>()!.Mesh,
             b.Transform.Find("Body")!.GameObject.GetComponent<Korvalind.Engine.Rendering3D.MeshRenderer>()!.Mesh);
+        // The file was read once for both worlds; each world made its own objects from it.
+        Assert.Same(ModelLibrary.Of(game.Host.World).Load("role1")!.Data, ModelLibrary.Of(otherHost.World).Load("role1")!.Data);
+        Assert.NotSame(ModelLibrary.Of(game.Host.World).Load("role1"), ModelLibrary.Of(otherHost.World).Load("role1"));
         game.Host.World.MakeCurrent();
     }
 

@@ -74,6 +74,28 @@ public sealed class HairPhysicsTests : IDisposable
     }
 
     [Fact]
+    public void Hair_keeps_to_a_pose_the_animator_gives_its_own_bones()
+    {
+        var (hair, tip) = Ponytail(stiffness: 0.3f);
+        var first = tip.Parent!.Parent!;
+        first.GameObject.GetComponent<HairChain>()!.Settings = new HairChainSettings(0.3f, 0.1f, Vector3.Zero);
+        hair.Refresh();
+        // A clip that holds the first bone turned a quarter about z: the chain then points along +x.
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        var clip = new AnimationClip("Flick", new[]
+        {
+            new NodeCurves("Head/Hair0", null, new QuaternionTrack(new[] { 0f, 1f }, new[] { turned, turned }), null),
+        });
+        var animator = new Animator { Clips = new[] { clip } };
+        animator.Controller = AnimatorController.ForClips(animator.Clips);
+        hair.GameObject.AddComponent(animator);
+
+        host.RunSeconds(3);
+
+        Assert.True(Vector3.Distance(new Vector3(0.4f, 1.6f, 0.1f), tip.Position) < 0.01f, tip.Position.ToString());
+    }
+
+    [Fact]
     public void Hair_runs_the_same_for_the_same_frames_in_separate_worlds()
     {
         Vector3 Run()

@@ -58,15 +58,22 @@ public sealed class ModelLoaderTests : IDisposable
     }
 
     [Fact]
-    public void Meshes_keep_one_sub_mesh_per_primitive_with_reversed_winding_and_made_up_normals()
+    public void Meshes_keep_one_sub_mesh_per_primitive_wound_like_the_engines_own_and_made_up_normals()
     {
         var root = ObjectTemplates.Current.Instantiate("role1")!;
         var renderer = root.Transform.Find("Body")!.GameObject.GetComponent<MeshRenderer>()!;
         var mesh = renderer.Mesh!;
 
         Assert.Equal(2, mesh.SubMeshes.Count);
-        Assert.Equal(new[] { 0, 2, 1 }, mesh.SubMeshes[0]);
-        Assert.Equal(new[] { 3, 5, 4 }, mesh.SubMeshes[1]);
+        Assert.Equal(new[] { 0, 1, 2 }, mesh.SubMeshes[0]);
+        Assert.Equal(new[] { 3, 4, 5 }, mesh.SubMeshes[1]);
+        // A front face of the engine's own meshes has (b − a) × (c − a) against its outward normal; so has a
+        // glTF front face (counter-clockwise in the file) once mirrored, or the renderer culls it.
+        var cube = PrimitiveMeshes.Cube();
+        var c = cube.SubMeshes[0];
+        Assert.True(Vector3.Dot(Vector3.Cross(cube.Vertices[c[1]] - cube.Vertices[c[0]], cube.Vertices[c[2]] - cube.Vertices[c[0]]), cube.Normals[c[0]]) < 0);
+        foreach (var sub in mesh.SubMeshes)
+            Assert.True(Vector3.Dot(Vector3.Cross(mesh.Vertices[sub[1]] - mesh.Vertices[sub[0]], mesh.Vertices[sub[2]] - mesh.Vertices[sub[0]]), mesh.Normals[sub[0]]) < 0);
         Near(new Vector3(1, 0, 0), mesh.Vertices[1]);
         Near(new Vector3(0, 1, -1), mesh.Vertices[5]);
         // The second primitive had no normals: its face normal (+z in the file) is made, then mirrored.

@@ -4,7 +4,7 @@ using static Korvalind.Engine.Tests.Models.GlbFixture;
 namespace Korvalind.Engine.Tests.Models;
 
 /// <summary>
-/// A small role: a body mesh, legs with feet, an arm with the weapon hand, a head with a collider, a hair chain,
+/// A small role, facing +z as glTF exports are (so its right side is at −x): a body mesh, legs with feet, an arm with the weapon hand, a head with a collider, a hair chain,
 /// an emitter, and clips "Stand" (still), "Run" (legs swing, hips bob) and "Wave" (the arm turns).
 /// </summary>
 static class RoleFixture
@@ -19,13 +19,13 @@ static class RoleFixture
         var skin = f.Material("Skin", new Vector4(1, 0.8f, 0.6f, 1), m => m.DoubleSided = true);
         f.Node("Body", position: new Vector3(0, 0, 0.5f))
             .Node("Hips", "Body", position: new Vector3(0, 1, 0))
-            .Node("LeftLeg", "Hips", position: new Vector3(-0.2f, 0, 0))
+            .Node("LeftLeg", "Hips", position: new Vector3(0.2f, 0, 0))
             .Node("LeftFoot", "LeftLeg", position: new Vector3(0, -0.9f, 0))
-            .Node("RightLeg", "Hips", position: new Vector3(0.2f, 0, 0))
+            .Node("RightLeg", "Hips", position: new Vector3(-0.2f, 0, 0))
             .Node("RightFoot", "RightLeg", position: new Vector3(0, -0.9f, 0))
             .Node("Spine", "Hips", position: new Vector3(0, 0.3f, 0))
-            .Node("RightArm", "Spine", position: new Vector3(0.3f, 0.2f, 0))
-            .Node("RightHand", "RightArm", position: new Vector3(0.5f, 0, 0), extras: """{"attach": "RightHand"}""")
+            .Node("RightArm", "Spine", position: new Vector3(-0.3f, 0.2f, 0))
+            .Node("RightHand", "RightArm", position: new Vector3(-0.5f, 0, 0), extras: """{"attach": "RightHand"}""")
             .Node("Head", "Spine", position: new Vector3(0, 0.4f, 0.1f),
                 extras: """{"collider": {"type": "sphere", "center": [0, 0.1, 0.2], "radius": 0.15}, "attach": "Head", "layer": 9}""")
             .Node("Hair1", "Head", position: new Vector3(0, 0.1f, -0.1f),

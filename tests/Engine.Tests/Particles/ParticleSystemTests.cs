@@ -164,6 +164,54 @@ public sealed class ParticleSystemTests : IDisposable
         host.World.MakeCurrent();
     }
 
+    public static TheoryData<ParticleShape> Shapes() => new()
+    {
+        ParticleShape.Point,
+        new ParticleShape(ParticleShapeKind.Sphere, 0.5f),
+        new ParticleShape(ParticleShapeKind.Cone, 0.3f, 20),
+        new ParticleShape(ParticleShapeKind.Box, Size: new Vector3(2, 0, 1)),
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Particles_start_inside_their_shape_and_fly_the_shape_s_way(ParticleShape shape)
+    {
+        var system = Emitter(new ParticleSettings { Bursts = new[] { new ParticleBurst(0, 60) }, MaxParticles = 60, Lifetime = (5, 5), Speed = (1, 1), Shape = shape });
+        system.Transform.Position = new Vector3(0, 10, 0);
+        host.RunFrame(); // emitted where the emitter is, not moved yet
+        var start = Drawn(system).Select(d => d.Position - new Vector3(0, 10, 0)).ToArray();
+        system.Simulate(0.5f);
+        var moved = Drawn(system).Select(d => d.Position - new Vector3(0, 10, 0)).ToArray();
+
+        Assert.Equal(60, start.Length);
+        for (int i = 0; i < start.Length; i++)
+        {
+            var p = start[i];
+            var flight = (moved[i] - p) / 0.5f;
+            Assert.Equal(1f, flight.Length(), 3);
+            switch (shape.Kind)
+            {
+                case ParticleShapeKind.Point:
+                    Assert.Equal(Vector3.Zero, p);
+                    break;
+                case ParticleShapeKind.Sphere:
+                    Assert.True(p.Length() <= 0.5f + 1e-4f);
+                    Assert.True(Vector3.Dot(p, flight) >= -1e-4f); // outwards
+                    break;
+                case ParticleShapeKind.Cone:
+                    Assert.True(new Vector2(p.X, p.Z).Length() <= 0.3f + 1e-4f && p.Y == 0);
+                    Assert.True(flight.Y >= MathF.Cos(20 * MathF.PI / 180) - 1e-3f);
+                    break;
+                case ParticleShapeKind.Box:
+                    Assert.True(MathF.Abs(p.X) <= 1 && MathF.Abs(p.Z) <= 0.5f && p.Y == 0);
+                    Assert.True(Vector3.Distance(Vector3.UnitY, flight) < 1e-4f);
+                    break;
+            }
+        }
+        // Not all in one place: the dice spread them.
+        Assert.True(moved.Distinct().Count() > 50);
+    }
+
     [Fact]
     public void A_model_node_with_particle_extras_gets_an_emitter()
     {

@@ -108,7 +108,11 @@ public class FrameRateWatchdogTests : IDisposable
     {
         GameCommon.Quality = 3;
         DeviceUtils.SetPerformance();
+        // The first launch's battle scene has its own main camera: switch it off, so the new one is the main camera.
+        foreach (var existing in Camera.AllEnabled(game.Host.World).ToList())
+            existing.Enabled = false;
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        Assert.Same(camera, Camera.Main);
         var shadows = game.Host.World.GetModule<SceneRenderModule>();
         Assert.True(camera.Bloom);
         Assert.False(camera.PostProcessing);

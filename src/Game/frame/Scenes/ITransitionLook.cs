@@ -4,9 +4,9 @@ namespace Yim.Korvalind;
 
 /// <summary>
 /// What the transition scene shows while it plays: the player's role holding the worn weapon in the short
-/// animation "guodu_dh_01" / "guodu_dh_02", seen by the transition's camera with its image effect. The 3D
-/// scene installs one with <see cref="TransitionLooks.Install"/>; without one the transition shows only its
-/// black screen and loading indicator.
+/// animation "guodu_dh_01" / "guodu_dh_02", seen by the transition's camera with its image effect. The boot
+/// installs <see cref="TransitionLook"/> with <see cref="TransitionLooks.Install"/>; without one the
+/// transition shows only its black screen and loading indicator.
 /// </summary>
 public interface ITransitionLook
 {

@@ -42,25 +42,45 @@ public sealed class LoadScene : Behaviour
     /// <summary>Activation of the target has been allowed.</summary>
     public bool ActivationAllowed => isAnimed;
 
-    /// <summary>The transition scene: its component over a black screen with the two looks and the loading indicator.</summary>
+    /// <summary>
+    /// The transition scene: its component with the two 3D looks and, on its canvas, the loading indicator
+    /// over a black screen that hides the scenes beneath when no 3D look is installed.
+    /// </summary>
     public static GameObject Create()
     {
         var canvas = Canvas.Create(Constants.LoadScene, sortingOrder: -50);
         var root = canvas.RectTransform;
-        UIFactory.CreateImage("Black", root, Color.Black).RectTransform.StretchToParent();
-        var battle = UIFactory.CreateRect("LoadBattlePanle", root);
-        battle.StretchToParent();
-        var main = UIFactory.CreateRect("LoadMainPanle", root);
-        main.StretchToParent();
-        var indicator = UIFactory.CreateText("LoadImg", root, "Loading…", 40, TextAnchor.MiddleCenter, Color.FromBytes(226, 218, 246));
-        indicator.RectTransform.Place(new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(600, 80));
+        var black = UIFactory.CreateImage("Black", root, Color.Black);
+        black.RectTransform.StretchToParent();
+        black.GameObject.SetActive(TransitionLooks.Current == null);
+        // The 3D looks stand under a root of the scene's name beside the canvas.
+        var stage = new GameObject(Constants.LoadScene);
+        var battle = new GameObject("LoadBattlePanle");
+        battle.Transform.SetParent(stage.Transform, worldPositionStays: false);
+        var main = new GameObject("LoadMainPanle");
+        main.Transform.SetParent(stage.Transform, worldPositionStays: false);
+        var indicator = LoadingIndicator(root);
 
         var component = canvas.GameObject.AddComponent<LoadScene>();
-        component.LoadBattlePanle = battle.GameObject;
-        component.LoadMainPanle = main.GameObject;
-        component.LoadImg = indicator.GameObject;
+        component.LoadBattlePanle = battle;
+        component.LoadMainPanle = main;
+        component.LoadImg = indicator;
         component.Wake();
         return canvas.GameObject;
+    }
+
+    /// <summary>A dark violet pill near the bottom with "Loading…" in bold white over a soft shadow, readable over the 3D stage.</summary>
+    static GameObject LoadingIndicator(RectTransform root)
+    {
+        var pill = UIFactory.CreateImage("LoadImg", root, Color.FromBytes(0x2A, 0x1B, 0x4D, 235), "rounded");
+        pill.RectTransform.Place(new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(330, 84));
+        var shadow = UIFactory.CreateText("Shadow", pill.Transform, "Loading…", 40, TextAnchor.MiddleCenter, Color.FromBytes(10, 4, 24, 200));
+        shadow.FontStyle = FontStyle.Bold;
+        shadow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(2, -3), new Vector2(320, 80));
+        var label = UIFactory.CreateText("Text", pill.Transform, "Loading…", 40, TextAnchor.MiddleCenter, Color.White);
+        label.FontStyle = FontStyle.Bold;
+        label.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 80));
+        return pill.GameObject;
     }
 
     /// <summary>The waking of the transition: its look, the timer of the load, the camera and a clean-up of unused assets.</summary>

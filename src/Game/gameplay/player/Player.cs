@@ -19,7 +19,7 @@ public sealed class Player
     readonly IWallClock clock;
     readonly IBattleEvents events;
     readonly IBattleSound sound;
-    readonly IPlayerView view;
+    IPlayerView view;
     readonly IBattleViews feedback;
     readonly PlayerRunEvent runEvent = new();
     readonly AttackClock attackClock = AttackClock.OfCurrentGame();
@@ -39,6 +39,13 @@ public sealed class Player
         this.sound = sound;
         this.view = view ?? NullPlayerView.Instance;
         this.feedback = feedback ?? NullBattleOutputs.Instance;
+    }
+
+    /// <summary>What shows the character (the role model in the battle scene); nothing by default.</summary>
+    public IPlayerView View
+    {
+        get => view;
+        set => view = value ?? NullPlayerView.Instance;
     }
 
     /// <summary>The shield of a revival, while present.</summary>

@@ -66,7 +66,6 @@ public sealed class BattleScene : Behaviour, IBattleViews
         player = new Player(GameObject.World.Clock, events, sound, feedback: this) { RoleId = data.RoleId };
         controller.Player = player;
         GameController.Use(controller);
-        bus.Subscribe<PlayerCutBtnEvent>(player.OnPlayerCutBtn);
         bus.Subscribe<PlayerRunEvent>(OnPlayerRunEvent);
         Log.Info($"BattleScene role {data.RoleId} weapon {data.WeaponId}");
     }
@@ -78,7 +77,6 @@ public sealed class BattleScene : Behaviour, IBattleViews
         if (!World.HasCurrent)
             return;
         var bus = EventBus.Current;
-        bus.Unsubscribe<PlayerCutBtnEvent>(player.OnPlayerCutBtn);
         bus.Unsubscribe<PlayerRunEvent>(OnPlayerRunEvent);
     }
 

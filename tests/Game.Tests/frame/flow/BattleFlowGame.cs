@@ -51,7 +51,7 @@ sealed class BattleFlowGame : IDisposable
     /// <summary>Touches the start button where it lies on the screen.</summary>
     public void TapStart()
     {
-        var button = Host.World.ActiveScene.RootObjects.Select(r => r.GetComponent<StartBattleButton>()).First(b => b != null)!;
+        var button = Host.World.ActiveScene.RootObjects.Select(r => r.GetComponentInChildren<StartBattleButton>()).First(b => b != null)!;
         Host.Input.Press(button.ScreenPoint());
         Host.RunFrame();
         Host.Input.Release();

@@ -8,15 +8,18 @@ namespace Korvalind.Game.Tests.gameplay.scene;
 
 /// <summary>
 /// A headless world whose object templates are small code-built stand-ins for every pooled model, role
-/// and weapon, counting how many copies each template has made.
+/// and weapon, counting how many copies each template has made. Its built-in content is an empty folder,
+/// so a template left out is really missing (the shipped models would stand in for it otherwise).
 /// </summary>
 sealed class PoolFixture : IDisposable
 {
     public readonly HeadlessHost Host = new();
     public readonly Dictionary<string, int> Made = new(StringComparer.OrdinalIgnoreCase);
+    readonly TemporaryFolder content = new();
 
     public PoolFixture(bool withRoles = true, params string[] missing)
     {
+        Host.World.SetService(new BuiltInContent(content.Path));
         var templates = Host.World.GetService<ObjectTemplates>();
         var names = PoolTable.Entries.Select(e => e.Template)
             .Concat(Enumerable.Range(1, PoolTable.WeaponCount).Select(PoolTable.WeaponResName))
@@ -36,5 +39,9 @@ sealed class PoolFixture : IDisposable
 
     public GameObjManager Manager => GameObjManager.Instance;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        content.Dispose();
+    }
 }

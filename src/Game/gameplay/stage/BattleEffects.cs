@@ -1,0 +1,173 @@
+using System.Numerics;
+using Korvalind.Engine.Animation;
+using Korvalind.Engine.Core;
+using Yim.Korvalind.SceneViews;
+using Yim.Korvalind.Utils;
+
+namespace Yim.Korvalind;
+
+/// <summary>
+/// The battle's pooled effects and models on loan: taken from <see cref="GameObjManager"/>, placed, and given
+/// back when their particles have stopped or after a time. Timers are entries of one reused list, so a running
+/// battle makes no garbage for them.
+/// </summary>
+public sealed class BattleEffects : Behaviour
+{
+    /// <summary>How long an effect without particle systems plays before it goes back.</summary>
+    public const float NoParticleSeconds = 1.5f;
+
+    struct Timed
+    {
+        public GameObject Obj;
+        public GameObjType Type;
+        public float Seconds;
+    }
+
+    readonly List<Timed> timed = new(128);
+    readonly List<Transform> scratch = new(64);
+
+    /// <summary>Root of the temporary effects (the scene's TempObj).</summary>
+    public Transform? TempRoot { get; set; }
+
+    /// <summary>Loans waiting for their time.</summary>
+    public int TimedCount => timed.Count;
+
+    static GameObjManager? Pools => GameObjManager.IsNull() ? null : GameObjManager.Instance;
+
+    /// <summary>A copy of the kind, active, its animation from the start; null when the kind has no pool.</summary>
+    public GameObject? Take(GameObjType type)
+    {
+        var pools = Pools;
+        if (pools == null || !pools.HasPool(type))
+            return null;
+        var obj = pools.PopGameObject(type);
+        if (obj == null)
+            return null;
+        obj.SetActive(true);
+        Restart(obj);
+        return obj;
+    }
+
+    /// <summary>An effect under the temporary root at a world position, given back when its particles stopped.</summary>
+    public GameObject? PlayAt(GameObjType type, Vector3 world)
+    {
+        var obj = Take(type);
+        if (obj == null)
+            return null;
+        Place(obj, world);
+        ReturnWhenStopped(obj, type);
+        return obj;
+    }
+
+    /// <summary>An effect under the temporary root at a world position, given back after <paramref name="seconds"/>.</summary>
+    public GameObject? PlayFor(GameObjType type, Vector3 world, float seconds)
+    {
+        var obj = Take(type);
+        if (obj == null)
+            return null;
+        Place(obj, world);
+        ReturnAfter(obj, type, seconds);
+        return obj;
+    }
+
+    void Place(GameObject obj, Vector3 world)
+    {
+        obj.Transform.SetParent(TempRoot ?? Transform, worldPositionStays: false);
+        obj.Transform.Position = world;
+    }
+
+    public void ReturnAfter(GameObject obj, GameObjType type, float seconds) =>
+        timed.Add(new Timed { Obj = obj, Type = type, Seconds = seconds });
+
+    /// <summary>Gives the copy back once every particle system in it has stopped (after a fixed time when it has none).</summary>
+    public void ReturnWhenStopped(GameObject obj, GameObjType type)
+    {
+        var back = obj.GetOrAddComponent<EffectGiveBack>();
+        back.Effects = this;
+        back.Type = type;
+        var callbacks = obj.GetOrAddComponent<ParticleSystemsStoppedCallback>();
+        callbacks.Rearm(back.OnAllStopped);
+        if (callbacks.SystemCount == 0)
+            ReturnAfter(obj, type, NoParticleSeconds);
+    }
+
+    /// <summary>Gives a copy back to its pool now and forgets its timers.</summary>
+    public void GiveBack(GameObject obj, GameObjType type)
+    {
+        for (int i = timed.Count - 1; i >= 0; i--)
+            if (timed[i].Obj == obj)
+                timed.RemoveAt(i);
+        if (!obj.IsAlive)
+            return;
+        if (obj.GetComponent<ParticleSystemsStoppedCallback>() is { } callbacks)
+            callbacks.Rearm(null);
+        Pools?.PushGameObject(obj, type);
+    }
+
+    protected override void Update()
+    {
+        float dt = GameObject.World.Time.DeltaTime;
+        for (int i = timed.Count - 1; i >= 0; i--)
+        {
+            if (i >= timed.Count)
+                continue;
+            var t = timed[i];
+            t.Seconds -= dt;
+            if (t.Seconds > 0f)
+            {
+                timed[i] = t;
+                continue;
+            }
+            timed.RemoveAt(i);
+            if (t.Obj.IsAlive)
+                Pools?.PushGameObject(t.Obj, t.Type);
+        }
+    }
+
+    /// <summary>Every loan under the temporary root goes back now; anything else there is destroyed.</summary>
+    public void ClearTemp()
+    {
+        timed.Clear();
+        if (TempRoot == null)
+            return;
+        scratch.Clear();
+        scratch.AddRange(TempRoot.Children);
+        foreach (var child in scratch)
+        {
+            var go = child.GameObject;
+            if (go.GetComponent<PooledObject>() is { } mark && !mark.InPool && Pools != null)
+            {
+                go.GetComponent<ParticleSystemsStoppedCallback>()?.Rearm(null);
+                if (mark.Key.Kind == PoolKind.Object)
+                    Pools.PushGameObject(go, (GameObjType)mark.Key.Id);
+            }
+            else
+                GameObject.Destroy(go);
+        }
+        scratch.Clear();
+    }
+
+    /// <summary>Plays the first state of every animator in the copy again from its start.</summary>
+    public static void Restart(GameObject obj)
+    {
+        if (obj.GetComponent<Animator>() is { } animator)
+            RestartState(animator);
+    }
+
+    public static void RestartState(Animator animator)
+    {
+        var info = animator.GetCurrentStateInfo(0);
+        if (!string.IsNullOrEmpty(info.Name))
+            animator.Play(info.Name, 0, 0f);
+    }
+
+    /// <summary>The give-back of one pooled effect: made once per copy, so each reuse costs nothing.</summary>
+    public sealed class EffectGiveBack : Component
+    {
+        public BattleEffects? Effects;
+        public GameObjType Type;
+        public readonly Action OnAllStopped;
+
+        public EffectGiveBack() => OnAllStopped = () => Effects?.GiveBack(GameObject, Type);
+    }
+}
