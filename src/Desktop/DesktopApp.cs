@@ -2,7 +2,9 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Models;
 using Korvalind.Engine.Raylib;
+using Korvalind.Engine.Resources;
 using Korvalind.Engine.Storage;
 
 namespace Korvalind.Desktop;
@@ -122,6 +124,7 @@ public static class DesktopApp
         // The asset server starts on a worker while the window opens (and the save store, see SaveStoreOpening);
         // the game gets them once all are up.
         var serverStart = Task.Run(() => EmbeddedAssetServer.Start(options));
+        _ = Task.Run(() => ModelLibrary.ReadAhead(BuiltInContent.DefaultRoot));
         WindowHost host;
         try
         {
