@@ -2,7 +2,9 @@ using System.Reflection;
 using System.Runtime.InteropServices;
 using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Models;
 using Korvalind.Engine.Raylib;
+using Korvalind.Engine.Resources;
 using Korvalind.Engine.Storage;
 
 namespace Korvalind.Desktop;
@@ -41,14 +43,24 @@ public static class DesktopApp
         }
         Log.MinimumLevel = options.LogLevel;
         CrashHooks.Install();
-        return RunWithStorage(options, () => RunWindow(options, start));
+        return RunWithStorage(options, store => RunWindow(options, start, store));
     }
 
     /// <summary>
     /// Takes the data folder, opens the log file and the save store around <paramref name="body"/>, and
     /// turns an exception escaping it into a logged crash.
     /// </summary>
-    internal static int RunWithStorage(DesktopOptions options, Func<int> body)
+    internal static int RunWithStorage(DesktopOptions options, Func<int> body) =>
+        RunWithStorage(options, store =>
+        {
+            store.Take();
+            return body();
+        });
+
+    /// <summary>
+    /// As above, with the save store opening beside <paramref name="body"/> until it takes it.
+    /// </summary>
+    static int RunWithStorage(DesktopOptions options, Func<SaveStoreOpening, int> body)
     {
         DataFolder folder;
         DataFolderLock? held;
@@ -74,10 +86,11 @@ public static class DesktopApp
         try
         {
             Log.Info($"DesktopApp.Run Korvalind {Version} started {DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)} (UTC) on {RuntimeInformation.OSDescription}, data folder {folder.Root}");
-            AppStorage opened;
+            StartupClock.Mark("DesktopApp.Run log open");
+            using var store = new SaveStoreOpening(folder, held);
             try
             {
-                opened = SqliteAppStorage.Open(folder, held);
+                return body(store);
             }
             catch (SaveStoreUnavailableException e)
             {
@@ -85,8 +98,6 @@ public static class DesktopApp
                 Console.Error.WriteLine($"Korvalind: {e.Message}");
                 return ExitCodes.DataFolderUnavailable;
             }
-            using var storage = opened.MakeProcessDefault().MakeCurrent();
-            return body();
         }
         catch (Exception e)
         {
@@ -101,7 +112,7 @@ public static class DesktopApp
         }
     }
 
-    static int RunWindow(DesktopOptions options, GameStart? start)
+    static int RunWindow(DesktopOptions options, GameStart? start, SaveStoreOpening store)
     {
         var window = new WindowOptions
         {
@@ -110,21 +121,31 @@ public static class DesktopApp
             MaxFrames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         };
+        // The asset server starts on a worker while the window opens (and the save store, see SaveStoreOpening);
+        // the game gets them once all are up.
+        var serverStart = Task.Run(() => EmbeddedAssetServer.Start(options));
+        _ = Task.Run(() => ModelLibrary.ReadAhead(BuiltInContent.DefaultRoot));
         WindowHost host;
         try
         {
             host = new WindowHost(window);
         }
-        catch (WindowUnavailableException e)
+        catch (Exception e)
         {
+            serverStart.GetAwaiter().GetResult().Dispose();
+            if (e is not WindowUnavailableException)
+                throw;
             Log.Error($"DesktopApp.Run {e.Message}");
             return ExitCodes.Crashed;
         }
         using (host)
         using (QuitSignals.Install(host))
-        using (var assetServer = EmbeddedAssetServer.Start(options))
+        using (var assetServer = serverStart.GetAwaiter().GetResult())
         {
+            StartupClock.Mark("DesktopApp.Run window and asset server ready");
+            store.Take();
             start?.Invoke(host, options with { AssetUrl = assetServer.Url });
+            StartupClock.Mark("DesktopApp.Run game booted");
             var uiTree = options.UiTreePath == null ? null : new UiTreeWriter(options.UiTreePath);
             if (uiTree != null)
                 host.World.AddModule(uiTree);

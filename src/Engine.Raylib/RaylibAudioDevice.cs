@@ -32,21 +32,24 @@ sealed class RaylibAudioDevice : IAudioDevice
         return new RaylibAudioDevice();
     }
 
-    public IAudioClipData? Load(string path, AudioClipLoad load)
+    public IAudioClipData? Load(AudioFile file, AudioClipLoad load)
     {
-        var gap = GapOf(path);
+        var gap = GapOf(file);
         if (load == AudioClipLoad.Stream)
         {
-            var music = RL.LoadMusicStream(path);
+            // A stream reads its file as it plays.
+            var music = RL.LoadMusicStream(file.Path);
             if (!RL.IsMusicValid(music))
                 return null;
-            return new StreamClip(path, music, gap);
+            return new StreamClip(file.Path, music, gap);
         }
-        var wave = LoadWaveWithoutGap(path, gap);
-        if (wave is not { } w)
+        // A short clip decodes from the bytes already read.
+        var wave = RL.LoadWaveFromMemory(Path.GetExtension(file.Path).ToLowerInvariant(), file.Bytes);
+        if (!RL.IsWaveValid(wave))
             return null;
-        var sound = RL.LoadSoundFromWave(w);
-        RL.UnloadWave(w);
+        CropGap(ref wave, gap);
+        var sound = RL.LoadSoundFromWave(wave);
+        RL.UnloadWave(wave);
         if (!RL.IsSoundValid(sound))
             return null;
         return new SoundClip(sound);
@@ -57,7 +60,12 @@ sealed class RaylibAudioDevice : IAudioDevice
     /// a song's sound starts at 0 s as it was encoded.
     /// </summary>
     internal static Mp3EncoderGap GapOf(string path) =>
-        path.EndsWith(".mp3", StringComparison.OrdinalIgnoreCase) ? Mp3EncoderGap.ReadFile(path) : Mp3EncoderGap.None;
+        IsMp3(path) ? Mp3EncoderGap.ReadFile(path) : Mp3EncoderGap.None;
+
+    static Mp3EncoderGap GapOf(AudioFile file) =>
+        IsMp3(file.Path) ? Mp3EncoderGap.Read(file.Bytes) : Mp3EncoderGap.None;
+
+    static bool IsMp3(string path) => path.EndsWith(".mp3", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The file decoded whole, without the encoder's silence at either end; null when it does not decode.</summary>
     internal static Wave? LoadWaveWithoutGap(string path, Mp3EncoderGap gap)
@@ -65,12 +73,17 @@ sealed class RaylibAudioDevice : IAudioDevice
         var wave = RL.LoadWave(path);
         if (!RL.IsWaveValid(wave))
             return null;
+        CropGap(ref wave, gap);
+        return wave;
+    }
+
+    static void CropGap(ref Wave wave, Mp3EncoderGap gap)
+    {
         int frames = (int)wave.SampleCount;
         int first = Math.Min(gap.SkipFrames, frames);
         int last = Math.Max(first, frames - gap.PaddingFrames);
         if ((first > 0 || last < frames) && last > first)
             RL.WaveCrop(ref wave, first, last);
-        return wave;
     }
 
     public IAudioVoice CreateVoice(IAudioClipData clip)

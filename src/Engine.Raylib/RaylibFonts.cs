@@ -21,6 +21,9 @@ sealed class RaylibFonts
     /// <summary>Rasterising size in pixels (raylib's pixel height: ascender to descender).</summary>
     const int BaseSize = 64;
 
+    /// <summary>Empty pixels around each glyph in the atlas, so that filtering never reaches a neighbour.</summary>
+    const int GlyphPadding = 4;
+
     public readonly record struct GlyphImage(Rectangle Source, float Left, float Top, float Width, float Height);
 
     sealed class Atlas
@@ -105,13 +108,12 @@ sealed class RaylibFonts
             return;
         var codepoints = atlas.Wanted.ToArray();
         Array.Sort(codepoints);
-        var font = RL.LoadFontEx(atlas.Face.FilePath, BaseSize, codepoints, codepoints.Length);
+        var font = Rasterise(atlas.Face.FilePath, codepoints);
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             Log.Warning($"RaylibFonts.Rebuild cannot rasterise {atlas.Face.Name}");
             return;
         }
-        RL.GenTextureMipmaps(ref font.Texture);
         RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         atlas.Font = font;
         atlas.Loaded = true;
@@ -131,6 +133,44 @@ sealed class RaylibFonts
             atlas.Glyphs[info.Value] = new GlyphImage(rec, left, top, rec.Width * emPerPixel, rec.Height * emPerPixel);
         }
         Log.Debug($"RaylibFonts.Rebuild {face.Name}: {font.GlyphCount} glyphs in {font.Texture.Width}x{font.Texture.Height}");
+    }
+
+    /// <summary>
+    /// The glyphs rasterised into one atlas image whose smaller levels are made on the CPU before the upload:
+    /// a software GL driver spends some 80 ms on its first mipmap generation, which would hold up the first frame.
+    /// </summary>
+    static unsafe Font Rasterise(string path, int[] codepoints)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"RaylibFonts cannot read {path}: {e.Message}");
+            return default;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = RL.LoadFontData(data, file.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null)
+            return default;
+        Rectangle* recs = null;
+        var image = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        RL.ImageMipmaps(ref image);
+        var font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = RL.LoadTextureFromImage(image),
+        };
+        RL.UnloadImage(image);
+        return font;
     }
 
     /// <summary>ASCII, Latin-1, common punctuation, and the characters of content/Localization/*.tsv.</summary>

@@ -33,6 +33,7 @@ public sealed class WindowHost : GameHost
         this.options = options;
         this.viewport = viewport;
         this.renderer = renderer;
+        var clock = Stopwatch.StartNew();
         // Raylib ends the process in native code when it cannot open a window: ask first, and keep the
         // question's connection to the display open until the window has its own.
         using (var display = DisplayProbe.Hold(out var noDisplay))
@@ -49,8 +50,10 @@ public sealed class WindowHost : GameHost
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         RL.SetTargetFPS(world.Time.TargetFrameRate);
         FitViewport();
+        var windowMs = clock.Elapsed.TotalMilliseconds;
         audio = AudioDeviceOpener.OpenOrSilent(options.OpenAudio ?? RaylibAudioDevice.TryOpen);
         AudioModule.Of(world).Install(audio);
+        Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"WindowHost window opened in {windowMs:0} ms, sound device in {clock.Elapsed.TotalMilliseconds - windowMs:0} ms"));
     }
 
     static WindowUnavailableException Unavailable(World world, string why)
@@ -97,12 +100,21 @@ public sealed class WindowHost : GameHost
             float delta = (float)Math.Min(real, 0.1);
             RunFrame(delta, real);
             frames++;
+            if (frames == 1)
+                LogFirstFrame();
             if (options.MaxFrames > 0 && frames >= options.MaxFrames)
                 break;
         }
         WriteScreenshot();
         // The game's quit handling (the final save, the reminders) runs whatever happened to the screenshot.
         NotifyQuit();
+    }
+
+    /// <summary>How long the player waited for the first picture (tools/StartupProbe watches for this line).</summary>
+    static void LogFirstFrame()
+    {
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info($"WindowHost.Run first frame drawn {sinceStart.TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture)} ms after the process started");
     }
 
     void WriteScreenshot()

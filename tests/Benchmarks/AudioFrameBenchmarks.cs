@@ -5,7 +5,7 @@ using Korvalind.Engine.Hosting;
 
 namespace Korvalind.Benchmarks;
 
-/// <summary>A headless frame with a looping music source, five looping hit sources and a waiting scheduled start (goal: no allocation).</summary>
+/// <summary>A headless frame with a looping music source, five looping hit sources and a waiting scheduled start, on the silent device: the engine's own audio bookkeeping, no mixing (goal: no allocation).</summary>
 [MemoryDiagnoser]
 public class AudioFrameBenchmarks
 {
@@ -38,5 +38,5 @@ public class AudioFrameBenchmarks
     public void Cleanup() => host.Dispose();
 
     [Benchmark]
-    public void Frame() => host.RunFrame();
+    public void FrameOnTheSilentDevice() => host.RunFrame();
 }

@@ -1,4 +1,4 @@
-using Korvalind.Engine.Timing;
+using Korvalind.Tools.ChartTool;
 using Yim.Korvalind;
 
 namespace Korvalind.Benchmarks;
@@ -36,49 +36,89 @@ static class BenchmarkCharts
     }
 }
 
-sealed class SteppedClock : IWallClock
+/// <summary>
+/// A run over a chart with endless weapon charges (so it never falls), played by the chart tool's steering
+/// bot once and kept as the touch of every frame: replaying the touches plays the same run again frame for
+/// frame, without paying for the bot's planning inside a measurement.
+/// </summary>
+sealed class RecordedRun
 {
-    public DateTimeOffset UtcNow { get; private set; } = new(2026, 1, 1, 0, 0, 0, TimeSpan.Zero);
+    public const float Dt = BattleSimulator.FrameSeconds;
 
-    public TimeZoneInfo LocalZone => TimeZoneInfo.Utc;
-
-    public void Advance(double seconds) => UtcNow = UtcNow.AddTicks((long)(seconds * TimeSpan.TicksPerSecond));
-}
-
-sealed class OneChart(SongModel model) : ISongChartSource
-{
-    public string? GetChartName(string songId) => "bench";
-    public string? GetStarPercent(string songId) => "[0.6,0.8,0.95]";
-    public bool IsLocalAsset(string chartName) => true;
-    public string SongYimDownloadPath(string chartName) => "bench.yim";
-    public SongModel? LoadYimFileFromResources(string resourcePath) => model;
-    public SongModel? LoadYimFile(string filePath) => null;
-}
-
-/// <summary>A running battle with endless weapon charges, so that every obstacle is cut and the run never falls.</summary>
-sealed class BenchmarkBattle
-{
-    public const float Dt = 1f / 60f;
-    public readonly SteppedClock Clock = new();
-    public readonly GameController Controller;
-
-    public BenchmarkBattle(SongModel model)
+    RecordedRun(BattleTouch first, BattleTouch[] touches, int hitNotes, int totalNotes)
     {
-        Controller = new GameController(new BattleContext { Songs = new OneChart(model), Clock = Clock, Random = new SystemRandomSource(1) });
-        Controller.Player = new Player(Clock, NullBattleOutputs.Instance, NullBattleOutputs.Instance);
+        First = first;
+        Touches = touches;
+        HitNotes = hitNotes;
+        TotalNotes = totalNotes;
     }
 
-    public void Start()
+    /// <summary>The touch the run starts with.</summary>
+    public BattleTouch First { get; }
+
+    /// <summary>The touch of every frame from the start to the finish.</summary>
+    public BattleTouch[] Touches { get; }
+
+    /// <summary>The notes the bot cut.</summary>
+    public int HitNotes { get; }
+
+    /// <summary>The notes of the chart.</summary>
+    public int TotalNotes { get; }
+
+    public override string ToString() => $"{Touches.Length} frames, the bot cuts {HitNotes} of {TotalNotes} notes";
+
+    public static RecordedRun Record(SongModel chart)
     {
-        Controller.BattleReady("bench");
-        Controller.RechargeCount = int.MaxValue;
-        Controller.TrackZ = 0f;
-        Controller.BattleStart();
+        var battle = Start(chart, out var controller);
+        var finger = new BotTouches(controller, battle.Player);
+        var first = finger.Down();
+        controller.BattleStart(first);
+        var touches = new List<BattleTouch>();
+        while (controller.GetBattleState() != BattleState.Finish)
+        {
+            if (touches.Count > 1_000_000)
+                throw new InvalidOperationException("the bot's run never finished");
+            var touch = finger.Next(Dt);
+            touches.Add(touch);
+            battle.Frame(Dt, touch);
+        }
+        return new RecordedRun(first, touches.ToArray(), controller.BattleData.HitNoteCount, controller.BattleData.TotalNoteCount);
     }
 
-    public void Tick()
+    /// <summary>A fresh battle over the chart at the recorded start, ready for <see cref="Touches"/>.</summary>
+    public HeadlessBattle Replay(SongModel chart)
     {
-        Clock.Advance(Dt);
-        Controller.Update(Dt, BattleTouch.None);
+        var battle = Start(chart, out var controller);
+        controller.BattleStart(First);
+        return battle;
+    }
+
+    /// <summary>Plays the recorded frames from <paramref name="from"/> up to <paramref name="to"/> on a replay.</summary>
+    public void Play(HeadlessBattle battle, int from, int to)
+    {
+        var touches = Touches;
+        for (int i = from; i < to; i++)
+            battle.Frame(Dt, touches[i]);
+    }
+
+    /// <summary>Replays the whole run and checks it cuts what the bot cut (the rules are deterministic).</summary>
+    public void Verify(SongModel chart)
+    {
+        var battle = Replay(chart);
+        Play(battle, 0, Touches.Length);
+        var data = battle.Controller.BattleData;
+        if (battle.Controller.GetBattleState() != BattleState.Finish || data.HitNoteCount != HitNotes)
+            throw new InvalidOperationException($"the replay differs from the bot's run: {data.HitNoteCount} notes against {HitNotes}");
+    }
+
+    static HeadlessBattle Start(SongModel chart, out GameController controller)
+    {
+        var battle = new HeadlessBattle(chart);
+        controller = battle.Controller;
+        if (!battle.Ready())
+            throw new InvalidOperationException("the benchmark chart cannot be built");
+        controller.RechargeCount = int.MaxValue;
+        controller.TrackZ = 0f;
+        return battle;
     }
 }

@@ -6,9 +6,11 @@ using Yim.Korvalind;
 namespace Korvalind.Benchmarks;
 
 /// <summary>
-/// Start-up as a player waits for it: the game booted on a data folder of a returning player (services,
-/// every configuration table, the player data, the launch panel) up to its first frame and its quit, headless; and an
-/// idle frame of the launched game.
+/// The game's own start-up work, headless: booted on a data folder of a returning player (services, every
+/// configuration table, the player data from the SQLite store, the launch panel) up to its first frame and
+/// its quit, with no window, no drawing and warm code, so it is not what a player waits for at a cold start
+/// (tools/StartupProbe measures that); and an idle headless frame of the screen the launch leads to, which
+/// is still a placeholder showing the title, coins and energy.
 /// </summary>
 [MemoryDiagnoser]
 public class BootBenchmarks
@@ -42,7 +44,7 @@ public class BootBenchmarks
     }
 
     [Benchmark]
-    public void BootToFirstFrame()
+    public void HeadlessBootToFirstFrame()
     {
         using var host = new HeadlessHost();
         GameBoot.Start(host.World, new GameEnvironment());
@@ -52,5 +54,5 @@ public class BootBenchmarks
     }
 
     [Benchmark]
-    public void IdleFrameOfTheMenu() => idle!.RunFrame();
+    public void IdleHeadlessFrameOfThePlaceholderMenu() => idle!.RunFrame();
 }

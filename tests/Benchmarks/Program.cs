@@ -1,8 +1,19 @@
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 
 namespace Korvalind.Benchmarks;
 
 static class Program
 {
-    static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// Every job, also one named on the command line (--job short), warms up for ten iterations first: the
+    /// first frames run code the runtime has not optimised yet, and a figure taken then says nothing of
+    /// what a player meets a few seconds into a run.
+    /// </summary>
+    public const int WarmupIterations = 10;
+
+    static void Main(string[] args) =>
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly)
+            .Run(args, DefaultConfig.Instance.AddJob(Job.Default.WithWarmupCount(WarmupIterations).AsMutator()));
 }

@@ -60,11 +60,11 @@ public class UIFrameBenchmarks
 
     /// <summary>Nothing changes: the steady state of a menu waiting for the player.</summary>
     [Benchmark]
-    public void IdleFrame() => host.RunFrame();
+    public void IdleFrameWithoutDrawing() => host.RunFrame();
 
     /// <summary>The list scrolls a little every frame, so rectangles move and the clip culls rows.</summary>
     [Benchmark]
-    public void ScrollingFrame()
+    public void ScrollingFrameWithoutDrawing()
     {
         frame++;
         list.VerticalNormalizedPosition = 0.5f + 0.4f * MathF.Sin(frame * 0.05f);

@@ -43,6 +43,10 @@ public class JsonUtilsTests
         Assert.Equal(new[] { 4 }, JsonUtils.ArrayFromJson<int>("[\"4\"]"));
         var rows = JsonUtils.ArrayFromJson<ValueConfigModel>("[{\"id\":\"WinCoin\",\"value\":100}]");
         Assert.Equal("100", rows[0].value);
+        // The table records are read through build-time code: it must read them as leniently.
+        var roles = JsonUtils.ArrayFromJson<RoleConfigModel>("[{\"id\":\"7\",\"lv\":\"3\",\"value\":250}]");
+        Assert.Equal((7, 3, "250"), (roles[0].id, roles[0].lv, roles[0].value));
+        Assert.Equal(7, RecordJson.FromJson<AssetConfigModel>("{\"items\":[{\"name\":\"RoleList\",\"version\":\"7\"}]}")!.items[0].version);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Korvalind.Engine.Audio;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Raylib;
+using Korvalind.Tests.Shared;
 using Xunit;
 
 namespace Korvalind.Window.Tests;
@@ -19,12 +20,8 @@ public class WindowAudioTests
     }
 
     /// <summary>Real frames until the condition holds or <paramref name="seconds"/> pass (a sound server starts a stream with some delay).</summary>
-    static bool RealFramesUntil(WindowHost host, Func<bool> condition, float seconds = 4f)
-    {
-        for (int i = 0; i < seconds * 60 && !condition(); i++)
-            RealFrames(host, 1);
-        return condition();
-    }
+    static bool RealFramesUntil(WindowHost host, Func<bool> condition, float seconds = 4f) =>
+        FramesUntil.Run(condition, () => RealFrames(host, 1), TimeSpan.FromSeconds(seconds), pauseMs: 0);
 
     /// <summary>True when a PulseAudio server listens in this session's runtime folder (.ci/run starts one).</summary>
     static bool SoundServerRuns =>

@@ -10,7 +10,6 @@ public static class BattleSimulator
 {
     public const float FrameSeconds = 1f / 60f;
     public const string DefaultStars = "[0.6,0.8,0.95]";
-    const float ScreenWidth = 900f;
     const int MaxFalls = 100;
 
     public static SimulationResult Run(SongModel model, bool bot, string starPercent = DefaultStars, int seed = 1)
@@ -21,33 +20,21 @@ public static class BattleSimulator
             throw new InvalidOperationException("chart cannot be built");
         // The intro has brought the track in.
         controller.TrackZ = 0f;
-        float touchX = ScreenWidth / 2f;
-        var touch = bot ? BattleTouch.At(touchX, BattleTouchPhase.Began, ScreenWidth) : BattleTouch.None;
-        controller.BattleStart(touch);
-        var steering = bot ? new SteeringBot(controller) : null;
+        var finger = bot ? new BotTouches(controller, battle.Player) : null;
+        controller.BattleStart(finger?.Down() ?? BattleTouch.None);
 
         int falls = 0;
         long limit = (long)((controller.MusicDuration + controller.EndDelay + 5f) / FrameSeconds) * 3;
         for (long frame = 0; frame < limit && controller.GetBattleState() != BattleState.Finish; frame++)
         {
-            if (steering != null)
-            {
-                float x = battle.Player.GetPosition().X;
-                float target = steering.NextX(x, FrameSeconds);
-                touchX += (target - x) * ScreenWidth / (Lanes.GroundWidth * 3f);
-                touch = BattleTouch.At(touchX, BattleTouchPhase.Moved, ScreenWidth);
-            }
-            battle.Frame(FrameSeconds, touch);
+            battle.Frame(FrameSeconds, finger?.Next(FrameSeconds) ?? BattleTouch.None);
             if (controller.GetBattleState() == BattleState.Fall)
             {
                 falls++;
                 if (falls >= MaxFalls)
                     break;
                 controller.Revival();
-                touchX = ScreenWidth / 2f;
-                if (bot)
-                    touch = BattleTouch.At(touchX, BattleTouchPhase.Began, ScreenWidth);
-                controller.Resume(touch);
+                controller.Resume(finger?.Down() ?? BattleTouch.None);
             }
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Korvalind.Tools.ContentBuilder.Art;
 using Korvalind.Tools.ContentBuilder.Audio;
 using Korvalind.Tools.ContentBuilder.Build;
 using Korvalind.Tools.ContentBuilder.Catalog;
@@ -21,6 +22,8 @@ static class Program
           ContentBuilder sfx [--repo DIR] [--lame PATH] [--wav DIR]
               renders the effect sounds (content/Sound, content/WeaponSound) and encodes them to MP3;
               --wav writes WAV files to DIR instead (for listening; no encoder needed)
+          ContentBuilder atlas [--repo DIR]
+              paints the common UI atlas (content/Sprites/ui_common.png and ui_common.json)
           ContentBuilder models [--repo DIR]
               builds the 3D models (content/Models/*.glb), their animator controllers (content/Animators/*.json)
               and the resource-name catalogue src/Game/gameplay/ResNames.g.cs; the same build gives the same bytes
@@ -35,6 +38,7 @@ static class Program
                 "build" => BuildCommand(args[1..]),
                 "wav" => WavCommand(args[1..]),
                 "sfx" => SfxCommand(args[1..]),
+                "atlas" => AtlasCommand(args[1..]),
                 "models" => ModelsCommand(args[1..]),
                 _ => Fail("unknown command " + args[0]),
             };
@@ -88,12 +92,21 @@ static class Program
         return SfxBuild.Run(Path.GetFullPath(repo), lame, wav, Console.Out);
     }
 
-    static int ModelsCommand(string[] args)
+    static int AtlasCommand(string[] args)
+    {
+        UiAtlas.Write(new ContentLayout(RepoOnly(args)).Sprites, Console.Out);
+        return 0;
+    }
+
+    static int ModelsCommand(string[] args) => Models.ModelBuild.Run(RepoOnly(args), Console.Out);
+
+    /// <summary>The repository of a command whose only option is --repo (default: the one above the current folder).</summary>
+    static string RepoOnly(string[] args)
     {
         var opts = new Options(args);
         string repo = opts.Value("--repo") ?? ContentLayout.FindRepoRoot(Directory.GetCurrentDirectory());
         opts.RejectUnknown();
-        return Models.ModelBuild.Run(Path.GetFullPath(repo), Console.Out);
+        return Path.GetFullPath(repo);
     }
 
     static int WavCommand(string[] args)

@@ -101,12 +101,18 @@ public sealed class AudioModule : IFrameModule
         var info = new FileInfo(path);
         if (clips.TryGetValue(path, out var cached) && cached.Length == info.Length && cached.Written == info.LastWriteTimeUtc)
             return cached.Clip;
-        var headerSeconds = Mp3Duration.SecondsOfFile(path);
-        var loadType = headerSeconds > StreamAboveSeconds ? AudioClipLoad.Stream : AudioClipLoad.Decompress;
+        // One read serves the length and the decoding.
+        var file = AudioFile.Read(path);
+        if (file == null)
+        {
+            Log.Warning($"AudioModule.Load cannot read {path}");
+            return null;
+        }
+        var loadType = file.HeaderSeconds > StreamAboveSeconds ? AudioClipLoad.Stream : AudioClipLoad.Decompress;
         IAudioClipData? data;
         try
         {
-            data = Device.Load(path, loadType);
+            data = Device.Load(file, loadType);
         }
         catch (Exception e)
         {

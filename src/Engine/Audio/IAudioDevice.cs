@@ -16,8 +16,8 @@ public interface IAudioDevice : IDisposable
     /// <summary>A short name for the log ("null", "raylib").</summary>
     string Name { get; }
 
-    /// <summary>Decodes the file; null when it cannot be read or is not audio the device knows.</summary>
-    IAudioClipData? Load(string path, AudioClipLoad load);
+    /// <summary>Decodes the file already read; null when it is not audio the device knows.</summary>
+    IAudioClipData? Load(AudioFile file, AudioClipLoad load);
 
     /// <summary>A new voice for the clip, stopped at 0 s.</summary>
     IAudioVoice CreateVoice(IAudioClipData clip);

@@ -18,11 +18,8 @@ public sealed class NullAudioDevice : IAudioDevice
     /// <summary>Voices made and not yet disposed.</summary>
     public int VoiceCount => voices.Count;
 
-    public IAudioClipData? Load(string path, AudioClipLoad load)
-    {
-        var seconds = Mp3Duration.SecondsOfFile(path);
-        return seconds == null ? null : new ClipData(path, seconds.Value);
-    }
+    public IAudioClipData? Load(AudioFile file, AudioClipLoad load) =>
+        file.HeaderSeconds is { } seconds ? new ClipData(file.Path, seconds) : null;
 
     public IAudioVoice CreateVoice(IAudioClipData clip)
     {

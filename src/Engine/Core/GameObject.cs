@@ -23,7 +23,6 @@ public sealed class GameObject
         Scene = world.ActiveScene;
         Scene.roots.Add(this);
         hierarchyActive = true;
-        world.OnObjectCreated(this);
     }
 
     public World World { get; }

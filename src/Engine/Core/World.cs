@@ -271,8 +271,6 @@ public sealed class World
 
     // ---- lifecycle bookkeeping ----
 
-    internal void OnObjectCreated(GameObject go) { }
-
     /// <summary>Brings a behaviour's Awake/OnEnable/OnDisable in line with its object's state.</summary>
     internal void RefreshBehaviour(Behaviour b)
     {

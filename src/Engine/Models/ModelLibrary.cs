@@ -52,6 +52,23 @@ public sealed class ModelLibrary
         return names;
     }
 
+    /// <summary>
+    /// Reads every model file of a content folder into the cache of the whole process, so that a world's first
+    /// <see cref="Load"/> of each only makes its asset (a worker's job while a window opens). Quiet: a file
+    /// that cannot be read is logged when a world asks for it.
+    /// </summary>
+    public static void ReadAhead(string contentRoot)
+    {
+        var folder = Path.Combine(contentRoot, Folder);
+        if (!Directory.Exists(folder))
+            return;
+        foreach (var file in Directory.GetFiles(folder, "*.glb"))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            files.GetOrRead(Path.GetFullPath(file), bytes => GlbReader.Read(name, bytes));
+        }
+    }
+
     /// <summary>Reads a model from a file anywhere (a tool's or a test's); null with a log line when it cannot be read.</summary>
     public ModelAsset? LoadFile(string fullPath, string? name = null)
     {

@@ -32,12 +32,7 @@ public sealed class DesktopNotificationService
 {
     public const string FileName = "notifications.json";
 
-    static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-    };
+    static JsonSerializerOptions JsonOptions => NotificationJsonContext.Default.Options;
 
     readonly string? path;
     readonly List<NotificationChannel> channels = new();
@@ -157,10 +152,17 @@ public sealed class DesktopNotificationService
         }
     }
 
-    sealed class NotificationFile
-    {
-        public List<NotificationChannel> Channels { get; set; } = new();
-
-        public List<ScheduledNotification> Scheduled { get; set; } = new();
-    }
 }
+
+/// <summary>The whole of "notifications.json".</summary>
+sealed class NotificationFile
+{
+    public List<NotificationChannel> Channels { get; set; } = new();
+
+    public List<ScheduledNotification> Scheduled { get; set; } = new();
+}
+
+/// <summary>The reminder file's serialisation code, made at build time: the first start writes the file before its first frame.</summary>
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase, DefaultIgnoreCondition = JsonIgnoreCondition.Never)]
+[JsonSerializable(typeof(NotificationFile))]
+sealed partial class NotificationJsonContext : JsonSerializerContext;

@@ -21,6 +21,34 @@ public class AudioClipTests
         Assert.Equal(1, f.Module.ClipCount);
     }
 
+    sealed class RecordingDevice : IAudioDevice
+    {
+        public readonly List<AudioFile> Loaded = new();
+        public string Name => "recording";
+        public IAudioClipData? Load(AudioFile file, AudioClipLoad load)
+        {
+            Loaded.Add(file);
+            return new NullAudioDevice().Load(file, load);
+        }
+        public IAudioVoice CreateVoice(IAudioClipData clip) => throw new NotSupportedException();
+        public void Update(float deltaSeconds) { }
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void The_device_decodes_from_the_bytes_the_module_read_for_the_length()
+    {
+        using var host = new Korvalind.Engine.Hosting.HeadlessHost();
+        var device = new RecordingDevice();
+        AudioModule.Of(host.World).Install(device);
+        var path = BuiltInContent.Current.FindPath("Sound/button_click")!;
+        var click = AudioClip.Load("Sound/button_click")!;
+        var file = Assert.Single(device.Loaded);
+        Assert.Equal(path, file.Path);
+        Assert.Equal(File.ReadAllBytes(path), file.Bytes);
+        Assert.Equal(click.Length, file.HeaderSeconds!.Value, 5);
+    }
+
     [Fact]
     public void A_song_length_clip_is_streamed()
     {

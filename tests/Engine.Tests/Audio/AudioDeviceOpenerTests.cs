@@ -9,7 +9,7 @@ public class AudioDeviceOpenerTests
     sealed class SilentFake : IAudioDevice
     {
         public string Name => "fake";
-        public IAudioClipData? Load(string path, AudioClipLoad load) => null;
+        public IAudioClipData? Load(AudioFile file, AudioClipLoad load) => null;
         public IAudioVoice CreateVoice(IAudioClipData clip) => throw new NotSupportedException();
         public void Update(float deltaSeconds) { }
         public void Dispose() { }

@@ -21,6 +21,20 @@ public sealed class ModelLoaderTests : IDisposable
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
+    public void Models_read_ahead_on_a_worker_are_the_ones_a_world_loads_and_a_broken_file_is_reported_when_asked_for()
+    {
+        game.WriteBytes("Models/broken.glb", [1, 2, 3]);
+        var worker = new Thread(() => ModelLibrary.ReadAhead(game.ContentPath));
+        worker.Start();
+        worker.Join();
+        using var log = Log.CaptureOnThisThread();
+        var model = ModelLibrary.Of(game.Host.World).Load("role1")!;
+        Assert.Equal(new[] { "Stand", "Run", "Wave" }, model.Clips.Select(c => c.Name));
+        Assert.Null(ModelLibrary.Of(game.Host.World).Load("broken"));
+        Assert.Equal(1, log.Count("broken"));
+    }
+
+    [Fact]
     public void A_model_file_is_a_template_that_builds_its_node_tree_in_our_axes()
     {
         var root = ResLoader.Allocate().Instantiate("ROLE1");

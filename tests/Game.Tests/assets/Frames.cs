@@ -1,22 +1,13 @@
 using Korvalind.Engine.Hosting;
+using Korvalind.Tests.Shared;
 
 namespace Korvalind.Game.Tests.Assets;
 
 static class Frames
 {
     /// <summary>Runs frames (with short pauses for the loopback transfers) until the condition holds or the time is up.</summary>
-    public static bool RunUntil(this HeadlessHost host, Func<bool> condition, TimeSpan limit)
-    {
-        var deadline = DateTime.UtcNow + limit;
-        while (DateTime.UtcNow < deadline)
-        {
-            if (condition())
-                return true;
-            host.RunFrame();
-            Thread.Sleep(2);
-        }
-        return condition();
-    }
+    public static bool RunUntil(this HeadlessHost host, Func<bool> condition, TimeSpan limit) =>
+        FramesUntil.Run(condition, host.RunFrame, limit, pauseMs: 2);
 
     public static readonly TimeSpan Limit = TimeSpan.FromSeconds(10);
 }

@@ -33,6 +33,22 @@ public class ContentBuilderTests
     }
 
     [Fact]
+    public void The_common_ui_atlas_paints_the_committed_pixels_and_layout()
+    {
+        string sprites = Path.Combine(ContentFiles.Root, "Sprites");
+        var committed = PngDecoder.TryDecode(File.ReadAllBytes(Path.Combine(sprites, "ui_common.png")), out var error);
+        Assert.True(committed != null, error);
+        Assert.Equal((UiAtlas.Width, UiAtlas.Height), (committed!.Width, committed.Height));
+        Assert.Equal(committed.Pixels, UiAtlas.Paint());
+        Assert.Equal(File.ReadAllText(Path.Combine(sprites, "ui_common.json")), UiAtlas.Json());
+        // Half-covered edge pixels, a full interior and clear corners: the shapes are smoothed, not cut.
+        byte Alpha(int x, int y) => committed.Pixels[(y * UiAtlas.Width + x) * 4 + 3];
+        Assert.Equal(255, Alpha(20 + 32, 2 + 32));
+        Assert.Equal(0, Alpha(20, 2));
+        Assert.Contains(Enumerable.Range(0, 128), i => Alpha(124 + i, 2 + 20) is > 0 and < 255);
+    }
+
+    [Fact]
     public void Charts_and_covers_are_the_same_bytes_on_every_build_and_match_the_committed_files()
     {
         var layout = new ContentLayout(Path.GetDirectoryName(ContentFiles.Root)!);

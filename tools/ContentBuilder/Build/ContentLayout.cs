@@ -7,6 +7,7 @@ public sealed class ContentLayout(string repoRoot)
 {
     public string Content => Path.Combine(repoRoot, "content");
     public string Configs => Path.Combine(Content, "Configs");
+    public string Sprites => Path.Combine(Content, "Sprites");
     public string SongJson => Path.Combine(Content, "SongJson");
     public string Mp3 => Path.Combine(Content, "Mp3");
     public string Remote => Path.Combine(Content, "remote");

@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Korvalind.Engine.Logging;
 
 namespace Yim.Korvalind;
@@ -56,6 +57,7 @@ public static class RecordJson
             IncludeFields = true,
             NumberHandling = JsonNumberHandling.AllowReadingFromString,
             WriteIndented = indented,
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(TableJsonContext.Default, new DefaultJsonTypeInfoResolver()),
         };
         options.Converters.Add(new LenientStringConverter());
         options.MakeReadOnly(populateMissingResolver: true);

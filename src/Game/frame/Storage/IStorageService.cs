@@ -34,7 +34,6 @@ public interface IStorageService
 
     bool KeyExists(string key);
     bool ResourceExists(string path);
-    void Decompress(string srcPath, string destPath);
 
     string TempPath(string url);
     string SongYimDownloadPath(string assetId);

@@ -51,9 +51,6 @@ public sealed partial class StorageService
 
     public AudioClip? LoadAudio(string path) => AudioClip.FromFile(path);
 
-    /// <summary>Archives are not used on the desktop; nothing to unpack.</summary>
-    public void Decompress(string srcPath, string destPath) { }
-
     public string CombinePath(params string[] parts) => Path.Combine(parts);
 
     string InDataFolder(string folder, string fileName) => Path.Combine(dataFolder.GetFolder(folder), fileName);

@@ -45,7 +45,6 @@ public partial class GameController
         _delay = context.Globals.Mp3Delay;
         Player.DoStandAnim();
         MoveSceneBg(false);
-        Player.Reset();
         if (!built)
             Log.Error("GameController.BattleReady no chart, songId = " + songId);
         return built;

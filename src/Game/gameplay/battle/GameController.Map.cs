@@ -219,17 +219,26 @@ public partial class GameController
     /// </summary>
     public void ShowObjects()
     {
-        var playerPos = Player?.GetPosition() ?? Vector3.Zero;
-        float zr = TrackZ;
+        var data = new KeyShowData(Player?.GetPosition() ?? Vector3.Zero, _curSectionIdx);
+        _baffleIndex = ShowWindow(_baffleList, _baffleIndex, TrackZ, data);
+        _noteIndex = ShowWindow(_notesList, _noteIndex, TrackZ, data);
+        _coinIndex = ShowWindow(_coinList, _coinIndex, TrackZ, data);
+    }
 
-        var obstacleData = new KeyShowData(playerPos, _curSectionIdx);
-        for (int i = _baffleIndex; i < _baffleList.Count; i++)
+    /// <summary>
+    /// One list's walk: shows the carriers that came into the window and were never shown, crashed or
+    /// missed; a shown carrier dropped behind is missed and hidden, and is never shown again. Returns the
+    /// list's new index (the last carrier found behind).
+    /// </summary>
+    static int ShowWindow<T>(List<T> list, int index, float trackZ, in KeyShowData data) where T : Key
+    {
+        for (int i = index; i < list.Count; i++)
         {
-            var key = _baffleList[i];
-            float b = zr + key.LocalPosition.Z;
+            var key = list[i];
+            float b = trackZ + key.LocalPosition.Z;
             if (b <= ShowAheadZ && !key.IsView && !key.IsCrashed && !key.IsMissed)
             {
-                key.Show(obstacleData);
+                key.Show(data);
             }
             else if (b < DropBehindZ)
             {
@@ -238,59 +247,13 @@ public partial class GameController
                     key.IsMissed = true;
                     key.Hide();
                 }
-                _baffleIndex = i;
+                index = i;
             }
             else if (b > ShowAheadZ)
             {
                 break;
             }
         }
-
-        for (int i = _noteIndex; i < _notesList.Count; i++)
-        {
-            var note = _notesList[i];
-            float b = zr + note.LocalPosition.Z;
-            if (b <= ShowAheadZ && !note.IsView && !note.IsCrashed && !note.IsMissed)
-            {
-                note.Show(obstacleData);
-            }
-            else if (b < DropBehindZ)
-            {
-                if (note.IsView)
-                {
-                    note.IsMissed = true;
-                    note.Hide();
-                }
-                _noteIndex = i;
-            }
-            else if (b > ShowAheadZ)
-            {
-                break;
-            }
-        }
-
-        for (int i = _coinIndex; i < _coinList.Count; i++)
-        {
-            var coin = _coinList[i];
-            float b = zr + coin.LocalPosition.Z;
-            // A coin dropped behind is missed and never shown again.
-            if (b <= ShowAheadZ && !coin.IsView && !coin.IsCrashed && !coin.IsMissed)
-            {
-                coin.Show(obstacleData);
-            }
-            else if (b < DropBehindZ)
-            {
-                if (coin.IsView)
-                {
-                    coin.IsMissed = true;
-                    coin.Hide();
-                }
-                _coinIndex = i;
-            }
-            else if (b > ShowAheadZ)
-            {
-                break;
-            }
-        }
+        return index;
     }
 }

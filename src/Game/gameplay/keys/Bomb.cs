@@ -90,13 +90,11 @@ public sealed class Bomb : Key
         return false;
     }
 
-    public override void BeAttacked(Vector3 pos)
+    /// <summary>A cut bomb stops its sweep and its model goes at once.</summary>
+    protected override void OnAttacked()
     {
-        if (IsCrashed)
-            return;
         StopSweep();
         ReleaseView();
-        base.BeAttacked(pos);
     }
 
     /// <summary>The explosion: light vibration, the weapon's sound, the model goes.</summary>

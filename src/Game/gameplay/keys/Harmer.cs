@@ -52,11 +52,4 @@ public sealed class Harmer : PhasedObstacle
         }
         return false;
     }
-
-    public override void BeAttacked(Vector3 pos)
-    {
-        if (IsCrashed)
-            return;
-        base.BeAttacked(pos);
-    }
 }

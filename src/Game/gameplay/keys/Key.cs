@@ -67,12 +67,23 @@ public abstract class Key
     /// <summary>Run into without protection: a heavy vibration only; the carrier stays live.</summary>
     public virtual void Crash() => Views.Vibrate(3);
 
-    /// <summary>The base cut reaction: heavy vibration, crashed, the hit light at <paramref name="pos"/>.</summary>
-    public virtual void BeAttacked(Vector3 pos)
+    /// <summary>
+    /// Cut by a weapon charge: the kind's own steps, then heavy vibration, crashed, the hit light at
+    /// <paramref name="pos"/>. A carrier already crashed is cut only once.
+    /// </summary>
+    public void BeAttacked(Vector3 pos)
     {
+        if (IsCrashed)
+            return;
+        OnAttacked();
         Views.Vibrate(3);
         IsCrashed = true;
         Views.KeyAttacked(this, pos);
+    }
+
+    /// <summary>The kind's own steps when it is cut, before the base reaction.</summary>
+    protected virtual void OnAttacked()
+    {
     }
 
     public virtual bool CheckCollision(Vector3 playerPos) => false;

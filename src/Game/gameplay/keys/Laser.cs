@@ -44,11 +44,4 @@ public sealed class Laser : Key
         }
         return false;
     }
-
-    public override void BeAttacked(Vector3 pos)
-    {
-        if (IsCrashed)
-            return;
-        base.BeAttacked(pos);
-    }
 }

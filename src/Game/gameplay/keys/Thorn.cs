@@ -55,11 +55,4 @@ public sealed class Thorn : PhasedObstacle
         }
         return false;
     }
-
-    public override void BeAttacked(Vector3 pos)
-    {
-        if (IsCrashed)
-            return;
-        base.BeAttacked(pos);
-    }
 }

@@ -73,10 +73,6 @@ public sealed class Player
 
     public void SetLocalPosition(Vector3 value) => position = value;
 
-    public void Reset()
-    {
-    }
-
     public void DoStandAnim()
     {
         SetAttack(0);

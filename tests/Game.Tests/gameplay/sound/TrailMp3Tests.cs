@@ -1,3 +1,4 @@
+using Korvalind.Tests.Shared;
 using Xunit;
 using Yim.Korvalind;
 using static SoundPlayer;
@@ -200,16 +201,7 @@ public class TrailMp3ServerTests : IDisposable
         server.Dispose();
     }
 
-    bool RunUntil(Func<bool> condition)
-    {
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (!condition() && DateTime.UtcNow < until)
-        {
-            f.Frames(1);
-            Thread.Sleep(5);
-        }
-        return condition();
-    }
+    bool RunUntil(Func<bool> condition) => FramesUntil.Run(condition, () => f.Frames(1), TimeSpan.FromSeconds(20), pauseMs: 5);
 
     [Fact]
     public void A_tap_downloads_the_preview_from_the_asset_server_and_plays_it_and_the_next_tap_after_a_stop_plays_it_from_the_cache()
