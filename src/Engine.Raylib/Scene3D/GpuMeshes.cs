@@ -27,10 +27,14 @@ sealed class GpuMeshes
         public int Version = -1;
         public GpuSubMesh[] Parts = Array.Empty<GpuSubMesh>();
         public int LastFrame;
+
+        /// <summary>The parts array of the last upload, kept for the next one after a free.</summary>
+        public GpuSubMesh[]? Spare;
     }
 
     readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineMesh> stale = new();
+    readonly Dictionary<int, int> remap = new();
     int frame;
 
     public void NextFrame()
@@ -39,11 +43,15 @@ sealed class GpuMeshes
         if (frame % 120 != 0)
             return;
         foreach (var (mesh, entry) in entries)
-            if (frame - entry.LastFrame > UnusedFrames)
+            if (frame - entry.LastFrame > UnusedFrames && entry.Parts.Length > 0)
                 stale.Add(mesh);
+        // The GPU copy goes; the small record stays, so drawing the mesh again later makes no garbage.
         foreach (var mesh in stale)
-            if (entries.Remove(mesh, out var entry))
+            if (entries.TryGetValue(mesh, out var entry))
+            {
                 Free(entry);
+                entry.Version = -1;
+            }
         stale.Clear();
     }
 
@@ -59,7 +67,7 @@ sealed class GpuMeshes
         if (entry.Version != mesh.Version)
         {
             Free(entry);
-            entry.Parts = Upload(mesh);
+            entry.Parts = Upload(mesh, entry.Spare);
             entry.Version = mesh.Version;
         }
         if ((uint)subMesh >= (uint)entry.Parts.Length || entry.Parts[subMesh].Count == 0)
@@ -71,9 +79,9 @@ sealed class GpuMeshes
         return true;
     }
 
-    static GpuSubMesh[] Upload(EngineMesh mesh)
+    GpuSubMesh[] Upload(EngineMesh mesh, GpuSubMesh[]? spare)
     {
-        var parts = new GpuSubMesh[mesh.SubMeshes.Count];
+        var parts = spare != null && spare.Length == mesh.SubMeshes.Count ? spare : new GpuSubMesh[mesh.SubMeshes.Count];
         for (int i = 0; i < parts.Length; i++)
             parts[i] = UploadPart(mesh, mesh.SubMeshes[i]);
         return parts;
@@ -83,11 +91,12 @@ sealed class GpuMeshes
     /// Copies the vertices one sub-mesh uses into raylib's arrays (renumbered from 0), with white colours,
     /// zero normals or zero texture coordinates where the mesh has none, and uploads them.
     /// </summary>
-    static unsafe GpuSubMesh UploadPart(EngineMesh mesh, int[] triangles)
+    unsafe GpuSubMesh UploadPart(EngineMesh mesh, int[] triangles)
     {
         if (triangles.Length < 3)
             return default;
-        var remap = new Dictionary<int, int>();
+        // One scratch table for every upload: a mesh drawn again after a pause is uploaded without garbage.
+        remap.Clear();
         foreach (int index in triangles)
             remap.TryAdd(index, remap.Count);
         bool indexed = remap.Count <= ushort.MaxValue;
@@ -154,6 +163,11 @@ sealed class GpuMeshes
         foreach (var part in entry.Parts)
             if (part.Count > 0)
                 RL.UnloadMesh(part.Mesh);
+        if (entry.Parts.Length > 0)
+        {
+            Array.Clear(entry.Parts);
+            entry.Spare = entry.Parts;
+        }
         entry.Parts = Array.Empty<GpuSubMesh>();
     }
 

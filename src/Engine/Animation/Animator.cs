@@ -175,6 +175,17 @@ public sealed partial class Animator : Behaviour, IFrameStepped
         bound = false;
     }
 
+    /// <summary>
+    /// Back to the default states, the parameters' defaults and the first pose, keeping the nodes and event
+    /// methods already found: a pooled copy switched on again starts over without being set up anew.
+    /// </summary>
+    void StartOver()
+    {
+        foreach (var (t, p) in initialPose)
+            p.WriteTo(t);
+        ResetPlayback();
+    }
+
     /// <summary>Moves the animation on by <paramref name="deltaSeconds"/> (scaled by <see cref="Speed"/>) and poses the nodes.</summary>
     public void Step(float deltaSeconds)
     {
@@ -208,7 +219,7 @@ public sealed partial class Animator : Behaviour, IFrameStepped
     protected override void OnEnable()
     {
         if (wasDisabled && !KeepStateOnDisable)
-            Rebind();
+            StartOver();
         GameObject.World.GetModule<AnimationModule>().Add(this);
     }
 

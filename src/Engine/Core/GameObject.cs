@@ -95,7 +95,7 @@ public sealed class GameObject
         var own = GetComponent<T>();
         if (own != null)
             return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null)
@@ -109,7 +109,7 @@ public sealed class GameObject
         if (!includeInactive && !hierarchyActive)
             return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
@@ -167,7 +167,7 @@ public sealed class GameObject
             scene?.roots.Add(this);
         }
         Scene = scene;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             child.GameObject.MoveToScene(scene);
     }
 

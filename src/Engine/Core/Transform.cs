@@ -21,6 +21,9 @@ public class Transform : Component
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as a list, whose struct enumerator walks them without garbage (engine paths that run per frame).</summary>
+    internal List<Transform> ChildList => children;
+
     public int SiblingIndex => parent == null ? 0 : parent.children.IndexOf(this);
 
     public Vector3 LocalPosition

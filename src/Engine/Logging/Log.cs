@@ -80,6 +80,9 @@ public static class Log
     }
 
     /// <summary>Collects every line logged on the calling thread until disposed (any level).</summary>
+    /// <summary>Whether a line of that level goes anywhere (a sink or a capture): callers skip formatting one that would not.</summary>
+    public static bool IsEnabled(LogLevel level) => level >= MinimumLevel || captures is { Count: > 0 };
+
     public static LogCapture CaptureOnThisThread()
     {
         var capture = new LogCapture();

@@ -21,7 +21,12 @@ public static class DesktopDeviceUtils
         set => World.Current.GetService<DeviceState>().HasNotch = value;
     }
 
-    public static void vibrateWithType(int type) => Log.Debug($"DeviceUtils.vibrate type {type} ({VibrationName(type)})");
+    /// <summary>The desktop has no motor: a debug line, formatted only when someone reads debug lines (a battle vibrates on every cut).</summary>
+    public static void vibrateWithType(int type)
+    {
+        if (Log.IsEnabled(LogLevel.Debug))
+            Log.Debug($"DeviceUtils.vibrate type {type} ({VibrationName(type)})");
+    }
 
     public static bool isLowEndMachine() => false;
 

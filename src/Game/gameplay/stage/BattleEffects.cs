@@ -106,6 +106,7 @@ public sealed class BattleEffects : Behaviour
 
     protected override void Update()
     {
+        StepWarmUp();
         float dt = GameObject.World.Time.DeltaTime;
         for (int i = timed.Count - 1; i >= 0; i--)
         {
@@ -145,6 +146,70 @@ public sealed class BattleEffects : Behaviour
                 GameObject.Destroy(go);
         }
         scratch.Clear();
+    }
+
+    /// <summary>The pooled kinds the battle borrows.</summary>
+    public static readonly GameObjType[] BattleKinds =
+    [
+        GameObjType.Note, GameObjType.NotePiece, GameObjType.NotePieceLight1, GameObjType.NotePieceLight2, GameObjType.NotePieceLight3,
+        GameObjType.Bomb, GameObjType.BombPiece1, GameObjType.BombPiece2, GameObjType.Coin, GameObjType.CoinLight,
+        GameObjType.WeaponAttack1, GameObjType.WeaponAttack2, GameObjType.WeaponAttack3, GameObjType.Harmer, GameObjType.Laser,
+        GameObjType.Thorn, GameObjType.HarmerPiece, GameObjType.LaserPiece, GameObjType.ThornPiece,
+    ];
+
+    /// <summary>Copies of each kind ready before the battle: enough for the densest stretch of a song, so no copy is made mid-song.</summary>
+    public const int WarmCopies = 12;
+
+
+    /// <summary>Frames the warm-up shows its copies for (animators bind, particles start, materials are made for drawing).</summary>
+    public const int WarmUpFrames = 3;
+
+    readonly List<(GameObject Copy, GameObjType Type)> warm = new(256);
+    Transform? warmHolder;
+    int warmFramesLeft;
+
+    /// <summary>True while the warm-up's copies are out.</summary>
+    public bool IsWarmingUp => warmFramesLeft > 0;
+
+    /// <summary>
+    /// Puts <see cref="WarmCopies"/> copies of each of the battle's kinds through a first use before the battle:
+    /// given their battle components, switched on for a few frames under <paramref name="holder"/> (shrunk to a
+    /// point where the camera looks), then given back; so a copy's one-off set-up is not paid mid-song.
+    /// </summary>
+    public void WarmUpPools(Transform holder)
+    {
+        var pools = Pools;
+        if (pools == null)
+            return;
+        warmHolder = holder;
+        foreach (var type in BattleKinds)
+        {
+            if (!pools.HasPool(type))
+                continue;
+            for (int n = Math.Max(pools.PoolCount(type), WarmCopies); n > 0; n--)
+            {
+                if (pools.PopGameObject(type) is not { } copy)
+                    continue;
+                copy.Transform.SetParent(holder, worldPositionStays: false);
+                KeyView.Of(copy).OwnBoxMaterials(BattleViews.NoteBoxMaterial);
+                copy.GetOrAddComponent<EffectGiveBack>();
+                copy.GetOrAddComponent<ParticleSystemsStoppedCallback>().Rearm(null);
+                copy.SetActive(true);
+                warm.Add((copy, type));
+            }
+        }
+        warmFramesLeft = warm.Count > 0 ? WarmUpFrames : 0;
+    }
+
+    void StepWarmUp()
+    {
+        if (warmFramesLeft <= 0 || --warmFramesLeft > 0)
+            return;
+        var pools = Pools;
+        foreach (var (copy, type) in warm)
+            if (copy.IsAlive && pools != null)
+                pools.PushGameObject(copy, type);
+        warm.Clear();
     }
 
     /// <summary>Plays the first state of every animator in the copy again from its start.</summary>

@@ -153,6 +153,7 @@ public sealed partial class BattleStage
         }
         if (effect == null)
             return null;
+        effect.Transform.SetParent(Transform, worldPositionStays: false);
         effect.Transform.LocalPosition = Vector3.Zero;
         effect.SetActive(true);
         BattleEffects.Restart(effect);

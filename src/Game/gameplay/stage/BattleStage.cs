@@ -28,6 +28,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
     public const string StageEffectTemplate = "TX_changjing_jieduan";
     public const string BattleController = "AcBattle";
     public const int KeyEffectFrames = 120;
+    public const int KeyEffectWarmCopies = 3;
     public const float TrackHomeSeconds = BattleScene.TrackHomeSeconds;
 
     public static readonly Vector3 ReadyCameraPosition = new(0f, 1.9f, -4.5f);
@@ -35,6 +36,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
     public static readonly Vector3 ButtonPosition = new(0f, 1.5f, 6f);
     public static readonly Vector3 CountDownPosition = new(0f, 0.6f, 9f);
     public static readonly Vector3 StageEffectPosition = new(0f, 0f, 12f);
+    public static readonly Vector3 WarmUpPosition = new(0f, 1f, 2f);
 
     public static readonly string[] SingleKeyEffects = ["biantiao_dh_01", "biantiao_dh_02", "biantiao_dh_03"];
     public static readonly string[] DoubleKeyEffects = ["bian_shuangji_tx_01", "bian_shuangji_tx_02", "bian_shuangji_tx_03"];
@@ -141,11 +143,20 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         JieduanEff = Optional(StageEffectTemplate, StageEffectPosition);
         JieduanEff.GameObject.SetActive(false);
         ShadowCamera = Child("ShadowCamera");
-        ShadowCamera.GameObject.AddComponent<ShadowCasters>().Caster = PlayerObj.GameObject;
+        var shadows = ShadowCamera.GameObject.AddComponent<ShadowCasters>();
+        shadows.Caster = PlayerObj.GameObject;
+        shadows.Refresh();
 
         ApplyCameraSettings();
-        WarmUp(SingleKeyEffects);
-        WarmUp(DoubleKeyEffects);
+        var warmHolder = Child("WarmUp");
+        warmHolder.LocalPosition = WarmUpPosition;
+        warmHolder.LocalScale = new Vector3(0.001f);
+        effects.WarmUpPools(warmHolder);
+        WarmUp(SingleKeyEffects, warmHolder);
+        WarmUp(DoubleKeyEffects, warmHolder);
+        WarmUp(LongKeyEffects, warmHolder);
+        WarmUpShown(TiktokObj, warmHolder);
+        WarmUpShown(JieduanEff, warmHolder);
         BattlePreload.LoadRes(world, mResLoader);
         ShadowCamera.GameObject.SetActive(GameCommon.Quality > 1);
     }
@@ -276,16 +287,56 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
             buttonAnimator.Play(state, 0, 0f);
     }
 
-    /// <summary>A first copy of each hit effect, made and put away at once, so the first hit plays without a hitch.</summary>
-    void WarmUp(string[] templates)
+    /// <summary>
+    /// Copies of each hit effect made before the battle and shown for a few frames where nobody sees them; they
+    /// wait in <see cref="KeyEffPool"/>, so the song's hits reuse them instead of making new ones.
+    /// </summary>
+    void WarmUp(string[] templates, Transform holder)
     {
         foreach (var name in templates)
         {
-            if (mResLoader.Instantiate(name, Transform) is not { } copy)
-                continue;
-            copy.Transform.Position = Vector3.Zero;
-            copy.SetActive(false);
+            for (int i = 0; i < KeyEffectWarmCopies; i++)
+            {
+                if (mResLoader.Instantiate(name, holder) is not { } copy)
+                    break;
+                copy.Name = name;
+                copy.Transform.LocalPosition = Vector3.Zero;
+                playingKeyEffects.Add((copy, BattleEffects.WarmUpFrames));
+            }
         }
+    }
+
+    readonly List<(Transform Obj, Vector3 Position)> warmShown = new(2);
+    int warmShownFrames;
+
+    /// <summary>
+    /// An object shown only in the middle of the battle (the count-down, the stage effect) is switched on for
+    /// the warm-up's frames under the shrunk holder, so its first showing costs nothing; then it goes back.
+    /// </summary>
+    void WarmUpShown(Transform obj, Transform holder)
+    {
+        warmShown.Add((obj, obj.LocalPosition));
+        obj.SetParent(holder, worldPositionStays: false);
+        obj.LocalPosition = Vector3.Zero;
+        obj.GameObject.SetActive(true);
+        warmShownFrames = BattleEffects.WarmUpFrames;
+    }
+
+    void StepWarmUpShown()
+    {
+        if (warmShownFrames <= 0 || --warmShownFrames > 0)
+            return;
+        foreach (var (obj, position) in warmShown)
+        {
+            if (!obj.GameObject.IsAlive)
+                continue;
+            // Shown for real already (a slash within the first frames): it stays.
+            bool shown = obj == TiktokObj && introStarted;
+            obj.SetParent(Transform, worldPositionStays: false);
+            obj.LocalPosition = position;
+            obj.GameObject.SetActive(shown);
+        }
+        warmShown.Clear();
     }
 
     protected override void OnDestroy()
@@ -312,5 +363,6 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         MoveObj.LocalPosition = new Vector3(track.X, track.Y, Controller.TrackZ);
         StepCameraHit(GameObject.World.Time.DeltaTime);
         StepKeyEffects();
+        StepWarmUpShown();
     }
 }

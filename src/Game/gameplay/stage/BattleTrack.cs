@@ -17,6 +17,8 @@ public static class BattleTrack
     public const float EdgeHeight = 0.22f;
 
     static readonly Color LaneColour = Color.FromBytes(0x15, 0x13, 0x1F);
+    public const float GroundWidth = 400f;
+    static readonly Color GroundColour = Color.FromBytes(0x0E, 0x0B, 0x18);
     static readonly Color LineColour = Color.FromBytes(0x3A, 0x31, 0x60);
 
     /// <summary>Builds the track under <paramref name="parent"/>; returns the two edges (left, right).</summary>
@@ -24,9 +26,13 @@ public static class BattleTrack
     {
         var root = new GameObject("Track");
         root.Transform.SetParent(parent, worldPositionStays: false);
-        var cube = PrimitiveMeshes.Cube("TrackBox");
+        // One box mesh for the game: every battle scene's track uses it, and the GPU keeps one copy.
+        var cube = parent.GameObject.World.GetService<TrackMesh>().Cube;
         float midZ = NearZ + Length * 0.5f;
 
+        // The city's dark floor, under the track and the towers.
+        var ground = Piece("Ground", root.Transform, cube, new Vector3(0, -0.35f, midZ), new Vector3(GroundWidth, 0.1f, Length));
+        ground.SharedMaterial = new Material(ShaderKind.Lit, "Ground") { Color = GroundColour };
         var lanes = Piece("Lanes", root.Transform, cube, new Vector3(0, -0.05f, midZ), new Vector3(Lanes.GroundWidth, 0.1f, Length));
         lanes.SharedMaterial = new Material(ShaderKind.Lit, "Track") { Color = LaneColour };
         var lineMaterial = new Material(ShaderKind.Unlit, "LaneLine") { Color = LineColour };
@@ -43,9 +49,15 @@ public static class BattleTrack
                 new Vector3(EdgeWidth, EdgeHeight, Length));
             // Each edge has its own material: the section colour is set on it as its emission.
             edge.SharedMaterial = new Material(ShaderKind.Lit, "TrackEdge") { Color = Color.FromBytes(30, 30, 50), EmissionColor = SectionGlow.For(0) };
+            _ = edge.Material; // its own copy now, not at the first section change
             edges[side] = edge.GameObject;
         }
         return edges;
+    }
+
+    sealed class TrackMesh
+    {
+        public readonly Mesh Cube = PrimitiveMeshes.Cube("TrackBox");
     }
 
     static MeshRenderer Piece(string name, Transform parent, Mesh mesh, Vector3 position, Vector3 scale)

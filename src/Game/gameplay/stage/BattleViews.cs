@@ -24,10 +24,10 @@ public sealed class BattleViews : Behaviour
     static readonly Vector3 CoinOffset = new(0, 0.5f, 0);
     static readonly Vector3 BombOffset = new(0, 0.5f, 1f);
 
-    /// <summary>Box colours by colour group (sections 0 and 5 on, 1 and 2, 3 and 4): blue, violet, orange.</summary>
+    /// <summary>Box colours by colour group (sections 0 and 5 on, 1 and 2, 3 and 4): blue, violet, orange; saturated, so they hold under the key light.</summary>
     public static readonly Color[] GroupColours =
     [
-        Color.FromBytes(70, 150, 255), Color.FromBytes(200, 90, 255), Color.FromBytes(255, 160, 40),
+        Color.FromBytes(25, 85, 255), Color.FromBytes(165, 30, 255), Color.FromBytes(255, 115, 0),
     ];
 
     struct Shown

@@ -50,6 +50,14 @@ public sealed class KeyView : Component
         GameObject.GetComponentsInChildren(Renderers, includeInactive: true);
     }
 
+    /// <summary>Gives the box's renderers their own materials now (a note's colour is set on them later).</summary>
+    public void OwnBoxMaterials(string materialPrefix)
+    {
+        foreach (var renderer in Renderers)
+            if (renderer.SharedMaterial is { } shared && shared.Name.StartsWith(materialPrefix, StringComparison.Ordinal))
+                _ = renderer.Material;
+    }
+
     static string RowName(int i) => i switch { 0 => "zhangai_0", 1 => "zhangai_1", _ => "zhangai_2" };
 
     /// <summary>Hides a cut part until the model goes back to its pool.</summary>

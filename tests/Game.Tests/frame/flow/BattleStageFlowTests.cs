@@ -57,7 +57,7 @@ public class BattleStageFlowTests : IDisposable
         Assert.Equal(stage.BattleCameraRotation.X, stage.MainCamera.Transform.LocalEulerAngles.X, 0.01f);
 
         var battle = flow.Battle;
-        var bot = new SteeringBot(flow.Host, battle);
+        var bot = new SteeringBot(flow.Host, battle, flow.Game.Clock);
         int most = 0, frames = 0;
         bool sawEffects = false, sawBoxOpen = false;
         while (flow.StepsHandled(GameStepEvent.Result) == 0 && frames++ < 60 * 200)

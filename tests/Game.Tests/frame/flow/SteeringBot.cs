@@ -1,5 +1,6 @@
 using System.Numerics;
 using Korvalind.Engine.Hosting;
+using Korvalind.Engine.Timing;
 using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests.frame.flow;
@@ -15,11 +16,21 @@ sealed class SteeringBot
 
     readonly HeadlessHost host;
     readonly GameController battle;
+    readonly ManualWallClock? clock;
 
-    public SteeringBot(HeadlessHost host, GameController battle)
+    /// <param name="clock">The game's wall clock, moved on with every frame as a real one would (attacks and quick chains read it).</param>
+    public SteeringBot(HeadlessHost host, GameController battle, ManualWallClock? clock = null)
     {
         this.host = host;
         this.battle = battle;
+        this.clock = clock;
+    }
+
+    void RunFrame()
+    {
+        if (clock != null)
+            clock.UtcNow += TimeSpan.FromSeconds(host.Step);
+        host.RunFrame();
     }
 
     /// <summary>Pixels the finger may move in a frame, as a share of the screen's width.</summary>
@@ -30,8 +41,10 @@ sealed class SteeringBot
     {
         var p = battle.Player!.GetPosition();
         Note? next = null;
-        foreach (var note in battle.Notes)
+        var notes = battle.Notes;
+        for (int i = 0; i < notes.Count; i++)
         {
+            var note = notes[i];
             if (!note.IsCrashed && !note.IsMissed && note.WorldZ > p.Z + 1f)
             {
                 next = note;
@@ -40,8 +53,10 @@ sealed class SteeringBot
         }
         float target = next?.LocalPosition.X ?? CoinTarget(p) ?? p.X;
         float horizon = next?.WorldZ ?? p.Z + 20f;
-        foreach (var key in battle.Baffles)
+        var baffles = battle.Baffles;
+        for (int i = 0; i < baffles.Count; i++)
         {
+            var key = baffles[i];
             if (key is not Bomb || key.IsCrashed || key.IsMissed || key.WorldZ < p.Z - 1f || key.WorldZ > horizon)
                 continue;
             if (MathF.Abs(key.LocalPosition.X - target) < BombMargin)
@@ -52,8 +67,9 @@ sealed class SteeringBot
 
     float? CoinTarget(Vector3 p)
     {
-        foreach (var coin in battle.Coins)
-            if (!coin.IsCrashed && coin.WorldZ > p.Z - 0.5f)
+        var coins = battle.Coins;
+        for (int i = 0; i < coins.Count; i++)
+            if (coins[i] is var coin && !coin.IsCrashed && coin.WorldZ > p.Z - 0.5f)
                 return coin.LocalPosition.X;
         return null;
     }
@@ -82,15 +98,15 @@ sealed class SteeringBot
             if (input.IsDown)
             {
                 host.Input.Release();
-                host.RunFrame();
+                RunFrame();
             }
             host.Input.Press(new Vector2(width / 2f, height * 0.6f));
-            host.RunFrame();
+            RunFrame();
             return;
         }
         float dx = (TargetX() - battle.Player!.GetPosition().X) * width / (Lanes.GroundWidth * 3f);
         float max = width * MaxStepShare;
         host.Input.MoveTo(input.Position + new Vector2(Math.Clamp(dx, -max, max), 0f));
-        host.RunFrame();
+        RunFrame();
     }
 }
