@@ -133,17 +133,4 @@ public sealed class BattleScene : Behaviour, IBattleViews
     public void MoveSceneBg(bool on) => Views?.MoveSceneBg(on);
     public void HideBattleScene() => Views?.HideBattleScene();
     public void ClearTempEffects() => Views?.ClearTempEffects();
-
-    /// <summary>The battle scene: the placeholder screen, this component and the start button.</summary>
-    public static GameObject Create()
-    {
-        var root = PlaceholderScreen.Create(Constants.BattleScene, showsSong: true);
-        root.AddComponent<BattleScene>();
-        var button = new GameObject(StartBattleButton.ObjectName).AddComponent<StartBattleButton>();
-        // Where the button's model will stand, a word for the player until the 3D scene draws it.
-        var hint = UIFactory.CreateText("StartHint", root.Transform, "Tap to start", 44, TextAnchor.MiddleCenter, Color.White);
-        hint.RectTransform.Place(new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(500, 100));
-        button.Slashed += () => hint.GameObject.SetActive(false);
-        return root;
-    }
 }
