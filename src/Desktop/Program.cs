@@ -1,17 +1,11 @@
 using Korvalind.Engine.Raylib;
-using Korvalind.Engine.Resources;
 using Yim.Korvalind;
 
 namespace Korvalind.Desktop;
 
 static class Program
 {
-    static int Main(string[] args)
-    {
-        // The table reader's first use, on a worker beside the window's opening.
-        _ = Task.Run(() => StartupWarmUp.Run(BuiltInContent.DefaultRoot));
-        return DesktopApp.Run(args, StartGame);
-    }
+    static int Main(string[] args) => DesktopApp.Run(args, StartGame, LaunchRehearsal.Run);
 
     /// <summary>Starts the game once the window, the log file and the save store are open.</summary>
     static void StartGame(WindowHost host, DesktopOptions options)
