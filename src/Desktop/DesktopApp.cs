@@ -22,7 +22,8 @@ public static class DesktopApp
     public static string Version =>
         typeof(DesktopApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
-    public static int Run(string[] args, GameStart? start)
+    /// <param name="rehearse">Run on a worker while the window opens (the game's launch gone through aside); waited for before the run ends.</param>
+    public static int Run(string[] args, GameStart? start, Action? rehearse = null)
     {
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
@@ -43,7 +44,7 @@ public static class DesktopApp
         }
         Log.MinimumLevel = options.LogLevel;
         CrashHooks.Install();
-        return RunWithStorage(options, store => RunWindow(options, start, store));
+        return RunWithStorage(options, store => RunWindow(options, start, rehearse, store));
     }
 
     /// <summary>
@@ -109,6 +110,20 @@ public static class DesktopApp
             held.Dispose();
             if (logFile != null)
                 Log.RemoveSink(logFile);
+        }
+    }
+
+    static int RunWindow(DesktopOptions options, GameStart? start, Action? rehearse, SaveStoreOpening store)
+    {
+        var rehearsal = rehearse == null ? Task.CompletedTask : Task.Run(rehearse);
+        try
+        {
+            return RunWindow(options, start, store);
+        }
+        finally
+        {
+            // Its throwaway folder must go before the process does.
+            rehearsal.Wait();
         }
     }
 

@@ -14,7 +14,9 @@ namespace Korvalind.Engine.Raylib;
 /// <summary>
 /// Glyph atlases of the engine's font faces. Each face is rasterised once for ASCII, Latin-1, common
 /// punctuation and every character of the built-in localisation tables; code points that a text asks
-/// for beyond those are added and the face's atlas is rebuilt, once for the whole text.
+/// for beyond those are added and the face's atlas is rebuilt, once for the whole text. The very first
+/// frame rasterises only the glyphs it shows, so the window's first picture does not wait for the whole
+/// set, which joins once that frame is drawn.
 /// </summary>
 sealed class RaylibFonts
 {
@@ -32,6 +34,7 @@ sealed class RaylibFonts
         public Font Font;
         public bool Loaded;
         public bool Dirty = true;
+        public bool PreloadWaiting;
         public readonly HashSet<int> Wanted = new();
         public readonly Dictionary<int, GlyphImage> Glyphs = new();
         public float TextureWidth = 1, TextureHeight = 1;
@@ -40,6 +43,23 @@ sealed class RaylibFonts
     readonly Dictionary<FontFace, Atlas> atlases = new(ReferenceEqualityComparer.Instance);
     readonly List<Atlas> dirty = new();
     HashSet<int>? preload;
+    bool firstFrameDrawn;
+
+    /// <summary>Called after each frame: after the first, the faces used so far take in their whole set.</summary>
+    public void FrameDrawn()
+    {
+        if (firstFrameDrawn)
+            return;
+        firstFrameDrawn = true;
+        foreach (var atlas in atlases.Values)
+        {
+            if (!atlas.PreloadWaiting)
+                continue;
+            atlas.PreloadWaiting = false;
+            if (AddPreload(atlas))
+                atlas.Dirty = true;
+        }
+    }
 
     /// <summary>Makes sure the faces have every glyph the list needs; rebuilds a face's atlas when one is new. Returns true when an atlas was rebuilt.</summary>
     public bool Prepare(IReadOnlyList<GlyphPlacement> glyphs)
@@ -89,12 +109,21 @@ sealed class RaylibFonts
     {
         if (atlases.TryGetValue(face, out var atlas))
             return atlas;
-        atlas = new Atlas { Face = face };
-        foreach (int cp in Preload())
-            if (face.HasGlyph(cp))
-                atlas.Wanted.Add(cp);
+        atlas = new Atlas { Face = face, PreloadWaiting = !firstFrameDrawn };
+        if (firstFrameDrawn)
+            AddPreload(atlas);
         atlases[face] = atlas;
         return atlas;
+    }
+
+    /// <summary>Adds the face's glyphs of the preloaded set to what it wants; true when one was new.</summary>
+    bool AddPreload(Atlas atlas)
+    {
+        bool added = false;
+        foreach (int cp in Preload())
+            if (atlas.Face.HasGlyph(cp) && !atlas.Glyphs.ContainsKey(cp) && atlas.Wanted.Add(cp))
+                added = true;
+        return added;
     }
 
     unsafe void Rebuild(Atlas atlas)

@@ -108,6 +108,7 @@ sealed class RaylibRenderer : IRenderer, IRenderer3D
         var dest = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         RL.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, Raylib_cs.Color.White);
         RL.EndDrawing();
+        fonts.FrameDrawn();
     }
 
     // ---- 2D ----

@@ -144,6 +144,8 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
     void InitManagers()
     {
         GameStepManager.Instance.Init();
+        // The launch scene makes the pools' copies after the first frame (see LaunchScene.FillPools).
+        GameObject.World.SetService(new PoolFillInSteps());
         GameObjManager.Instance.Init();
         var sound = SoundPlayer.Instance;
         MainContainer.Container.Inject(sound);

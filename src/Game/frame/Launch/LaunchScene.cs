@@ -7,6 +7,7 @@ using Korvalind.Engine.Scenes;
 using Korvalind.Engine.Timing;
 using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Panels;
+using Yim.Korvalind.SceneViews;
 using static Yim.Korvalind.Constants;
 
 namespace Yim.Korvalind;
@@ -21,6 +22,9 @@ public sealed class LaunchScene : Behaviour
     public const float LoadDelaySeconds = 0.2f;
     public const float ExitDelaySeconds = 1f;
     public const int FirstRoleId = 1;
+
+    /// <summary>How long each frame of the launch may spend making the pools' start-up copies.</summary>
+    public static readonly TimeSpan PoolFillBudget = TimeSpan.FromMilliseconds(10);
 
     static readonly string[] MenuAtlases = ["uimainpanel", "uidresspanel", "uisigninpanel"];
     static readonly string[] MenuTemplates = ["uimainpanel", "uiadweaponpanel", "uiadrolepanel", "uisigninpanel"];
@@ -41,8 +45,24 @@ public sealed class LaunchScene : Behaviour
         launcher.Init();
         GameUIKit.OpenPanel<UILaunchPanel>(PanelLevel.Common, null);
         ChooseTarget(launcher.DataService, launcher.ConfigService);
+        this.StartRoutine(FillPools());
         this.After(LoadDelaySeconds, () => this.StartRoutine(LoadStart()));
     }
+
+    /// <summary>
+    /// The battle objects and models are copied from the second frame on, a slice each frame, so the window
+    /// shows the launch panel without waiting for them.
+    /// </summary>
+    static IEnumerator FillPools()
+    {
+        yield return null; // resumes in the first frame's update, before that frame is drawn
+        yield return null;
+        while (!GameObjManager.IsNull() && !GameObjManager.Instance.FillFor(PoolFillBudget))
+            yield return null;
+    }
+
+    /// <summary>The next scene may take over once it is loaded and every pool holds its start-up copies.</summary>
+    static bool PoolsReady() => GameObjManager.IsNull() || GameObjManager.Instance.IsFilled;
 
     void ChooseTarget(IDataService data, IConfigService config)
     {
@@ -105,7 +125,7 @@ public sealed class LaunchScene : Behaviour
         while (!asy.IsDone)
         {
             bus.Publish(new LoadPercentEvent(asy.Progress));
-            if (MathUtil.Approximately(asy.Progress, 0.9f))
+            if (MathUtil.Approximately(asy.Progress, 0.9f) && PoolsReady())
                 asy.AllowSceneActivation = true;
             yield return null;
         }

@@ -5,7 +5,7 @@ namespace Yim.Korvalind.SceneViews;
 // The loaded template of each pooled kind, by the names the rest of the game knows them by.
 public sealed partial class GameObjManager
 {
-    public ObjectTemplate? Template(GameObjType type) => (int)type > 0 && (int)type < templates.Length ? templates[(int)type] : null;
+    public ObjectTemplate? Template(GameObjType type) => (int)type > 0 && (int)type < templates.Length ? Filled().templates[(int)type] : null;
 
     public ObjectTemplate? noteResource => Template(GameObjType.Note);
     public ObjectTemplate? notePieceResource => Template(GameObjType.NotePiece);

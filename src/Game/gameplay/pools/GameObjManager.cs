@@ -24,47 +24,50 @@ public sealed partial class GameObjManager : PersistentSingleton<GameObjManager>
 
     ResLoader Loader => mResLoader ??= ResLoader.Allocate(GameObject);
 
+    /// <summary>Fills every kind's pool with its start-up copies (in steps on a world with <see cref="PoolFillInSteps"/>).</summary>
     protected override void OnSingletonInit()
     {
-        foreach (var entry in PoolTable.Entries)
-        {
-            var template = Loader.Load<ObjectTemplate>(entry.Template);
-            templates[(int)entry.Type] = template;
-            if (template == null)
-                continue;
-            var pool = new List<GameObject>(entry.StartCopies);
-            for (int i = 0; i < entry.StartCopies; i++)
-                if (MakeCopy(template, PoolKey.Of(entry.Type)) is { } copy)
-                    AddToPool(pool, copy);
-            _poolDic[entry.Type] = pool;
-        }
+        QueueKindFills();
+        FillNowUnlessInSteps();
     }
 
-    /// <summary>Fills the weapon pools and then the role pools with one model each.</summary>
+    /// <summary>Fills the weapon pools and then the role pools with one model each (in steps, as above).</summary>
     public void Init()
     {
         Log.Info("GameObjManager.Init");
-        WeaponResInit();
-        RoleResInit();
+        QueueModelFills();
+        FillNowUnlessInSteps();
     }
 
-    void WeaponResInit()
+    void FillKind(PoolTable.Entry entry)
     {
-        for (int id = 1; id <= PoolTable.WeaponCount; id++)
-            if (MakeModel(PoolTable.WeaponResName(id), PoolKey.Weapon(id)) is { } model)
-                AddToPool(_weaponDic[id] = new List<GameObject>(), model);
+        var template = Loader.Load<ObjectTemplate>(entry.Template);
+        templates[(int)entry.Type] = template;
+        if (template == null)
+            return;
+        var pool = new List<GameObject>(entry.StartCopies);
+        for (int i = 0; i < entry.StartCopies; i++)
+            if (MakeCopy(template, PoolKey.Of(entry.Type)) is { } copy)
+                AddToPool(pool, copy);
+        _poolDic[entry.Type] = pool;
     }
 
-    void RoleResInit()
+    void FillWeapon(int id)
     {
-        for (int id = 1; id <= PoolTable.RoleCount; id++)
-            if (MakeModel(Constants.RoleResName(id), PoolKey.Role(id)) is { } model)
-                AddToPool(_roleDic[id] = new List<GameObject>(), model);
+        if (MakeModel(PoolTable.WeaponResName(id), PoolKey.Weapon(id)) is { } model)
+            AddToPool(_weaponDic[id] = new List<GameObject>(), model);
+    }
+
+    void FillRole(int id)
+    {
+        if (MakeModel(Constants.RoleResName(id), PoolKey.Role(id)) is { } model)
+            AddToPool(_roleDic[id] = new List<GameObject>(), model);
     }
 
     /// <summary>A copy of the kind, inactive and still under the manager; a new one when the pool is empty.</summary>
     public GameObject? PopGameObject(GameObjType gotype)
     {
+        FinishFill();
         if (!_poolDic.TryGetValue(gotype, out var pool))
         {
             Log.Error($"GameObjManager.PopGameObject no pool for {gotype}");
@@ -75,6 +78,7 @@ public sealed partial class GameObjManager : PersistentSingleton<GameObjManager>
 
     public void PushGameObject(GameObject obj, GameObjType gotype)
     {
+        FinishFill();
         if (!_poolDic.TryGetValue(gotype, out var pool))
         {
             Log.Error($"GameObjManager.PushGameObject no pool for {gotype}");
@@ -85,32 +89,35 @@ public sealed partial class GameObjManager : PersistentSingleton<GameObjManager>
 
     public GameObject? PopRoleObject(int roleId)
     {
+        FinishFill();
         var pool = PoolOf(_roleDic, roleId);
         return TakeFirst(pool) ?? MakeModel(Constants.RoleResName(roleId), PoolKey.Role(roleId));
     }
 
-    public void PushRoleObject(GameObject obj, int roleId) => GiveBackTo(PoolOf(_roleDic, roleId), obj, PoolKey.Role(roleId));
+    public void PushRoleObject(GameObject obj, int roleId) => GiveBackTo(PoolOf(Filled()._roleDic, roleId), obj, PoolKey.Role(roleId));
 
     public GameObject? PopWeaponObject(int weaponId)
     {
+        FinishFill();
         var pool = PoolOf(_weaponDic, weaponId);
         return TakeFirst(pool) ?? MakeModel(PoolTable.WeaponResName(weaponId), PoolKey.Weapon(weaponId));
     }
 
-    public void PushWeaponObject(GameObject obj, int weaponId) => GiveBackTo(PoolOf(_weaponDic, weaponId), obj, PoolKey.Weapon(weaponId));
+    public void PushWeaponObject(GameObject obj, int weaponId) => GiveBackTo(PoolOf(Filled()._weaponDic, weaponId), obj, PoolKey.Weapon(weaponId));
 
     /// <summary>Objects waiting in a kind's pool (0 when it has none).</summary>
-    public int PoolCount(GameObjType type) => _poolDic.TryGetValue(type, out var p) ? p.Count : 0;
+    public int PoolCount(GameObjType type) => Filled()._poolDic.TryGetValue(type, out var p) ? p.Count : 0;
 
-    public int RolePoolCount(int roleId) => _roleDic.TryGetValue(roleId, out var p) ? p.Count : 0;
+    public int RolePoolCount(int roleId) => Filled()._roleDic.TryGetValue(roleId, out var p) ? p.Count : 0;
 
-    public int WeaponPoolCount(int weaponId) => _weaponDic.TryGetValue(weaponId, out var p) ? p.Count : 0;
+    public int WeaponPoolCount(int weaponId) => Filled()._weaponDic.TryGetValue(weaponId, out var p) ? p.Count : 0;
 
-    public bool HasPool(GameObjType type) => _poolDic.ContainsKey(type);
+    public bool HasPool(GameObjType type) => Filled()._poolDic.ContainsKey(type);
 
     /// <summary>Gives a copy back to the pool it came from (a borrower is being destroyed).</summary>
     internal void GiveBack(GameObject obj, PoolKey key)
     {
+        FinishFill();
         var pool = key.Kind switch
         {
             PoolKind.Object => _poolDic.GetValueOrDefault((GameObjType)key.Id),
