@@ -29,6 +29,12 @@ public sealed class Text : Graphic, ILayoutElement
 
     public Text() => RaycastTarget = false;
 
+    /// <summary>A drop shadow drawn under the glyphs (none while transparent), for text over the 3D scene.</summary>
+    public Color ShadowColor { get; set; } = Color.Clear;
+
+    /// <summary>Where the shadow lies from the text, in the text's own units (y up).</summary>
+    public Vector2 ShadowOffset { get; set; } = new(2f, -3f);
+
     /// <summary>The string shown; null reads as empty.</summary>
     public string Value
     {
@@ -207,13 +213,24 @@ public sealed class Text : Graphic, ILayoutElement
         var topLeft = new Vector2(r.XMin, r.YMax);
         var glyphs = layout.Glyphs;
         context.Renderer.PrepareGlyphs(glyphs);
+        if (ShadowColor.A > 0)
+        {
+            var shadow = ShadowColor.WithAlpha(ShadowColor.A * color.A);
+            DrawGlyphs(context, t, topLeft + ShadowOffset, right, up, shadow, shadowOnly: true);
+        }
+        DrawGlyphs(context, t, topLeft, right, up, color, shadowOnly: false);
+    }
+
+    void DrawGlyphs(UIDrawContext context, RectTransform t, Vector2 topLeft, Vector2 right, Vector2 up, Color color, bool shadowOnly)
+    {
+        var glyphs = layout.Glyphs;
         for (int i = 0; i < glyphs.Count; i++)
         {
             var g = glyphs[i];
             if (g.Face == null)
                 continue;
             var origin = t.LocalToCanvas(topLeft + g.Position);
-            var c = g.HasColor ? new Color(g.Color.R * Tint.R, g.Color.G * Tint.G, g.Color.B * Tint.B, g.Color.A * color.A) : color;
+            var c = g.HasColor && !shadowOnly ? new Color(g.Color.R * Tint.R, g.Color.G * Tint.G, g.Color.B * Tint.B, g.Color.A * color.A) : color;
             context.Renderer.DrawGlyph(new GlyphDraw(g.Face, g.Codepoint, origin, right * g.Size, up * g.Size, c));
         }
     }

@@ -71,17 +71,15 @@ public sealed class LoadScene : Behaviour
 
     public const string LoadingTerm = "jiazaizhong";
 
-    /// <summary>A dark violet pill near the bottom with the localised "Loading…" in bold white over a soft shadow, readable over the 3D stage.</summary>
+    /// <summary>A dark violet pill near the bottom with the localised "Loading…" in bold white with a drop shadow, readable over the 3D stage.</summary>
     static GameObject LoadingIndicator(RectTransform root)
     {
         var text = GameToast.Translate(LoadingTerm);
         var pill = UIFactory.CreateImage("LoadImg", root, Color.FromBytes(0x2A, 0x1B, 0x4D, 235), "rounded");
         pill.RectTransform.Place(new Vector2(0.5f, 0.12f), Vector2.Zero, new Vector2(330, 84));
-        var shadow = UIFactory.CreateText("Shadow", pill.Transform, text, 36, TextAnchor.MiddleCenter, Color.FromBytes(10, 4, 24, 200));
-        shadow.FontStyle = FontStyle.Bold;
-        shadow.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(2, -3), new Vector2(320, 80));
         var label = UIFactory.CreateText("Text", pill.Transform, text, 36, TextAnchor.MiddleCenter, Color.White);
         label.FontStyle = FontStyle.Bold;
+        label.ShadowColor = PlaceholderScreen.TextShadow;
         label.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(320, 80));
         return pill.GameObject;
     }

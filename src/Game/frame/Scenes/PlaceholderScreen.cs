@@ -41,15 +41,21 @@ public sealed class PlaceholderScreen : Behaviour
         UIFactory.CreateRawImage("Bg", root, PanelArt.LaunchBackground).RectTransform.StretchToParent();
         var title = UIFactory.CreateText("Title", root, "Korvalind", 96, TextAnchor.MiddleCenter, Color.White);
         title.FontStyle = FontStyle.Bold;
+        title.ShadowColor = TextShadow;
         title.HorizontalOverflow = HorizontalWrapMode.Overflow;
         title.RectTransform.Place(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(700, 150));
 
         coinText = Counter(root, "Coin", new Vector2(-150, 0), Color.FromBytes(255, 200, 60));
         energyText = Counter(root, "Energy", new Vector2(150, 0), Color.FromBytes(90, 220, 255));
         songText = UIFactory.CreateText("Song", root, "", 36, TextAnchor.MiddleCenter, Color.FromBytes(226, 218, 246));
+        songText.FontStyle = FontStyle.Bold;
+        songText.ShadowColor = TextShadow;
         songText.RectTransform.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(680, 120));
         Refresh();
     }
+
+    /// <summary>The dark shadow under texts that may stand over the 3D scene.</summary>
+    internal static readonly Color TextShadow = Color.FromBytes(10, 4, 24, 220);
 
     static Text Counter(RectTransform root, string name, Vector2 offset, Color iconColor)
     {
