@@ -22,9 +22,16 @@ public sealed class AnimatorReuseTests : IDisposable
         // The first use sets the animator up.
         animator.SetBool("Run", true);
         game.Host.RunFrames(20);
-        root.SetActive(false);
-        root.SetActive(true);
-        game.Host.RunFrames(20);
+        // Warm up every path the measured loop takes (a frame with the object off included), so only a
+        // reuse that really makes garbage is counted.
+        for (int warm = 0; warm < 3; warm++)
+        {
+            root.SetActive(false);
+            game.Host.RunFrame();
+            root.SetActive(true);
+            animator.SetBool("Run", true);
+            game.Host.RunFrames(10);
+        }
 
         const int uses = 10;
         var startedOver = new bool[uses];
