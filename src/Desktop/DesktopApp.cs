@@ -22,7 +22,7 @@ public static class DesktopApp
     public static string Version =>
         typeof(DesktopApp).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
-    /// <param name="rehearse">Run on a worker while the window opens (the game's launch gone through aside); waited for before the run ends.</param>
+    /// <param name="rehearse">Run on a worker while the data folder, the log and the window open (the game's launch gone through aside); waited for before the run ends.</param>
     public static int Run(string[] args, GameStart? start, Action? rehearse = null)
     {
         if (!CommandLine.TryParse(args, out var options, out var error))
@@ -44,7 +44,17 @@ public static class DesktopApp
         }
         Log.MinimumLevel = options.LogLevel;
         CrashHooks.Install();
-        return RunWithStorage(options, store => RunWindow(options, start, rehearse, store));
+        // The rehearsal starts before the data folder and the log are taken, so it has the most time beside them.
+        var rehearsal = rehearse == null ? Task.CompletedTask : Task.Run(rehearse);
+        try
+        {
+            return RunWithStorage(options, store => RunWindow(options, start, store));
+        }
+        finally
+        {
+            // Its throwaway folder must go before the process does.
+            rehearsal.Wait();
+        }
     }
 
     /// <summary>
@@ -110,20 +120,6 @@ public static class DesktopApp
             held.Dispose();
             if (logFile != null)
                 Log.RemoveSink(logFile);
-        }
-    }
-
-    static int RunWindow(DesktopOptions options, GameStart? start, Action? rehearse, SaveStoreOpening store)
-    {
-        var rehearsal = rehearse == null ? Task.CompletedTask : Task.Run(rehearse);
-        try
-        {
-            return RunWindow(options, start, store);
-        }
-        finally
-        {
-            // Its throwaway folder must go before the process does.
-            rehearsal.Wait();
         }
     }
 
