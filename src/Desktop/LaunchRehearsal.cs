@@ -1,5 +1,4 @@
 using Korvalind.Engine.Hosting;
-using Korvalind.Engine.Logging;
 using Korvalind.Engine.Storage;
 using Yim.Korvalind;
 
@@ -16,7 +15,20 @@ static class LaunchRehearsal
     /// <summary>Never throws; a rehearsal that fails only leaves the real launch as slow as without one.</summary>
     public static void Run()
     {
-        using var quiet = Log.QuietOnThisThread();
+        try
+        {
+            using var host = new HeadlessHost();
+            host.World.LogQuiet = true;
+            Rehearse(host);
+        }
+        catch (Exception)
+        {
+            // A rehearsal that fails only leaves the real launch as slow as it would be without one.
+        }
+    }
+
+    static void Rehearse(HeadlessHost host)
+    {
         string folder;
         try
         {
@@ -29,14 +41,9 @@ static class LaunchRehearsal
         try
         {
             using var storage = SqliteAppStorage.Open(DataFolder.Open(folder));
-            using var host = new HeadlessHost();
             storage.UseIn(host.World);
             GameBoot.Start(host.World, new GameEnvironment());
             host.NotifyQuit();
-        }
-        catch (Exception)
-        {
-            // A rehearsal that fails only leaves the real launch as slow as it would be without one.
         }
         finally
         {

@@ -74,6 +74,9 @@ public sealed class World
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>Keeps the lines logged while this world is current out of the log's sinks (captures still see them): a throwaway world's.</summary>
+    public bool LogQuiet { get; set; }
+
     public void MakeCurrent() => current = this;
 
     /// <summary>How many times <see cref="UnloadUnusedAssets"/> has run in this world.</summary>

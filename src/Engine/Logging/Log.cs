@@ -11,7 +11,6 @@ public static class Log
     static readonly object gate = new();
     static ILogSink[] sinks = { new StderrLogSink() };
     [ThreadStatic] static List<LogCapture>? captures;
-    [ThreadStatic] static int quietDepth;
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -64,7 +63,7 @@ public static class Log
         if (list != null)
             foreach (var capture in list)
                 capture.Add(level, message);
-        if (level < MinimumLevel || quietDepth > 0)
+        if (level < MinimumLevel || Core.World.HasCurrent && Core.World.Current.LogQuiet)
             return;
         var line = $"{DateTime.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{Label(level)}] {message}";
         foreach (var sink in sinks)
@@ -77,26 +76,6 @@ public static class Log
             {
                 // A broken sink must never take the game down.
             }
-        }
-    }
-
-    /// <summary>Keeps the lines logged on the calling thread out of the sinks until disposed (captures still see them).</summary>
-    public static IDisposable QuietOnThisThread()
-    {
-        quietDepth++;
-        return new QuietScope();
-    }
-
-    sealed class QuietScope : IDisposable
-    {
-        bool ended;
-
-        public void Dispose()
-        {
-            if (ended)
-                return;
-            ended = true;
-            quietDepth--;
         }
     }
 

@@ -1,3 +1,4 @@
+using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Logging;
 using Xunit;
 
@@ -18,37 +19,36 @@ public class QuietLogTests
     }
 
     [Fact]
-    public void A_quiet_thread_writes_to_no_sink_while_captures_and_other_threads_still_see_its_lines()
+    public void A_quiet_world_writes_to_no_sink_while_captures_and_other_worlds_still_see_their_lines()
     {
         var sink = new ThreadSink(Environment.CurrentManagedThreadId);
         Log.AddSink(sink);
         try
         {
             using var capture = Log.CaptureOnThisThread();
-            var outer = Log.QuietOnThisThread();
-            var inner = Log.QuietOnThisThread();
+            var quiet = new HeadlessHost();
+            quiet.World.LogQuiet = true;
             Log.Warning("quiet one");
-            inner.Dispose();
-            inner.Dispose();
-            Log.Warning("quiet two");
             string? neighbour = null;
             var other = new Thread(() =>
             {
                 var seen = new ThreadSink(Environment.CurrentManagedThreadId);
                 Log.AddSink(seen);
-                Log.Warning("from a neighbour");
+                using (new HeadlessHost())
+                    Log.Warning("from a neighbour");
                 Log.RemoveSink(seen);
                 neighbour = seen.Lines.SingleOrDefault();
             });
             other.Start();
             other.Join();
-            outer.Dispose();
+            quiet.World.LogQuiet = false;
             Log.Warning("heard again");
+            quiet.Dispose();
 
             Assert.Single(sink.Lines);
             Assert.EndsWith("heard again", sink.Lines[0]);
             Assert.EndsWith("from a neighbour", neighbour);
-            Assert.True(capture.Contains("quiet one") && capture.Contains("quiet two"));
+            Assert.True(capture.Contains("quiet one"));
         }
         finally
         {
