@@ -41,7 +41,8 @@ public sealed class WindowHost : GameHost
             if (noDisplay != null)
                 throw Unavailable(world, noDisplay);
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
-            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            // No multisampling: the window only ever receives one picture drawn over it whole.
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow);
             RL.InitWindow(options.Width, options.Height, options.Title);
             // A window that did not open draws into nothing and crashes in native code: nothing is drawn without one.
             if (!RL.IsWindowReady())

@@ -38,22 +38,30 @@ static class WindowFrameRate
         if (watchdog)
             WindowBattleFrameBenchmark.WatchdogSteps(battle);
         var rates = new List<double>();
+        var cpu = new List<double>();
+        var process = Process.GetCurrentProcess();
         for (int s = 0; s <= samples; s++)
         {
             battle.EnsureSongLeft(frames / 60f);
+            process.Refresh();
+            var cpuStart = process.TotalProcessorTime;
             var clock = Stopwatch.StartNew();
             for (int i = 0; i < frames; i++)
                 battle.SteerFrame();
             double fps = frames / clock.Elapsed.TotalSeconds;
+            process.Refresh();
+            double cpuMs = (process.TotalProcessorTime - cpuStart).TotalMilliseconds / frames;
             if (s == 0)
                 continue; // warm-up
             rates.Add(fps);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sample {s}: {fps:F1} fps"));
+            cpu.Add(cpuMs);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"sample {s}: {fps:F1} fps, {cpuMs:F2} ms of processor time a frame"));
         }
         if (screenshot != null)
             battle.Host.SaveScreenshot(screenshot);
         rates.Sort();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median {rates[rates.Count / 2]:F1} fps at tier {GameCommon.Quality}"));
+        cpu.Sort();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median {rates[rates.Count / 2]:F1} fps, {cpu[cpu.Count / 2]:F2} ms of processor time a frame, at tier {GameCommon.Quality}"));
         return 0;
     }
 }

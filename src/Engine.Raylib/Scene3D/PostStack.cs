@@ -17,7 +17,7 @@ sealed class PostStack
 
     readonly GpuTargets targets;
     readonly ScreenPass screen;
-    GpuProgram? bright, blur, composite;
+    GpuProgram? bright, blur, down, composite;
     /// <summary>Glow levels at 1/2, 1/4, 1/8 and 1/16 of the picture: a tight halo and ever wider light around it.</summary>
     const int Levels = 4;
 
@@ -38,6 +38,7 @@ sealed class PostStack
         loaded = true;
         bright = GpuProgram.Load("bloom-bright", Shaders3D.ScreenVertex, Shaders3D.BrightFragment);
         blur = GpuProgram.Load("bloom-blur", Shaders3D.ScreenVertex, Shaders3D.BlurFragment);
+        down = GpuProgram.Load("bloom-down", Shaders3D.ScreenVertex, Shaders3D.DownsampleFragment);
         composite = GpuProgram.Load("composite", Shaders3D.ScreenVertex, Shaders3D.CompositeFragment);
         if (bright != null)
             brightThreshold = bright.Location("threshold");
@@ -66,7 +67,7 @@ sealed class PostStack
         }
         if (!loaded)
             Load();
-        if (composite == null || (bloom && (bright == null || blur == null)))
+        if (composite == null || (bloom && (bright == null || blur == null || down == null)))
         {
             screen.Quad(picture.Texture.Id, width, height);
             return;
@@ -75,7 +76,7 @@ sealed class PostStack
             Glow(camera.BloomThreshold, picture);
         RL.BeginTextureMode(screenTarget);
         Blending.Alpha();
-        RL.BeginShaderMode(composite.Shader);
+        composite.Begin();
         composite.Set(compositeIntensity, bloom ? camera.BloomIntensity : 0f);
         composite.Set(compositeToneMap, toneMap ? 1 : 0);
         if (bloom)
@@ -103,8 +104,8 @@ sealed class PostStack
         Blur(levels[0]!, spares[0]!);
         for (int i = 1; i < Levels; i++)
         {
-            Begin(blur!, levels[i]!);
-            blur!.Set(blurDirection, Vector2.Zero);
+            // Halving: one filtered read per pixel averages the four texels under it.
+            Begin(down!, levels[i]!);
             Finish(levels[i - 1]!, levels[i]!);
             Blur(levels[i]!, spares[i]!);
         }
@@ -126,7 +127,7 @@ sealed class PostStack
     static void Begin(GpuProgram program, GpuTarget destination)
     {
         RL.BeginTextureMode(destination.Target);
-        RL.BeginShaderMode(program.Shader);
+        program.Begin();
     }
 
     void Finish(GpuTarget source, GpuTarget destination)
@@ -140,8 +141,9 @@ sealed class PostStack
     {
         bright?.Unload();
         blur?.Unload();
+        down?.Unload();
         composite?.Unload();
-        bright = blur = composite = null;
+        bright = blur = down = composite = null;
         loaded = false;
     }
 }

@@ -109,8 +109,8 @@ sealed class SceneDrawer
         }
         if (mesh != null && queue.BlendedOrder.Length > 0)
         {
+            // The scene's uniforms set for the opaque pass are still the program's.
             Rlgl.DisableDepthMask();
-            SetSceneUniforms(frame, viewProj);
             DrawMeshes(queue, queue.BlendedOrder, blended: true);
         }
         if (batch != null && queue.BillboardOrder.Length > 0)
@@ -148,7 +148,7 @@ sealed class SceneDrawer
                 var s = frame.Settings;
                 Rlgl.DisableDepthTest();
                 Rlgl.DisableColorBlend();
-                RL.BeginShaderMode(sky.Shader);
+                sky.Begin();
                 sky.Set(skyInvViewProj, inverse);
                 sky.SetRgb(skyTop, s.SkyTop);
                 sky.SetRgb(skyHorizon, s.SkyHorizon);
@@ -164,6 +164,7 @@ sealed class SceneDrawer
     {
         var p = mesh!;
         var s = frame.Settings;
+        p.Use();
         p.Set(m.ViewProj, viewProj);
         p.Set(m.LightDir, Vector3.Normalize(frame.LightDirection));
         p.SetRgb(m.LightColor, frame.LightColor);
@@ -180,7 +181,9 @@ sealed class SceneDrawer
         var draws = queue.Meshes;
         Material? current = null;
         bool doubleSided = false;
-        Rlgl.EnableShader(p.Shader.Id);
+        boundTexture = NoTexture;
+        p.Use();
+        Rlgl.ActiveTextureSlot(0);
         foreach (int index in order)
         {
             ref readonly var draw = ref draws[index];
@@ -195,11 +198,9 @@ sealed class SceneDrawer
                     doubleSided = current.DoubleSided;
                     if (doubleSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
                 }
-                Rlgl.EnableShader(p.Shader.Id);
             }
             p.Set(m.Model, draw.World);
-            Matrix4x4.Invert(draw.World, out var inverse);
-            p.Set(m.Normal, Matrix4x4.Transpose(inverse));
+            p.Set(m.Normal, NormalMatrix.Of(draw.World));
             if (!Rlgl.EnableVertexArray(part.Mesh.VaoId))
                 continue;
             unsafe
@@ -218,6 +219,11 @@ sealed class SceneDrawer
         Blending.Alpha();
     }
 
+    const uint NoTexture = uint.MaxValue;
+
+    /// <summary>The texture on unit 0 during a mesh pass, so a material switch binds only a different one.</summary>
+    uint boundTexture = NoTexture;
+
     void ApplyMaterial(Material material, bool blended)
     {
         var p = mesh!;
@@ -226,15 +232,29 @@ sealed class SceneDrawer
         p.Set(m.Shading, (int)material.Shader);
         p.Set(m.Opaque, blended ? 0 : 1);
         uint textureId = Rlgl.GetTextureIdDefault();
-        if (material.MainTexture is { } texture && textures.TryGet(texture, out var gpu))
+        if (material.MainTexture is { } texture)
         {
-            textureId = gpu.Id;
-            // Model textures tile (glTF's default); the UI's own textures stay clamped.
-            if (repeating.Add(gpu.Id))
-                RL.SetTextureWrap(gpu, TextureWrap.Repeat);
+            int uploads = textures.Uploads;
+            if (textures.TryGet(texture, out var gpu))
+            {
+                textureId = gpu.Id;
+                // Model textures tile (glTF's default); the UI's own textures stay clamped.
+                if (repeating.Add(gpu.Id))
+                {
+                    RL.SetTextureWrap(gpu, TextureWrap.Repeat);
+                    uploads = -1;
+                }
+            }
+            // An upload or a wrap change binds and unbinds textures on the way.
+            if (uploads != textures.Uploads)
+                boundTexture = NoTexture;
         }
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(textureId);
+        if (textureId != boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(textureId);
+            boundTexture = textureId;
+        }
         if (blended)
         {
             if (material.Shader == ShaderKind.Additive) Blending.Additive(); else Blending.Alpha();
@@ -245,7 +265,7 @@ sealed class SceneDrawer
     {
         var p = batch!;
         var s = frame.Settings;
-        RL.BeginShaderMode(p.Shader);
+        p.Begin();
         p.Set(b.ViewProj, viewProj);
         p.Set(b.CameraPos, frame.View.Position);
         p.SetRgb(b.FogColor, s.FogColor);
@@ -281,7 +301,8 @@ sealed class SceneDrawer
             {
                 Rlgl.DrawRenderBatchActive();
                 additive = add;
-                batch!.Set(b.Additive, add);
+                batch!.Use();
+                batch.Set(b.Additive, add);
                 if (add == 1) Blending.Additive(); else Blending.Alpha();
             }
             uint id = SpriteOf(d.Material);

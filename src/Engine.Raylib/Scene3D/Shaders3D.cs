@@ -218,6 +218,15 @@ static class Shaders3D
         }
         """;
 
+    /// <summary>Halves a glow level: drawn at half size, each pixel's one filtered read is the mean of the four texels under it.</summary>
+    public const string DownsampleFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0); }
+        """;
+
     /// <summary>
     /// The end of post-processing: the picture plus its glow levels, tone-mapped when it was drawn in high
     /// dynamic range (identity below the knee, a soft shoulder above, so the picture keeps its colours).
