@@ -227,6 +227,13 @@ sealed class SceneDrawer
     void ApplyMaterial(Material material, bool blended)
     {
         var p = mesh!;
+        if (blended)
+        {
+            // A blend change draws raylib's batch first, which leaves no program or texture bound.
+            if (material.Shader == ShaderKind.Additive) Blending.Additive(); else Blending.Alpha();
+            p.Use();
+            boundTexture = NoTexture;
+        }
         p.SetRgba(m.Diffuse, material.Color);
         p.SetRgb(m.Emission, material.EmissionColor);
         p.Set(m.Shading, (int)material.Shader);
@@ -254,10 +261,6 @@ sealed class SceneDrawer
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(textureId);
             boundTexture = textureId;
-        }
-        if (blended)
-        {
-            if (material.Shader == ShaderKind.Additive) Blending.Additive(); else Blending.Alpha();
         }
     }
 
