@@ -17,14 +17,18 @@ sealed class PostStack
 
     readonly GpuTargets targets;
     readonly ScreenPass screen;
-    GpuProgram? bright, blur, down, composite;
+    GpuProgram? bright, blur, down, sum, composite;
     /// <summary>Glow levels at 1/2, 1/4, 1/8 and 1/16 of the picture: a tight halo and ever wider light around it.</summary>
     const int Levels = 4;
 
     readonly GpuTarget?[] levels = new GpuTarget?[Levels];
     readonly GpuTarget?[] spares = new GpuTarget?[Levels];
     readonly int[] compositeLevels = new int[Levels];
-    int brightThreshold, blurDirection, compositeIntensity, compositeToneMap;
+    readonly int[] sumLevels = new int[Levels];
+    int brightThreshold, blurDirection, sumWeights, compositeIntensity, compositeToneMap, compositeWeights;
+
+    /// <summary>How much of each glow level the picture gets.</summary>
+    static readonly Vector4 LevelWeights = new(0.5f, 0.6f, 0.7f, 0.8f);
     bool loaded;
 
     public PostStack(GpuTargets targets, ScreenPass screen)
@@ -39,6 +43,13 @@ sealed class PostStack
         bright = GpuProgram.Load("bloom-bright", Shaders3D.ScreenVertex, Shaders3D.BrightFragment);
         blur = GpuProgram.Load("bloom-blur", Shaders3D.ScreenVertex, Shaders3D.BlurFragment);
         down = GpuProgram.Load("bloom-down", Shaders3D.ScreenVertex, Shaders3D.DownsampleFragment);
+        sum = GpuProgram.Load("bloom-sum", Shaders3D.ScreenVertex, Shaders3D.GlowSumFragment);
+        if (sum != null)
+        {
+            for (int i = 1; i < Levels; i++)
+                sumLevels[i] = sum.Location(LevelNames[i]);
+            sumWeights = sum.Location("weights");
+        }
         composite = GpuProgram.Load("composite", Shaders3D.ScreenVertex, Shaders3D.CompositeFragment);
         if (bright != null)
             brightThreshold = bright.Location("threshold");
@@ -50,6 +61,7 @@ sealed class PostStack
                 compositeLevels[i] = composite.Location(LevelNames[i]);
             compositeIntensity = composite.Location("bloomIntensity");
             compositeToneMap = composite.Location("toneMap");
+            compositeWeights = composite.Location("bloomWeights");
         }
     }
 
@@ -72,16 +84,28 @@ sealed class PostStack
             screen.Quad(picture.Texture.Id, width, height);
             return;
         }
+        GpuTarget? summed = null;
         if (bloom)
+        {
             Glow(camera.BloomThreshold, picture);
+            summed = SumLevels();
+        }
         RL.BeginTextureMode(screenTarget);
         Blending.Alpha();
         composite.Begin();
         composite.Set(compositeIntensity, bloom ? camera.BloomIntensity : 0f);
         composite.Set(compositeToneMap, toneMap ? 1 : 0);
-        if (bloom)
+        if (bloom && summed != null)
+        {
+            composite.Set(compositeWeights, Vector4.UnitX);
+            composite.SetTexture(compositeLevels[0], summed.Texture);
+        }
+        else if (bloom)
+        {
+            composite.Set(compositeWeights, LevelWeights);
             for (int i = 0; i < Levels; i++)
                 composite.SetTexture(compositeLevels[i], levels[i]!.Texture);
+        }
         screen.Quad(picture.Texture.Id, width, height);
         RL.EndShaderMode();
     }
@@ -110,6 +134,27 @@ sealed class PostStack
             Blur(levels[i]!, spares[i]!);
         }
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Adds the glow levels up at the first level's size (into its spare), so the full-size composite reads
+    /// one glow picture instead of four. Only where the levels hold values above 1 (half-float): 8-bit levels
+    /// would clip the sum, and are added by the composite itself.
+    /// </summary>
+    GpuTarget? SumLevels()
+    {
+        var first = levels[0]!;
+        if (sum == null || !first.Hdr)
+            return null;
+        var into = spares[0]!;
+        Rlgl.DisableColorBlend();
+        Begin(sum, into);
+        sum.Set(sumWeights, LevelWeights);
+        for (int i = 1; i < Levels; i++)
+            sum.SetTexture(sumLevels[i], levels[i]!.Texture);
+        Finish(first, into);
+        Rlgl.EnableColorBlend();
+        return into;
     }
 
     void Blur(GpuTarget image, GpuTarget spare)
@@ -142,8 +187,9 @@ sealed class PostStack
         bright?.Unload();
         blur?.Unload();
         down?.Unload();
+        sum?.Unload();
         composite?.Unload();
-        bright = blur = down = composite = null;
+        bright = blur = down = sum = composite = null;
         loaded = false;
     }
 }

@@ -88,7 +88,7 @@ sealed class SceneDrawer
             Load();
         var viewProj = frame.View.ViewProjection * GlDepth;
         RL.BeginTextureMode(target.Target);
-        Clear(frame, target, viewProj);
+        Clear(frame);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -100,6 +100,8 @@ sealed class SceneDrawer
             DrawMeshes(queue, queue.OpaqueOrder, blended: false);
             Rlgl.EnableColorBlend();
         }
+        if (frame.Camera.ClearMode == CameraClear.Sky)
+            DrawSky(frame, target, viewProj);
         if (batch != null && frame.Shadows)
         {
             Rlgl.DisableDepthMask();
@@ -128,7 +130,7 @@ sealed class SceneDrawer
         RL.EndTextureMode();
     }
 
-    void Clear(CameraFrame frame, GpuTarget target, in Matrix4x4 viewProj)
+    void Clear(CameraFrame frame)
     {
         var camera = frame.Camera;
         switch (camera.ClearMode)
@@ -141,23 +143,33 @@ sealed class SceneDrawer
                 RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
                 break;
             default:
+                // The sky is drawn after the opaque surfaces, where they left the background.
                 RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-                if (sky == null)
-                    break;
-                Matrix4x4.Invert(viewProj, out var inverse);
-                var s = frame.Settings;
-                Rlgl.DisableDepthTest();
-                Rlgl.DisableColorBlend();
-                sky.Begin();
-                sky.Set(skyInvViewProj, inverse);
-                sky.SetRgb(skyTop, s.SkyTop);
-                sky.SetRgb(skyHorizon, s.SkyHorizon);
-                sky.Set(skyStars, 1f);
-                screen.Quad(Rlgl.GetTextureIdDefault(), target.Width, target.Height);
-                RL.EndShaderMode();
-                Rlgl.EnableColorBlend();
                 break;
         }
+    }
+
+    /// <summary>
+    /// The sky gradient on the far plane, behind everything: the depth test lets it only where no opaque
+    /// surface was drawn, so its shader runs for the pixels that show it (the same picture as sky first).
+    /// </summary>
+    void DrawSky(CameraFrame frame, GpuTarget target, in Matrix4x4 viewProj)
+    {
+        if (sky == null)
+            return;
+        Matrix4x4.Invert(viewProj, out var inverse);
+        var s = frame.Settings;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        sky.Begin();
+        sky.Set(skyInvViewProj, inverse);
+        sky.SetRgb(skyTop, s.SkyTop);
+        sky.SetRgb(skyHorizon, s.SkyHorizon);
+        sky.Set(skyStars, 1f);
+        screen.FarQuad(target.Width, target.Height);
+        RL.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
     }
 
     void SetSceneUniforms(CameraFrame frame, in Matrix4x4 viewProj)

@@ -227,9 +227,28 @@ static class Shaders3D
         void main() { finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0); }
         """;
 
+    /// <summary>The glow levels added up at the first level's size, each weighted as the composite weighs them.</summary>
+    public const string GlowSumFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D bloom1;
+        uniform sampler2D bloom2;
+        uniform sampler2D bloom3;
+        uniform vec4 weights;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb * weights.x + texture(bloom1, fragTexCoord).rgb * weights.y
+                + texture(bloom2, fragTexCoord).rgb * weights.z + texture(bloom3, fragTexCoord).rgb * weights.w;
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
     /// <summary>
-    /// The end of post-processing: the picture plus its glow levels, tone-mapped when it was drawn in high
-    /// dynamic range (identity below the knee, a soft shoulder above, so the picture keeps its colours).
+    /// The end of post-processing: the picture plus its glow levels by <c>bloomWeights</c> (or their sum in
+    /// <c>bloom0</c>, weights 1, 0, 0, 0), tone-mapped when it was drawn in high dynamic range (identity below
+    /// the knee, a soft shoulder above, so the picture keeps its colours).
     /// </summary>
     public const string CompositeFragment = """
         #version 330
@@ -240,6 +259,7 @@ static class Shaders3D
         uniform sampler2D bloom2;
         uniform sampler2D bloom3;
         uniform float bloomIntensity;
+        uniform vec4 bloomWeights;
         uniform int toneMap;
         out vec4 finalColor;
         vec3 shoulder(vec3 x)
@@ -253,8 +273,13 @@ static class Shaders3D
             vec4 src = texture(texture0, fragTexCoord);
             vec3 c = src.rgb;
             if (bloomIntensity > 0.0)
-                c += (texture(bloom0, fragTexCoord).rgb * 0.5 + texture(bloom1, fragTexCoord).rgb * 0.6
-                      + texture(bloom2, fragTexCoord).rgb * 0.7 + texture(bloom3, fragTexCoord).rgb * 0.8) * bloomIntensity;
+            {
+                vec3 glow = texture(bloom0, fragTexCoord).rgb * bloomWeights.x;
+                if (bloomWeights.y > 0.0)
+                    glow += texture(bloom1, fragTexCoord).rgb * bloomWeights.y + texture(bloom2, fragTexCoord).rgb * bloomWeights.z
+                        + texture(bloom3, fragTexCoord).rgb * bloomWeights.w;
+                c += glow * bloomIntensity;
+            }
             if (toneMap == 1)
                 c = shoulder(c);
             finalColor = vec4(c, src.a);
