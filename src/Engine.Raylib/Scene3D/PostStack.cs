@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalind.Engine.Rendering;
 using Korvalind.Engine.Rendering3D;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -23,6 +24,7 @@ sealed class PostStack
 
     readonly GpuTarget?[] levels = new GpuTarget?[Levels];
     readonly GpuTarget?[] spares = new GpuTarget?[Levels];
+    GpuTarget? glowSum;
     readonly int[] compositeLevels = new int[Levels];
     readonly int[] sumLevels = new int[Levels];
     int brightThreshold, blurDirection, sumWeights, compositeIntensity, compositeToneMap, compositeWeights;
@@ -84,31 +86,38 @@ sealed class PostStack
             screen.Quad(picture.Texture.Id, width, height);
             return;
         }
-        GpuTarget? summed = null;
+        GpuTarget? glow = null;
         if (bloom)
         {
             Glow(camera.BloomThreshold, picture);
-            summed = SumLevels();
+            if (!toneMap && IsOpaque(camera))
+                glow = SumLevels(camera.BloomIntensity);
         }
         RL.BeginTextureMode(screenTarget);
+        if (glow != null)
+        {
+            // The plain copy, then the glow added over it: the same sum as the composite's where the picture is opaque.
+            Blending.Alpha();
+            screen.Quad(picture.Texture.Id, width, height);
+            Blending.Additive();
+            screen.Quad(glow.Texture.Id, width, height);
+            Blending.Alpha();
+            return;
+        }
         Blending.Alpha();
         composite.Begin();
         composite.Set(compositeIntensity, bloom ? camera.BloomIntensity : 0f);
         composite.Set(compositeToneMap, toneMap ? 1 : 0);
-        if (bloom && summed != null)
-        {
-            composite.Set(compositeWeights, Vector4.UnitX);
-            composite.SetTexture(compositeLevels[0], summed.Texture);
-        }
-        else if (bloom)
-        {
-            composite.Set(compositeWeights, LevelWeights);
+        composite.Set(compositeWeights, LevelWeights);
+        if (bloom)
             for (int i = 0; i < Levels; i++)
                 composite.SetTexture(compositeLevels[i], levels[i]!.Texture);
-        }
         screen.Quad(picture.Texture.Id, width, height);
         RL.EndShaderMode();
     }
+
+    /// <summary>A camera that clears to the sky or a colour leaves its picture opaque everywhere.</summary>
+    static bool IsOpaque(Camera camera) => camera.ClearMode != CameraClear.DepthOnly;
 
     /// <summary>Fills the glow levels: the bright parts at half size, blurred, then each level halved from the last and blurred again.</summary>
     void Glow(float threshold, GpuTarget picture)
@@ -137,19 +146,18 @@ sealed class PostStack
     }
 
     /// <summary>
-    /// Adds the glow levels up at the first level's size (into its spare), so the full-size composite reads
-    /// one glow picture instead of four. Only where the levels hold values above 1 (half-float): 8-bit levels
-    /// would clip the sum, and are added by the composite itself.
+    /// Adds the glow levels up, weighted and times <paramref name="intensity"/>, at the first level's size into
+    /// an 8-bit picture. Clipping at 1 loses nothing: added to the picture, a glow of 1 already makes white.
     /// </summary>
-    GpuTarget? SumLevels()
+    GpuTarget? SumLevels(float intensity)
     {
-        var first = levels[0]!;
-        if (sum == null || !first.Hdr)
+        if (sum == null)
             return null;
-        var into = spares[0]!;
+        var first = levels[0]!;
+        var into = targets.Own(ref glowSum, first.Width, first.Height, hdr: false);
         Rlgl.DisableColorBlend();
         Begin(sum, into);
-        sum.Set(sumWeights, LevelWeights);
+        sum.Set(sumWeights, LevelWeights * intensity);
         for (int i = 1; i < Levels; i++)
             sum.SetTexture(sumLevels[i], levels[i]!.Texture);
         Finish(first, into);

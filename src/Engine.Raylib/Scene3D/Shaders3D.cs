@@ -227,7 +227,7 @@ static class Shaders3D
         void main() { finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0); }
         """;
 
-    /// <summary>The glow levels added up at the first level's size, each weighted as the composite weighs them.</summary>
+    /// <summary>The glow levels added up at the first level's size by <c>weights</c> (the composite's, times the intensity).</summary>
     public const string GlowSumFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -246,9 +246,8 @@ static class Shaders3D
         """;
 
     /// <summary>
-    /// The end of post-processing: the picture plus its glow levels by <c>bloomWeights</c> (or their sum in
-    /// <c>bloom0</c>, weights 1, 0, 0, 0), tone-mapped when it was drawn in high dynamic range (identity below
-    /// the knee, a soft shoulder above, so the picture keeps its colours).
+    /// The end of post-processing: the picture plus its glow levels by <c>bloomWeights</c>, tone-mapped when it
+    /// was drawn in high dynamic range (identity below the knee, a soft shoulder above, so the picture keeps its colours).
     /// </summary>
     public const string CompositeFragment = """
         #version 330
@@ -273,13 +272,8 @@ static class Shaders3D
             vec4 src = texture(texture0, fragTexCoord);
             vec3 c = src.rgb;
             if (bloomIntensity > 0.0)
-            {
-                vec3 glow = texture(bloom0, fragTexCoord).rgb * bloomWeights.x;
-                if (bloomWeights.y > 0.0)
-                    glow += texture(bloom1, fragTexCoord).rgb * bloomWeights.y + texture(bloom2, fragTexCoord).rgb * bloomWeights.z
-                        + texture(bloom3, fragTexCoord).rgb * bloomWeights.w;
-                c += glow * bloomIntensity;
-            }
+                c += (texture(bloom0, fragTexCoord).rgb * bloomWeights.x + texture(bloom1, fragTexCoord).rgb * bloomWeights.y
+                      + texture(bloom2, fragTexCoord).rgb * bloomWeights.z + texture(bloom3, fragTexCoord).rgb * bloomWeights.w) * bloomIntensity;
             if (toneMap == 1)
                 c = shoulder(c);
             finalColor = vec4(c, src.a);
