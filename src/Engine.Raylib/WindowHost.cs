@@ -63,6 +63,9 @@ public sealed class WindowHost : GameHost
         return new WindowUnavailableException($"Could not open a window: {why}.");
     }
 
+    /// <summary>The GPU copies of the meshes drawn in this window.</summary>
+    internal Scene3D.GpuMeshes Meshes => renderer.Scene3D.Meshes;
+
     /// <summary>The sound device in use: Raylib's, or the silent one when none opened.</summary>
     public IAudioDevice Audio => audio;
 

@@ -40,6 +40,9 @@ sealed class GpuMeshes
     /// <summary>Meshes with a record here (uploaded, or empty).</summary>
     public int Count => entries.Count;
 
+    /// <summary>Meshes uploaded so far (again after a change counts again).</summary>
+    public int Uploads { get; private set; }
+
     public void NextFrame()
     {
         frame++;
@@ -83,6 +86,7 @@ sealed class GpuMeshes
             Free(entry);
             entry.Parts = Upload(mesh, spare);
             entry.Version = mesh.Version;
+            Uploads++;
         }
         if ((uint)subMesh >= (uint)entry.Parts.Length || entry.Parts[subMesh].Count == 0)
         {
