@@ -42,8 +42,9 @@ sealed class WindowBattle : IDisposable
         SongId = DensestSong();
         GameCommon.Quality = quality;
         DeviceUtils.SetPerformance();
-        GameCommon.GameLaunched = watchdog;
         StartBattle();
+        // As the battle display does a moment after it opens: the frame-rate watchdog starts watching.
+        GameCommon.GameLaunched = watchdog;
     }
 
     public string SongId { get; } = "";

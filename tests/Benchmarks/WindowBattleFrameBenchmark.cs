@@ -39,6 +39,7 @@ public class WindowBattleFrameBenchmark
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         int tier = GameCommon.Quality;
+        Console.WriteLine($"// watchdog: watching from tier {tier}");
         while (clock.Elapsed.TotalSeconds < 40 && GameCommon.Quality > 1)
         {
             battle.EnsureSongLeft(1f);
