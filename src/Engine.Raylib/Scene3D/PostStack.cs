@@ -10,7 +10,9 @@ namespace Korvalind.Engine.Raylib.Scene3D;
 /// Puts a camera's picture onto the screen target. With bloom off and no tone mapping to do (post-processing
 /// off, or on over an 8-bit picture) it is a plain scaled copy and costs nothing more. Otherwise: the parts
 /// above the bloom threshold are kept at half size and blurred, halved and blurred again down to a sixteenth
-/// (from a tight halo to a wide glow), added back onto the picture, and the sum is tone-mapped when the picture is HDR.
+/// (from a tight halo to a wide glow), and added back onto the picture: over an opaque picture without tone
+/// mapping as a plain copy with the levels' sum added over it, else through the composite, which also
+/// tone-maps an HDR picture.
 /// </summary>
 sealed class PostStack
 {
