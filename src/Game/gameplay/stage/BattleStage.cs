@@ -346,6 +346,8 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
             bus.Unsubscribe(onPlayerRun);
             bus.Unsubscribe(onPlayKeyEffect);
         }
+        // What the battle borrowed goes back first: slash trails hang on the character.
+        effects?.ReturnLoans();
         // The role model goes back to its pool with the scene (a pooled copy is never destroyed with its
         // borrower); the battle's own component does not go with it.
         if (playerModel != null && playerModel.IsAlive)
