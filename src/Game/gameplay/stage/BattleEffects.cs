@@ -143,6 +143,7 @@ public sealed class BattleEffects : Behaviour
             if (t.Obj.IsAlive && t.Obj.GetComponent<PooledObject>() is not { InPool: true })
                 pools?.PushGameObject(t.Obj, t.Type);
         timed.Clear();
+        veil.LiftAll();
         foreach (var (copy, type) in warm)
             if (copy.IsAlive && copy.GetComponent<PooledObject>() is not { InPool: true })
                 pools?.PushGameObject(copy, type);
@@ -190,6 +191,7 @@ public sealed class BattleEffects : Behaviour
     public const int WarmUpFrames = 3;
 
     readonly List<(GameObject Copy, GameObjType Type)> warm = new(256);
+    readonly WarmUpVeil veil = new();
     Transform? warmHolder;
     int warmFramesLeft;
 
@@ -220,6 +222,7 @@ public sealed class BattleEffects : Behaviour
                 copy.GetOrAddComponent<EffectGiveBack>();
                 copy.GetOrAddComponent<ParticleSystemsStoppedCallback>().Rearm(null);
                 copy.SetActive(true);
+                veil.Veil(copy);
                 warm.Add((copy, type));
             }
         }
@@ -230,6 +233,7 @@ public sealed class BattleEffects : Behaviour
     {
         if (warmFramesLeft <= 0 || --warmFramesLeft > 0)
             return;
+        veil.LiftAll();
         var pools = Pools;
         foreach (var (copy, type) in warm)
             if (copy.IsAlive && pools != null)
