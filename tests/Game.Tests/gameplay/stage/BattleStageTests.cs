@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalind.Engine.Animation;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Events;
 using Korvalind.Engine.Rendering3D;
@@ -217,5 +218,31 @@ public class BattleStageTests : IDisposable
         var carried = new List<PooledObject>();
         again.GetComponentsInChildren(carried);
         Assert.DoesNotContain(carried, p => p.Key.Kind == PoolKind.Object);
+    }
+
+    [Fact]
+    public void The_hair_hangs_while_she_stands_and_streams_back_towards_the_camera_in_the_run()
+    {
+        flow.FirstLaunch();
+        var stage = Stage;
+        var model = stage.PlayerObj.GameObject;
+        var hair = model.GetComponent<RoleHair>()!;
+        var physics = model.GetComponent<HairPhysics>()!;
+        var chain = model.GetComponentInChildren<HairChain>(true)!;
+        var tip = chain.Transform;
+        while (tip.ChildCount > 0)
+            tip = tip.GetChild(0);
+        float Trail() => chain.Transform.Position.Z - tip.Position.Z; // > 0: the tip lies back towards the camera
+        flow.Host.RunFrames(60);
+        Assert.Equal(hair.standForce, hair.CurrentForce);
+        float standing = Trail();
+
+        flow.StartBattle();
+        flow.Host.RunFrames(90);
+        Assert.Equal(hair.runForce, hair.CurrentForce);
+        // The model faces down the track (turned half round): the run's wind, behind her in her own frame, blows towards the camera.
+        Assert.True(physics.Force.Z < -5f, $"{physics.Force}");
+        Assert.True(Trail() > standing + 0.1f, $"the hair did not stream back: {standing} standing, {Trail()} running");
+        Assert.True(stage.MainCamera.Transform.Position.Z < chain.Transform.Position.Z);
     }
 }
