@@ -21,7 +21,10 @@ public class BattleEffectsOnScreenTests(Xunit.Abstractions.ITestOutputHelper out
     const float Ahead = 9f;
     const float Lane = 1.2f;
 
-    sealed record Case(string Name, Func<GameController, Vector3, Key> Make, Action<Key> Cut, int Frames);
+    sealed record Case(string Name, Func<GameController, Vector3, Key> Make, Action<Key> Cut, int Frames, Func<KeyView, bool>? Ready = null);
+
+    /// <summary>Spikes break only where they stand raised: the cut waits for a row to be up.</summary>
+    static bool SpikeRaised(KeyView view) => view.Cuttable.Any(p => p.ActiveSelf && p.Transform.Position.Y >= -0.01f);
 
     static readonly Case[] Cases =
     [
@@ -31,6 +34,7 @@ public class BattleEffectsOnScreenTests(Xunit.Abstractions.ITestOutputHelper out
         new("bomb-run-into", (c, at) => new Bomb(c, at, Bomb.StandingRoad), k => ((Bomb)k).BeRushed(), 4),
         new("hammer", (c, at) => new Harmer(c, at, 1), k => k.BeAttacked(Vector3.Zero), 4),
         new("laser", (c, at) => new Laser(c, at, 0), k => k.BeAttacked(Vector3.Zero), 4),
+        new("thorn", (c, at) => new Thorn(c, at), k => k.BeAttacked(Vector3.Zero), 4, SpikeRaised),
     ];
 
     public sealed record Seen(string Name, Vector2 Model, Vector2 Effect, float Apart, int Differing, int Near, string Picture, string Effects);
@@ -115,6 +119,12 @@ public class BattleEffectsOnScreenTests(Xunit.Abstractions.ITestOutputHelper out
                         modelBox = ScreenBox(stage, stage.Views.ModelOf(key!)!);
                     if (stepFrame < 4)
                         return;
+                    if (Cases[index].Ready is { } ready && !ready(KeyView.Of(stage.Views.ModelOf(key!)!)))
+                    {
+                        if (stepFrame > 60 * 5)
+                            Fail($"{Cases[index].Name}: never ready to be cut");
+                        return;
+                    }
                     before.Clear();
                     foreach (var child in stage.TempObj.Children)
                         if (child.GameObject.ActiveSelf)
