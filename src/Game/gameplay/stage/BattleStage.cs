@@ -98,7 +98,12 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         foreach (var name in new[] { "Bg", "Title", "Coin", "Energy" })
             root.Transform.Find(name)?.GameObject.SetActive(false);
         if (root.Transform.Find("Song") is { } song && song.GameObject.GetComponent<RectTransform>() is { } rect)
-            rect.Place(new Vector2(0.5f, 0.7f), Vector2.Zero, new Vector2(680, 120));
+        {
+            // Between the display's star row and the start button, small enough to leave the combo counter free.
+            rect.Place(new Vector2(0.5f, 0.835f), Vector2.Zero, new Vector2(380, 84));
+            if (song.GameObject.GetComponent<Text>() is { } text)
+                text.FontSize = 26;
+        }
         var battle = root.AddComponent<BattleScene>();
         var stage = new GameObject("SceneObj").AddComponent<BattleStage>();
         stage.Build(battle);
