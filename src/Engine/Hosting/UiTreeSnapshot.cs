@@ -10,8 +10,9 @@ namespace Korvalind.Engine.Hosting;
 /// <summary>
 /// What a player can see and tap, as one JSON object for scripted checks of a real window: the frame, the
 /// active scene, every visible widget of the open panels (panel class, path from the panel, name, text,
-/// rectangle in window pixels with the origin at the top left, whether a click at its centre reaches it)
-/// and the screen rectangles of the tappable 3D objects.
+/// rectangle in window pixels with the origin at the top left, whether a click at its centre reaches it,
+/// and for a text whether its string fits, see <see cref="TextFit"/>) and the screen rectangles of the
+/// tappable 3D objects.
 /// </summary>
 public static class UiTreeSnapshot
 {
@@ -64,7 +65,10 @@ public static class UiTreeSnapshot
             json.WriteString("panel", panelClass);
             json.WriteString("path", path);
             json.WriteString("name", go.Name);
-            json.WriteString("text", go.GetComponent<Text>()?.Value ?? "");
+            var text = go.GetComponent<Text>();
+            json.WriteString("text", text?.Value ?? "");
+            if (text != null && text.IsActiveAndEnabled)
+                json.WriteBoolean("fits", TextFit.Fits(world, text));
             WriteRect(json, ScreenRect(canvas, rt.WorldBounds));
             json.WriteBoolean("clickable", go.GetComponent<Selectable>() is { } selectable && selectable.IsActiveAndEnabled
                 && UIAutomation.ClickReaches(world, go, out _));
