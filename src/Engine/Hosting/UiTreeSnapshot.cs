@@ -48,7 +48,7 @@ public static class UiTreeSnapshot
                 continue;
             json.WriteStartObject();
             json.WriteString("name", target.Name);
-            WriteRect(json, rect);
+            WriteRect(json, InWindow(world, rect));
             json.WriteEndObject();
         }
         json.WriteEndArray();
@@ -69,7 +69,7 @@ public static class UiTreeSnapshot
             json.WriteString("text", text?.Value ?? "");
             if (text != null && text.IsActiveAndEnabled)
                 json.WriteBoolean("fits", TextFit.Fits(world, text));
-            WriteRect(json, ScreenRect(canvas, rt.WorldBounds));
+            WriteRect(json, InWindow(world, ScreenRect(canvas, rt.WorldBounds)));
             json.WriteBoolean("clickable", go.GetComponent<Selectable>() is { } selectable && selectable.IsActiveAndEnabled
                 && UIAutomation.ClickReaches(world, go, out _));
             json.WriteEndObject();
@@ -81,7 +81,11 @@ public static class UiTreeSnapshot
     /// <summary>Objects a player sees or presses: those that draw something or take a click.</summary>
     static bool IsWidget(GameObject go) => go.GetComponent<Graphic>() != null || go.GetComponent<Selectable>() != null;
 
-    /// <summary>A canvas rectangle (y up) in window pixels (y down, origin top left).</summary>
+    /// <summary>A rectangle of the viewport moved to where the window shows it (past the letterbox bars).</summary>
+    static Rect InWindow(World world, Rect viewportRect) =>
+        new(viewportRect.X + world.ScreenOrigin.X, viewportRect.Y + world.ScreenOrigin.Y, viewportRect.Width, viewportRect.Height);
+
+    /// <summary>A canvas rectangle (y up) in viewport pixels (y down, origin top left).</summary>
     static Rect ScreenRect(CanvasModule canvas, Rect bounds)
     {
         var a = canvas.CanvasToScreen(new Vector2(bounds.X, bounds.Y));
