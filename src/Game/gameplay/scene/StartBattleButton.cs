@@ -24,7 +24,7 @@ public sealed class StartBattleButton : Behaviour, ITapTarget
     bool isClicked;
     bool hidden;
 
-    /// <summary>The button's point on the screen in window pixels (the 3D scene sets it from its camera); by default low in the middle.</summary>
+    /// <summary>The button's point on the screen in viewport pixels (the 3D scene sets it from its camera); by default low in the middle.</summary>
     public Func<Vector2> ScreenPoint { get; set; } = DefaultScreenPoint;
 
     /// <summary>Animation states of the button's model, for the 3D scene to play.</summary>
@@ -45,17 +45,12 @@ public sealed class StartBattleButton : Behaviour, ITapTarget
 
     protected override void Start()
     {
-        EventBus.Current.Subscribe<RechargeEvent>(OnRechargeEvent);
+        this.Subscribe<RechargeEvent>(OnRechargeEvent);
         TapTargets.Of(GameObject.World).Register(this);
         StatePlayed?.Invoke(IdleState);
     }
 
-    protected override void OnDestroy()
-    {
-        if (World.HasCurrent)
-            EventBus.Current.Unsubscribe<RechargeEvent>(OnRechargeEvent);
-        TapTargets.Of(GameObject.World).Unregister(this);
-    }
+    protected override void OnDestroy() => TapTargets.Of(GameObject.World).Unregister(this);
 
     protected override void Update()
     {
@@ -68,7 +63,7 @@ public sealed class StartBattleButton : Behaviour, ITapTarget
             OnStartBtnClick();
     }
 
-    /// <summary>Whether a touch at a window point lies on the button.</summary>
+    /// <summary>Whether a touch at a viewport point lies on the button.</summary>
     public bool Hits(Vector2 touch)
     {
         float w = GameObject.World.Screen.Width;
