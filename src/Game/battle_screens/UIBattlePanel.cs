@@ -18,9 +18,9 @@ public sealed class UIBattlePanelData : UIPanelData
 /// progress ring with the percent played (right), star slots that light as stars are earned, the combo
 /// counter, the weapon charges and the recharge offer before the start, the back button, and in a daily
 /// challenge the coin bank that the cut notes' coins fly into. It takes no pointer outside its buttons,
-/// so touches reach the track.
+/// so touches reach the track. Each battle gets a display of its own: opened again, it starts anew.
 /// </summary>
-public sealed partial class UIBattlePanel : GamePanel<UIBattlePanelData>
+public sealed partial class UIBattlePanel : GamePanel<UIBattlePanelData>, IReplacedOnReopen
 {
     public const string NAME = "UIBattlePanel";
     public const float NotchRoom = 50f;
