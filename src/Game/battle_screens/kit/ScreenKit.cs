@@ -157,6 +157,22 @@ public static class ScreenKit
     }
 
     /// <summary>
+    /// A bar's fill, a rounded sliced image stretched over its track from the left: its fill amount is the
+    /// share shown, and its right end follows it (never narrower than its own rounded ends while above 0).
+    /// </summary>
+    public static void SetBar(Image fill, float amount)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        fill.FillAmount = amount;
+        var rect = fill.RectTransform;
+        float track = ((RectTransform)rect.Parent!).Size.X;
+        float ends = fill.Sprite is { HasBorder: true } sprite ? sprite.Border.X + sprite.Border.Z : 0f;
+        float shown = track <= 0 ? amount : Math.Max(amount, Math.Min(1f, ends / track));
+        fill.GameObject.SetActive(amount > 0f);
+        rect.AnchorMax = new Vector2(shown, 1);
+    }
+
+    /// <summary>
     /// Keeps a label on one line: rather than break a long word (a German button, say) onto a second line,
     /// it shrinks down to 40 % of its size (never below 14) until the line fits its width.
     /// </summary>

@@ -40,9 +40,7 @@ public abstract partial class RevivalOfferPanel<TData>
         bar.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(-40, -378), new Vector2(440, 34), new Vector2(0.5f, 0.5f));
         PercentImg = ScreenKit.Icon(bar.Transform, "PercentImg", KitSprites.SlotFill, new Vector2(432, 26));
         PercentImg.PreserveAspect = false;
-        PercentImg.Type = ImageType.Filled;
-        PercentImg.FillMethod = FillMethod.Horizontal;
-        PercentImg.FillOrigin = 0;
+        PercentImg.Type = ImageType.Sliced;
         PercentImg.RectTransform.Inset(4, 4, 4, 4);
         PercentText = ScreenKit.Display(frame, "PercentText", "0", 40, KitColors.Energy, TextAnchor.MiddleRight);
         PercentText.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(236, -378), new Vector2(80, 50), new Vector2(0.5f, 0.5f));

@@ -32,7 +32,7 @@ public abstract partial class RevivalOfferPanel<TData> : GamePanel<TData> where 
         CloseBtn.OnClick.AddListener(OnCloseBtn);
         float played = data?.TimePercent ?? 0f;
         PercentText.Value = NumberTexts.Of((int)(played * 100));
-        PercentImg.FillAmount = played;
+        ScreenKit.SetBar(PercentImg, played);
         TimeText.Value = countDown.Text;
         ShowCoins(MainContainer.Container.Resolve<IConfigService>(), data);
         var bus = EventBus.Current;
