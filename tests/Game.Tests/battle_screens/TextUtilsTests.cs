@@ -55,6 +55,13 @@ public class TextUtilsTests
         Assert.True(text.Value.Length < "Neon Harbor Lights All Night".Length);
         Assert.DoesNotContain("^", text.Value);
 
+        // A one-line label that would let its line run on is cut where its rectangle ends all the same.
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.RectTransform.SizeDelta = new System.Numerics.Vector2(200, 40);
+        TextUtils.SetTextWithEllipsis(text, "Neon Harbor Lights All Night");
+        Assert.EndsWith("…", text.Value);
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+
         // A rectangle too small for even three characters: only the ellipsis, never a negative cut.
         text.RectTransform.SizeDelta = new System.Numerics.Vector2(12, 40);
         TextUtils.SetTextWithEllipsis(text, "Neon Harbor");

@@ -4,6 +4,7 @@ using Korvalind.Engine.Core;
 using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Raylib;
 using Korvalind.Engine.Storage;
+using Korvalind.Engine.UI.Panels;
 using Xunit;
 using Yim.Korvalind;
 using RL = Raylib_cs.Raylib;
@@ -36,6 +37,12 @@ sealed class TreeTapScript(WindowHost host, XPointer pointer, Vector2? resizeTo)
         frame++;
         if (frame == 60 && resizeTo is { } size)
             RL.SetWindowSize((int)size.X, (int)size.Y);
+        // The first battle's guide and recharge offer lie over the button; this player has read them.
+        if (frame == 100)
+        {
+            PanelManager.Instance.ClosePanel(UIGuidePanel.NAME);
+            PanelManager.Instance.ClosePanel(UIRechargePanel.NAME);
+        }
         if (frame == 150)
             Click(world);
         if (clickedAt > 0 && frame > clickedAt + 1 && FindButton(world) is { } button)

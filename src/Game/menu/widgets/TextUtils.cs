@@ -1,3 +1,4 @@
+using Korvalind.Engine.Fonts;
 using Korvalind.Engine.UI;
 
 namespace Yim.Korvalind;
@@ -22,7 +23,14 @@ public static class TextUtils
     public static void SetTextWithEllipsis(Text text, string value)
     {
         var s = ReplaceSpace(SongNames.Local(value ?? ""));
-        int shown = text.GetVisibleCharacterCount(s);
+        // Measured as the text lays out, but wrapped and cut at its bottom even where it would let a line
+        // run on: what spills past the rectangle counts as not shown.
+        var settings = text.GetGenerationSettings(text.RectTransform.Size) with
+        {
+            HorizontalOverflow = HorizontalWrapMode.Wrap,
+            VerticalOverflow = VerticalWrapMode.Truncate,
+        };
+        int shown = TextGenerator.CountVisibleCharacters(s, settings);
         if (shown < s.Length)
             s = CutWithEllipsis(s, shown);
         text.Value = ReplaceSpaceBack(s);
