@@ -194,4 +194,26 @@ public class RevivalFlowTests : IDisposable
         Assert.True(game.IsOpen(UIChallengeRevivalConfirmPanel.NAME));
         Assert.Equal("+ 200", game.Text("UIChallengeRevivalConfirmPanel/Frame/CoinCounter/Text"));
     }
+
+    [Fact]
+    public void An_ad_that_could_not_load_lets_the_frozen_count_down_run_on()
+    {
+        FallInFirstBattle();
+        var offer = game.Panel<UIRevivalPanel>();
+        // Another ad still on screen: the revival's ad is not shown, and its reward never comes.
+        DesktopAdHelper.Current.Show("OtherPlacement", interstitial: true);
+        offer.RevivalBtn.OnClick.Invoke();
+        Assert.True(offer.AdPending);
+        game.Host.RunSeconds(2);
+        Assert.True(game.IsOpen(UIRevivalPanel.NAME));
+        Assert.Equal(15, offer.SecondsShown);
+
+        EventBus.Current.Publish(new LoadRewardAdEvent(true));
+        Assert.True(offer.AdPending);
+        EventBus.Current.Publish(new LoadRewardAdEvent(false));
+        Assert.False(offer.AdPending);
+        game.Host.RunSeconds(1.1f);
+        Assert.Equal(14, offer.SecondsShown);
+        Assert.Equal(0, Count(AnalyticsKey.YimRevivalSuccess));
+    }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Raylib;
-using Korvalind.Engine.UI.Panels;
 using Korvalind.Window.Tests.Scene3D;
 using Yim.Korvalind;
 
@@ -81,7 +80,7 @@ sealed class BattleWindowScript(WindowHost host, XPointer pointer, string pictur
                     return;
                 // The first battle opens its guide and the recharge offer over the start button; this
                 // player has read them (their own window checks click through them).
-                if (DismissPopUps())
+                if (FirstBattlePopUps.Dismiss())
                     return;
                 Picture("1-ready");
                 pointer.MoveTo(stage.ButtonScreenPoint());
@@ -184,22 +183,6 @@ sealed class BattleWindowScript(WindowHost host, XPointer pointer, string pictur
                 }
                 break;
         }
-    }
-
-    /// <summary>Closes the guide and the recharge offer; true while one was still open this frame.</summary>
-    static bool DismissPopUps()
-    {
-        var panels = PanelManager.Instance;
-        bool any = false;
-        foreach (var name in new[] { UIGuidePanel.NAME, UIRechargePanel.NAME })
-        {
-            if (panels.IsOpen(name))
-            {
-                panels.ClosePanel(name);
-                any = true;
-            }
-        }
-        return any;
     }
 
     /// <summary>

@@ -4,7 +4,6 @@ using Korvalind.Engine.Core;
 using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Raylib;
 using Korvalind.Engine.Storage;
-using Korvalind.Engine.UI.Panels;
 using Xunit;
 using Yim.Korvalind;
 using RL = Raylib_cs.Raylib;
@@ -39,10 +38,7 @@ sealed class TreeTapScript(WindowHost host, XPointer pointer, Vector2? resizeTo)
             RL.SetWindowSize((int)size.X, (int)size.Y);
         // The first battle's guide and recharge offer lie over the button; this player has read them.
         if (frame == 100)
-        {
-            PanelManager.Instance.ClosePanel(UIGuidePanel.NAME);
-            PanelManager.Instance.ClosePanel(UIRechargePanel.NAME);
-        }
+            FirstBattlePopUps.Dismiss();
         if (frame == 150)
             Click(world);
         if (clickedAt > 0 && frame > clickedAt + 1 && FindButton(world) is { } button)
