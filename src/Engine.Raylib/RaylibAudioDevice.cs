@@ -109,6 +109,9 @@ sealed partial class RaylibAudioDevice : IAudioDevice
     /// <summary>The Raylib stream a music voice plays through (for checks of what it sends to the sound card); null for other voices.</summary>
     internal static AudioStream? StreamOf(IAudioVoice voice) => voice is MusicVoice m ? m.Stream : null;
 
+    /// <summary>The music voices that play now (for checks of what the player hears).</summary>
+    internal IEnumerable<IAudioVoice> PlayingMusic() => voices.Where(v => v is MusicVoice && v.IsPlaying).ToList();
+
     public void Update(float deltaSeconds)
     {
         for (int i = 0; i < voices.Count; i++)

@@ -47,6 +47,34 @@ static unsafe class MusicStreamCapture
             return buffer[..count];
     }
 
+    /// <summary>One 16-bit step: quieter than this is digital silence.</summary>
+    public const float Silence = 1.5f / 32768f;
+
+    /// <summary>A run of silence this long (2 ms at 44.1 kHz) counts as a gap.</summary>
+    public const int GapFrames = 88;
+
+    /// <summary>Runs of silence of at least <see cref="GapFrames"/> in frames [from, to) of interleaved stereo, and their frames in all.</summary>
+    public static (int Gaps, int SilentFrames) SilentRuns(float[] stereo, int from, int to)
+    {
+        int gaps = 0, silent = 0, run = 0;
+        for (int i = from; i <= to; i++)
+        {
+            bool quiet = i < to && MathF.Abs(stereo[2 * i]) < Silence && MathF.Abs(stereo[2 * i + 1]) < Silence;
+            if (quiet)
+            {
+                run++;
+                continue;
+            }
+            if (run >= GapFrames)
+            {
+                gaps++;
+                silent += run;
+            }
+            run = 0;
+        }
+        return (gaps, silent);
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     static void Process(void* data, uint frames)
     {

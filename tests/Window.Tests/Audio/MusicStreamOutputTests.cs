@@ -17,12 +17,6 @@ public class MusicStreamOutputTests(ITestOutputHelper output)
 
     static string SongFile => Path.Combine(AppContext.BaseDirectory, "content", "Mp3", Song + ".mp3");
 
-    /// <summary>One 16-bit step: quieter than this is digital silence.</summary>
-    const float Silence = 1.5f / 32768f;
-
-    /// <summary>A run of silence this long (2 ms at 44.1 kHz) counts as a gap.</summary>
-    const int GapFrames = 88;
-
     /// <summary>The window's sound device with the song loaded as a stream, or null (with the reason in the output) where none can play.</summary>
     sealed class Stage : IDisposable
     {
@@ -84,28 +78,6 @@ public class MusicStreamOutputTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Runs of silence of at least <see cref="GapFrames"/> in frames [from, to) of interleaved stereo, and their frames in all.</summary>
-    static (int Gaps, int SilentFrames) SilentRuns(float[] stereo, int from, int to)
-    {
-        int gaps = 0, silent = 0, run = 0;
-        for (int i = from; i <= to; i++)
-        {
-            bool quiet = i < to && MathF.Abs(stereo[2 * i]) < Silence && MathF.Abs(stereo[2 * i + 1]) < Silence;
-            if (quiet)
-            {
-                run++;
-                continue;
-            }
-            if (run >= GapFrames)
-            {
-                gaps++;
-                silent += run;
-            }
-            run = 0;
-        }
-        return (gaps, silent);
-    }
-
     /// <summary>
     /// Raylib's sample converter sits in every stream's path (it lets a stream change its pitch) and hands a
     /// sample on one frame late: 23 µs at 44.1 kHz, the sound card's own latency, not the song's.
@@ -159,8 +131,8 @@ public class MusicStreamOutputTests(ITestOutputHelper output)
         int frames = recorded.Length / 2;
         Assert.True(frames >= (seconds - 0.1) * rate, $"only {frames} frames recorded");
 
-        var heard = SilentRuns(recorded, 0, frames);
-        var song = SilentRuns(reference.Samples, 0, frames);
+        var heard = MusicStreamCapture.SilentRuns(recorded, 0, frames);
+        var song = MusicStreamCapture.SilentRuns(reference.Samples, 0, frames);
         var (largest, partsAt) = Compare(recorded, reference.Samples, 0);
         output.WriteLine($"{framesPerSecond} frames a second, {frames / (double)rate:F2} s recorded: {heard.Gaps} silent runs " +
             $"({heard.SilentFrames * 1000.0 / rate:F0} ms) against {song.Gaps} ({song.SilentFrames * 1000.0 / rate:F0} ms) in lame's decode; " +
@@ -248,10 +220,10 @@ public class MusicStreamOutputTests(ITestOutputHelper output)
 
         var (largest, partsAt) = Compare(recorded, reference.Samples, from);
         int audible = recorded.Length / 2;
-        while (audible > 0 && MathF.Abs(recorded[2 * audible - 1]) < Silence && MathF.Abs(recorded[2 * audible - 2]) < Silence)
+        while (audible > 0 && MathF.Abs(recorded[2 * audible - 1]) < MusicStreamCapture.Silence && MathF.Abs(recorded[2 * audible - 2]) < MusicStreamCapture.Silence)
             audible--;
         int songAudible = total;
-        while (songAudible > from && MathF.Abs(reference.Samples[2 * songAudible - 1]) < Silence && MathF.Abs(reference.Samples[2 * songAudible - 2]) < Silence)
+        while (songAudible > from && MathF.Abs(reference.Samples[2 * songAudible - 1]) < MusicStreamCapture.Silence && MathF.Abs(reference.Samples[2 * songAudible - 2]) < MusicStreamCapture.Silence)
             songAudible--;
         output.WriteLine($"the last second: {recorded.Length / 2} frames sent ({audible} to the last sound) against {total - from} ({songAudible - from}) in lame's decode; " +
             $"largest difference {largest:F4}, first parting at frame {partsAt}");
