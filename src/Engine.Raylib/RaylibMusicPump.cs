@@ -12,6 +12,7 @@ sealed class RaylibMusicPump : IDisposable
 
     readonly List<IStreamRefill> streams = new();
     readonly ManualResetEventSlim stopping = new();
+    readonly ManualResetEventSlim work = new();
     readonly Thread thread;
 
     public RaylibMusicPump()
@@ -28,20 +29,32 @@ sealed class RaylibMusicPump : IDisposable
     {
         if (!streams.Contains(stream))
             streams.Add(stream);
+        work.Set();
     }
 
     /// <summary>Stops refilling the stream (under <see cref="Gate"/>).</summary>
     public void Remove(IStreamRefill stream) => streams.Remove(stream);
 
+    /// <summary>Every few milliseconds while a stream plays; asleep while none does.</summary>
     void Run()
     {
-        while (!stopping.Wait(IntervalMs))
+        while (!stopping.IsSet)
         {
+            bool playing;
             lock (Gate)
             {
                 for (int i = 0; i < streams.Count; i++)
                     streams[i].Refill();
+                playing = streams.Count > 0;
             }
+            if (playing)
+            {
+                stopping.Wait(IntervalMs);
+                continue;
+            }
+            // A stream added from here on sets the signal again, and the next pass sees it under the gate.
+            work.Wait();
+            work.Reset();
         }
     }
 
@@ -50,8 +63,10 @@ sealed class RaylibMusicPump : IDisposable
         if (stopping.IsSet)
             return;
         stopping.Set();
+        work.Set();
         thread.Join();
         stopping.Dispose();
+        work.Dispose();
     }
 }
 
