@@ -6,7 +6,8 @@ namespace Korvalind.Engine.Raylib;
 
 /// <summary>
 /// Mouse as the first touch, the wheel, and Escape as the back key, in viewport pixels. Every press and
-/// release of the left button counts, also a click that begins and ends between two frames.
+/// release of the left button counts, also a click that begins and ends between two frames, and so does
+/// every press of Escape.
 /// </summary>
 sealed class RaylibInput : IInputSource
 {
@@ -37,7 +38,16 @@ sealed class RaylibInput : IInputSource
         }
         presses.Deliver(input, mouse);
         input.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
-        input.BackPressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape);
+        input.BackPressed = BackPressed();
+    }
+
+    /// <summary>Escape went down since the last frame: also a tap too quick for the key's state to show it (Raylib queues each press).</summary>
+    static bool BackPressed()
+    {
+        bool pressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape);
+        for (int key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
+            pressed |= key == (int)KeyboardKey.Escape;
+        return pressed;
     }
 
     void OnLeftButton(bool down, Vector2 window)
