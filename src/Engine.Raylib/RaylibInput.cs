@@ -13,6 +13,7 @@ sealed class RaylibInput : IInputSource
 {
     readonly Viewport viewport;
     readonly PointerPresses presses = new();
+    readonly Task<(IntPtr Call, string? Why)> lookup = MouseButtonEvents.FindAsync();
     MouseButtonEvents? events;
     bool installTried;
 
@@ -23,10 +24,11 @@ sealed class RaylibInput : IInputSource
 
     public void Poll(PointerInput input)
     {
-        if (!installTried)
+        // Until the lookup is done (a few frames at most), the button's state once a frame.
+        if (!installTried && lookup.IsCompleted)
         {
             installTried = true;
-            events = MouseButtonEvents.TryInstall(OnLeftButton);
+            events = MouseButtonEvents.TryInstall(lookup.Result, OnLeftButton);
         }
         var mouse = viewport.WindowToViewport(Raylib_cs.Raylib.GetMousePosition());
         if (events == null)
