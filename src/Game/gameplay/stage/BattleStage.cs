@@ -111,9 +111,8 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         var world = GameObject.World;
         mResLoader = ResLoader.Allocate(GameObject);
         CarrierTemplates.Register(world);
-        var bus = world.GetService<EventBus>();
-        bus.Subscribe(onPlayerRun);
-        bus.Subscribe(onPlayKeyEffect);
+        this.Subscribe(onPlayerRun);
+        this.Subscribe(onPlayKeyEffect);
 
         ApplyLook(GameObject.Scene?.RenderSettings);
         BuildCamera();
@@ -345,11 +344,6 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
 
     protected override void OnDestroy()
     {
-        if (GameObject.World.FindService<EventBus>() is { } bus)
-        {
-            bus.Unsubscribe(onPlayerRun);
-            bus.Unsubscribe(onPlayKeyEffect);
-        }
         // What the battle borrowed goes back first: slash trails hang on the character.
         effects?.ReturnLoans();
         // The role model goes back to its pool with the scene (a pooled copy is never destroyed with its
