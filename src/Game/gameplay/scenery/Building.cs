@@ -23,7 +23,6 @@ public sealed class Building : Behaviour
     public GameObjType gameobjType = GameObjType.Building1;
     public GameObject[] TrackGameObject = Array.Empty<GameObject>();
 
-    EventBus? bus;
     readonly Action<ChangeSectionEvent> onChangeSection;
     readonly Action<ChangeSectionExEvent> onChangeSectionEx;
 
@@ -35,7 +34,11 @@ public sealed class Building : Behaviour
 
     float BlockLength => buildLengths.Length > 0 ? buildLengths[0] : 120f;
 
-    protected override void Start()
+    /// <summary>
+    /// The three first blocks, placed as soon as the strip is first active: the scene is drawn in the frame it is
+    /// made, before any start of its components, and that first picture shows the city already.
+    /// </summary>
+    protected override void Awake()
     {
         var position = Vector3.Zero;
         for (int i = 0; i < 3; i++)
@@ -45,9 +48,8 @@ public sealed class Building : Behaviour
             position.Z += BlockLength;
             totalLenght += BlockLength;
         }
-        bus = GameObject.World.GetService<EventBus>();
-        bus.Subscribe(onChangeSection);
-        bus.Subscribe(onChangeSectionEx);
+        this.Subscribe(onChangeSection);
+        this.Subscribe(onChangeSectionEx);
     }
 
     protected override void Update()
@@ -74,12 +76,6 @@ public sealed class Building : Behaviour
             if (PlaceBlock(new Vector3(0, 0, totalLenght - BlockLength)) is { } fresh)
                 MovingBuildings.Add(fresh);
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        bus?.Unsubscribe(onChangeSection);
-        bus?.Unsubscribe(onChangeSectionEx);
     }
 
     GameObject? PlaceBlock(Vector3 position)

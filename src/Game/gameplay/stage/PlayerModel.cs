@@ -19,12 +19,16 @@ public sealed class PlayerModel : Behaviour, IPlayerView
     public const string ShieldFadeTrigger = "DoFadeOut";
     public const string WeaponSpinTrigger = "XuanZhuan";
     public const string RunState = "Run";
+    public const string StandPose = "doStand";
+    public const string ReadyPose = "doReady";
+    public const string RunPose = "doRunning";
 
     static readonly GameObjType[] trailKinds = [GameObjType.WeaponAttack1, GameObjType.WeaponAttack2, GameObjType.WeaponAttack3];
 
     Animator? _animator;
     Animator? _weaponAnimator;
     Weapon? weapon;
+    RoleHair? hair;
     ResLoader? mResLoader;
     readonly Action<PlayerCutBtnEvent> onCutBtn;
     readonly Action<RechargeEvent> onRecharge;
@@ -54,24 +58,15 @@ public sealed class PlayerModel : Behaviour, IPlayerView
         _animator = GetComponent<Animator>();
         weapon = GetComponent<Weapon>();
         mResLoader = ResLoader.Allocate(GameObject);
+        // The model is a pooled role: put away between battles, it hears nothing.
+        this.SubscribeWhileEnabled(onCutBtn);
+        this.SubscribeWhileEnabled(onRecharge);
     }
 
     protected override void Start() => _weaponAnimator = WeaponAnimator();
 
-    protected override void OnEnable()
-    {
-        var bus = GameObject.World.GetService<EventBus>();
-        bus.Subscribe(onCutBtn);
-        bus.Subscribe(onRecharge);
-    }
-
     protected override void OnDisable()
     {
-        if (GameObject.World.FindService<EventBus>() is { } bus)
-        {
-            bus.Unsubscribe(onCutBtn);
-            bus.Unsubscribe(onRecharge);
-        }
         if (Player != null)
             Player.DestroyShield();
         else
@@ -95,6 +90,22 @@ public sealed class PlayerModel : Behaviour, IPlayerView
     {
         if (_animator != null && _animator.HasParameter(name))
             _animator.SetBool(name, value);
+        if (value)
+            HairFor(name);
+    }
+
+    /// <summary>The hair takes the force of the pose the character goes into: still standing, lifted ready, streaming in the run.</summary>
+    void HairFor(string pose)
+    {
+        hair ??= GetComponent<RoleHair>();
+        if (hair == null)
+            return;
+        switch (pose)
+        {
+            case StandPose: hair.SetStandHair(); break;
+            case ReadyPose: hair.SetReadyHair(); break;
+            case RunPose: hair.SetRunHair(); break;
+        }
     }
 
     public void SetInteger(string name, int value)
