@@ -165,6 +165,8 @@ public static class DesktopApp
                 host.World.AddModule(uiTree);
             host.Run();
             uiTree?.Write();
+            // Off the screen before the asset server and the sound device are let go.
+            host.CloseWindow();
         }
         Log.Info("DesktopApp.Run quit");
         return ExitCodes.Success;
