@@ -173,9 +173,7 @@ public static class DesktopApp
         try
         {
             var path = folder.GetPath(FileLogSink.DefaultRelativePath);
-            return DataFolderFiles.LogFileIsPlain(path) && DataFolderFiles.LogFileIsPlain(FileLogSink.RolledPath(path))
-                ? new FileLogSink(path)
-                : null;
+            return DataFolderFiles.LogFileIsPlain(path) ? new FileLogSink(path) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
