@@ -175,8 +175,13 @@ public class StoreSafetyExecutableTests
         _ = game.StandardOutput.ReadToEndAsync();
         try
         {
-            // The launch saves within its first second; the lock outlasts them.
-            Thread.Sleep(3000);
+            // Until the launch's saves have been refused, and a little longer.
+            var log = dir.File("logs/game.log");
+            var clock = Stopwatch.StartNew();
+            while (!game.HasExited && clock.Elapsed < TimeSpan.FromSeconds(90)
+                   && !(File.Exists(log) && ReadShared(log).Contains("SqliteSaveStore.Save key 'InstallVersion' failed")))
+                Thread.Sleep(20);
+            Thread.Sleep(1000);
             // (The message is built only on failure: waiting for the game's stderr would outlast the lock.)
             if (game.HasExited)
                 Assert.Fail("the game ended while the store was locked: " + stderr.Result);
@@ -187,12 +192,12 @@ public class StoreSafetyExecutableTests
         }
         Assert.True(game.WaitForExit(120_000), "the game did not end");
         Assert.True(game.ExitCode == ExitCodes.Success, $"exit {game.ExitCode}: {stderr.Result}");
-        var log = ReadShared(dir.File("logs/game.log"));
-        Assert.Contains("SqliteSaveStore.Save key 'InstallVersion' failed: database is locked", log);
+        var written = ReadShared(dir.File("logs/game.log"));
+        Assert.Contains("SqliteSaveStore.Save key 'InstallVersion' failed: database is locked", written);
         using var reopened = SqliteAppStorage.Open(DataFolder.Open(dir.Path));
         var saved = reopened.SaveStore;
         foreach (var key in new[] { "InstallVersion", "YimFirstOpen", "YimStartAppTimes", "LastPlaySongId", "RemoteAssetConfig", "PatchAssetVersion", "GameData" })
-            Assert.True(saved.KeyExists(key), key + " was lost; the log:\n" + log);
+            Assert.True(saved.KeyExists(key), key + " was lost; the log:\n" + written);
         Assert.True(saved.Load<bool>("YimFirstOpen"));
         Assert.Equal(1, saved.Load<int>("YimStartAppTimes"));
     }
