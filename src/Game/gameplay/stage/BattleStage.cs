@@ -27,7 +27,11 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
     public const string CountDownState = "daoshu_dh_new";
     public const string StageEffectTemplate = "TX_changjing_jieduan";
     public const string BattleController = "AcBattle";
-    public const int KeyEffectFrames = 120;
+    /// <summary>
+    /// How long a hit effect stays out before it is put away: 120 frames at 60 a second. Counted in seconds, so
+    /// that on a slow machine the copies of an effect are not held longer and the pool needs no more of them.
+    /// </summary>
+    public const float KeyEffectSeconds = 2f;
     public const int KeyEffectWarmCopies = 3;
     public const float TrackHomeSeconds = BattleScene.TrackHomeSeconds;
 
@@ -69,7 +73,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
     Animator? buttonAnimator;
     readonly Action<PlayerRunEvent> onPlayerRun;
     readonly Action<PlayKeyEffectEvent> onPlayKeyEffect;
-    readonly List<(GameObject Effect, int FramesLeft)> playingKeyEffects = new(32);
+    readonly List<(GameObject Effect, int FramesLeft, float SecondsLeft)> playingKeyEffects = new(32);
     bool introStarted;
 
     public BattleStage()
@@ -306,7 +310,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
                 copy.Name = name;
                 copy.Transform.LocalPosition = Vector3.Zero;
                 warmVeil.Veil(copy);
-                playingKeyEffects.Add((copy, BattleEffects.WarmUpFrames));
+                playingKeyEffects.Add((copy, BattleEffects.WarmUpFrames, 0f));
             }
         }
     }
@@ -367,7 +371,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         var track = MoveObj.LocalPosition;
         MoveObj.LocalPosition = new Vector3(track.X, track.Y, Controller.TrackZ);
         StepCameraHit(GameObject.World.Time.DeltaTime);
-        StepKeyEffects();
+        StepKeyEffects(GameObject.World.Time.DeltaTime);
         StepWarmUpShown();
     }
 }
