@@ -49,14 +49,15 @@ public sealed record CoinBurstSettings
 
     public int LandingVibration { get; init; } = 1;
 
-    public static readonly CoinBurstSettings Reward = new();
-
     static readonly Vector3[] DefaultSpread =
     [
         new(-160, 9, -40), new(-133, -144, -40), new(-12, -222, -40), new(58, 72, -40), new(102, -48, -40),
         new(-85, 49, -40), new(-111, -68, -40), new(-13, -96, -40), new(66, -145, -40), new(-19, 110, -40),
         new(-67, -173, -40), new(147, 37, -40), new(92, -201, -40), new(-120, -223, -40), new(0, 0, -40),
     ];
+
+    /// <summary>The values of the reward screens (declared after the spread points it copies).</summary>
+    public static readonly CoinBurstSettings Reward = new();
 
     /// <summary>The seconds after which the counter shows its final value.</summary>
     public float TotalSeconds => CounterDelay + CounterStepSeconds * SpreadPoints.Count;
