@@ -23,11 +23,12 @@ public static class ScreenKit
         return dim;
     }
 
-    /// <summary>The rounded violet frame of a pop-up, centred at <paramref name="position"/> from the parent's centre.</summary>
+    /// <summary>The rounded violet frame of a pop-up, centred at <paramref name="position"/> from the parent's centre; it pops in when shown.</summary>
     public static Image PanelFrame(Transform parent, string name, Vector2 size, Vector2 position = default)
     {
         var frame = UIFactory.CreateImage(name, parent, Color.White, KitSprites.Panel);
         frame.RectTransform.Place(Centre, position, size, Centre);
+        frame.GameObject.AddComponent<PopIn>();
         return frame;
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Events;
 using Korvalind.Engine.Input;
+using Korvalind.Engine.UI.Events;
 using Korvalind.Engine.Timing;
 
 namespace Yim.Korvalind;
@@ -64,9 +65,13 @@ public sealed class StartBattleButton : Behaviour, ITapTarget
         var input = GameObject.World.Input;
         if (!input.PressedThisFrame)
             return;
-        if (Hits(input.Position))
+        if (!PressLandedOnUi() && Hits(input.Position))
             OnStartBtnClick();
     }
+
+    /// <summary>A press that a widget took (a pop-up's button, or a pop-up's backdrop) is not a slash.</summary>
+    bool PressLandedOnUi() =>
+        GameObject.World.FindModule<EventSystem>()?.Pointer is { PointerEnter: not null, IsOver3D: false };
 
     /// <summary>Whether a touch at a window point lies on the button.</summary>
     public bool Hits(Vector2 touch)

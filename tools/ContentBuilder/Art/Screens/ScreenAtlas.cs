@@ -13,17 +13,20 @@ namespace Korvalind.Tools.ContentBuilder.Art.Screens;
 public static class ScreenAtlas
 {
     public const string Name = "ui_screens";
-    public const int Width = 512;
+    public const int Width = 1024;
     const int Gap = 2;
 
     public sealed record Placed(ScreenSprite Sprite, int X, int Y);
+
+    /// <summary>Every sprite of the atlas: the screens' kit, then the guide's pictures.</summary>
+    public static IReadOnlyList<ScreenSprite> Sprites { get; } = [.. ScreenSprites.All, .. GuideSprites.All];
 
     /// <summary>Where every sprite lies: rows from the top left, a new row when one is full.</summary>
     public static IReadOnlyList<Placed> Layout(out int height)
     {
         var placed = new List<Placed>();
         int x = Gap, y = Gap, rowHeight = 0;
-        foreach (var sprite in ScreenSprites.All)
+        foreach (var sprite in Sprites)
         {
             if (x + sprite.W + Gap > Width)
             {
@@ -86,6 +89,6 @@ public static class ScreenAtlas
         var pixels = Paint(out int height);
         AtomicFile.Write(Path.Combine(spritesFolder, Name + ".png"), PngEncoder.EncodeRgba(Width, height, pixels));
         AtomicFile.WriteText(Path.Combine(spritesFolder, Name + ".json"), Json());
-        log.WriteLine($"{Name}: {ScreenSprites.All.Count} sprites in {Width}x{height}");
+        log.WriteLine($"{Name}: {Sprites.Count} sprites in {Width}x{height}");
     }
 }
