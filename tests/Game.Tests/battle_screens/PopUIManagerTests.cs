@@ -56,8 +56,9 @@ public class PopUIManagerTests : IDisposable
         GameCommon.YimStartAppTimes = 3;
         game.Data.ChallengeTime = TimeUtils.UtcNow - 2 * TimeUtils.OneDaySeconds;
         PopUIManager.CheckPopUI();
-        Assert.Equal([UIChallengePanel.NAME], game.Panels.OpenPanels.Select(p => p.PanelName).Where(n => n != "UIBattlePanel" && n != "UILaunchPanel"));
-        Assert.True(PopUIManager.State.ChallengeUIFlag);
+        Assert.True(game.Panels.IsOpen<UIChallengePanel>());
+        var s = PopUIManager.State;
+        Assert.Equal([false, false, false, false, true], new[] { s.SignInUIFlag, s.AdWeaponUIFlag, s.AdRoleUIFlag, s.TowerUIFlag, s.ChallengeUIFlag });
         game.Panels.CloseAll();
         PopUIManager.CheckPopUI();
         Assert.False(game.Panels.IsOpen<UIChallengePanel>());

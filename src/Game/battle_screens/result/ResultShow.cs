@@ -41,8 +41,8 @@ public static class ResultShow
         string songId = battleData.SongId ?? "";
         if (config.SongLibraryDic.TryGetValue(songId, out var song))
         {
-            w.SongNameText.Value = Shorten(SongNames.Local(song.name), NameLimit);
-            w.AuthorText.Value = Shorten(SongNames.Local(song.author), NameLimit);
+            TextUtils.SetTextWithEllipsis(w.SongNameText, song.name, NameLimit);
+            TextUtils.SetTextWithEllipsis(w.AuthorText, song.author, NameLimit);
             if (!string.IsNullOrEmpty(song.cover))
                 panel.StartRoutine(SongImage.ShowSongImage(w.SongImg, SongImage.CoverUrl(song), 100));
         }
@@ -154,15 +154,6 @@ public static class ResultShow
     {
         stage.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         stage.TweenScale(Vector3.One, 0.35f).SetEase(Ease.OutQuart).SetTarget(stage);
-    }
-
-    /// <summary>A name longer than <paramref name="limit"/> characters keeps its first limit − 3 and ends in "…".</summary>
-    static string Shorten(string name, int limit)
-    {
-        var info = new StringInfo(name);
-        if (info.LengthInTextElements <= limit)
-            return name;
-        return info.SubstringByTextElements(0, Math.Max(0, limit - 3)) + "…";
     }
 
     public static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
