@@ -142,6 +142,7 @@ public sealed class WindowHost : GameHost
     {
         viewport.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
         World.Screen = new ScreenInfo(viewport.Width, viewport.Height);
+        World.ScreenOrigin = new System.Numerics.Vector2(viewport.X, viewport.Y);
     }
 
     public override void Dispose()

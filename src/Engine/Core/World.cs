@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvalind.Engine.Input;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Rendering;
@@ -55,7 +56,15 @@ public sealed class World
 
     public IRenderer Renderer { get; set; } = new NullRenderer();
 
+    /// <summary>The game's viewport in pixels: the whole window, or its letterboxed portrait part.</summary>
     public ScreenInfo Screen { get; set; } = new(750, 1624);
+
+    /// <summary>
+    /// Where the viewport's top-left corner lies in the window, in window pixels (the width of the bars to
+    /// its left and above it); zero when the viewport fills the window. Screen positions in the game are
+    /// the viewport's; add this for the window's.
+    /// </summary>
+    public Vector2 ScreenOrigin { get; set; }
 
     /// <summary>
     /// The size in pixels the scene is meant to be drawn at before it is scaled onto the viewport (the game's

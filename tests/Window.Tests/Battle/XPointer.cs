@@ -19,7 +19,7 @@ sealed class XPointer : IDisposable
             throw new InvalidOperationException("cannot open the X display");
     }
 
-    /// <summary>Moves the pointer to a point of the game's viewport (the window is the viewport at its design size).</summary>
+    /// <summary>Moves the pointer to a point of the window (the viewport too, while the window has its design size).</summary>
     public void MoveTo(Vector2 viewport)
     {
         var window = RL.GetWindowPosition();
@@ -39,6 +39,20 @@ sealed class XPointer : IDisposable
         XFlush(display);
     }
 
+    /// <summary>The colour the display shows at a point of the screen (red, green, blue), whatever window is there.</summary>
+    public (byte R, byte G, byte B) ColorAt(int screenX, int screenY)
+    {
+        var image = XGetImage(display, XDefaultRootWindow(display), screenX, screenY, 1, 1, ~0UL, ZPixmap);
+        if (image == IntPtr.Zero)
+            throw new InvalidOperationException($"cannot read the screen at ({screenX}, {screenY})");
+        // XImage: width, height, xoffset, format (four ints), then the pixel data: one 32-bit BGRX pixel here.
+        var data = Marshal.ReadIntPtr(image, 16);
+        var color = (Marshal.ReadByte(data, 2), Marshal.ReadByte(data, 1), Marshal.ReadByte(data, 0));
+        XFree(data);
+        XFree(image);
+        return color;
+    }
+
     public void Dispose()
     {
         Release();
@@ -53,6 +67,17 @@ sealed class XPointer : IDisposable
 
     [DllImport("libX11.so.6")]
     static extern int XFlush(IntPtr display);
+
+    const int ZPixmap = 2;
+
+    [DllImport("libX11.so.6")]
+    static extern IntPtr XDefaultRootWindow(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    static extern IntPtr XGetImage(IntPtr display, IntPtr drawable, int x, int y, uint width, uint height, ulong planes, int format);
+
+    [DllImport("libX11.so.6")]
+    static extern int XFree(IntPtr data);
 
     [DllImport("libXtst.so.6")]
     static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);

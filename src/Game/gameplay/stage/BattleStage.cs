@@ -111,9 +111,8 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         var world = GameObject.World;
         mResLoader = ResLoader.Allocate(GameObject);
         CarrierTemplates.Register(world);
-        var bus = world.GetService<EventBus>();
-        bus.Subscribe(onPlayerRun);
-        bus.Subscribe(onPlayKeyEffect);
+        this.Subscribe(onPlayerRun);
+        this.Subscribe(onPlayKeyEffect);
 
         ApplyLook(GameObject.Scene?.RenderSettings);
         BuildCamera();
@@ -341,11 +340,6 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
 
     protected override void OnDestroy()
     {
-        if (GameObject.World.FindService<EventBus>() is { } bus)
-        {
-            bus.Unsubscribe(onPlayerRun);
-            bus.Unsubscribe(onPlayKeyEffect);
-        }
         // The role model goes back to its pool with the scene (a pooled copy is never destroyed with its
         // borrower); the battle's own component does not go with it.
         if (playerModel != null && playerModel.IsAlive)

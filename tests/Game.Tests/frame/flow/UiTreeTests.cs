@@ -13,6 +13,17 @@ public class UiTreeTests : IDisposable
     public void Dispose() => flow.Dispose();
 
     [Fact]
+    public void A_toast_too_long_for_its_box_reads_as_not_fitting()
+    {
+        flow.FirstLaunch();
+        GameToast.Show("This message is far too long for the toast: its box shows two lines and drops the third one");
+        flow.Host.RunFrame();
+        var tip = JsonDocument.Parse(UiTreeSnapshot.ToJson(flow.Host.World)).RootElement.GetProperty("widgets").EnumerateArray()
+            .Single(w => w.GetProperty("name").GetString() == "TipText");
+        Assert.False(tip.GetProperty("fits").GetBoolean());
+    }
+
+    [Fact]
     public void The_tree_lists_a_toasts_text_and_the_start_button_where_a_tap_reaches_them_and_the_writer_replaces_the_file_whole()
     {
         flow.FirstLaunch();
@@ -27,6 +38,10 @@ public class UiTreeTests : IDisposable
         Assert.Equal("UIToastPanel", tip.GetProperty("panel").GetString());
         Assert.StartsWith("UIToastPanel/", tip.GetProperty("path").GetString());
         Assert.False(tip.GetProperty("clickable").GetBoolean());
+        Assert.True(tip.GetProperty("fits").GetBoolean());
+        // Only texts say whether they fit.
+        Assert.All(tree.GetProperty("widgets").EnumerateArray().Where(w => w.GetProperty("path").GetString()!.EndsWith("/Box")),
+            w => Assert.False(w.TryGetProperty("fits", out _)));
         var rect = tip.GetProperty("rect");
         Assert.InRange(rect.GetProperty("x").GetSingle(), 0f, host.World.Screen.Width);
         Assert.True(rect.GetProperty("w").GetSingle() > 0f);
