@@ -84,8 +84,8 @@ public class ChallengeTests : IDisposable
         Assert.Equal("/200", panel.CoinAllText.Value);
         Assert.Equal("/10", panel.Widgets.MaxScoreText.Value);
         Assert.Equal(UIChallengeResultPanel.LossTipColor, panel.TipText.Color);
-        Assert.Equal(GameToast.Translate(ResultTerms.ChallengeLossTip), panel.TipText.Value);
-        Assert.Equal(GameToast.Translate(ResultTerms.Continue), panel.BackBtnText.Value);
+        Assert.Equal(ScreenTexts.Term(ResultTerms.ChallengeLossTip), panel.TipText.Value);
+        Assert.Equal(ScreenTexts.Term(ResultTerms.Continue), panel.BackBtnText.Value);
         Host.RunFrames(ResultShow.BottomFrame(data.Stars) + 2);
         int coins = game.Data.Coin;
         Host.Click(ResultBack);
@@ -100,7 +100,7 @@ public class ChallengeTests : IDisposable
         var data = game.Finish(1f, hitNotes: 10, challengeUnits: units);
         var result = game.OpenChallengeResult(data);
         Assert.Equal(UIChallengeResultPanel.WinTipColor, result.TipText.Color);
-        Assert.Equal(GameToast.Translate(ResultTerms.ClaimTap), result.BackBtnText.Value);
+        Assert.Equal(ScreenTexts.Term(ResultTerms.ClaimTap), result.BackBtnText.Value);
         Host.RunFrames(ResultShow.BottomFrame(5) + 2);
         Host.Click(ResultBack);
         var chest = game.Panels.GetPanel<UIChallengeBoxPanel>() ?? throw new InvalidOperationException("no chest");
@@ -116,7 +116,7 @@ public class ChallengeTests : IDisposable
         Assert.Equal(37, chest.Data.coin);
         Assert.Equal("37", Host.GetText("UIChallengeBoxPanel/CoinNowText"));
         Assert.Equal("+74", Host.GetText("UIChallengeBoxPanel/AdBtn/Row/Text"));
-        Assert.Equal(string.Format(GameToast.Translate(ResultTerms.ClaimTimes), "2"), Host.GetText("UIChallengeBoxPanel/AdText"));
+        Assert.Equal(string.Format(ScreenTexts.Term(ResultTerms.ClaimTimes), "2"), Host.GetText("UIChallengeBoxPanel/AdText"));
         int coins = game.Data.Coin;
         Host.Click(ChestBack);
         Assert.False(chest.AdBtn.Interactable);

@@ -20,7 +20,7 @@ public sealed partial class UIChallengePanel
     {
         ScreenKit.Backdrop(root);
         var frame = ScreenKit.PanelFrame(root, "Frame", new Vector2(640, 860));
-        ScreenKit.TitleRibbon(frame.Transform, "Title", GameToast.Translate(ResultTerms.ChallengeTitle), 520);
+        ScreenKit.TitleRibbon(frame.Transform, "Title", ScreenTexts.Term(ResultTerms.ChallengeTitle), 520);
         CloseBtn = ScreenKit.CloseButton(frame.Transform);
 
         var disc = ScreenKit.Icon(frame.Transform, "CoverRing", KitSprites.Ring, new Vector2(300, 300), KitColors.Combo);
@@ -35,13 +35,13 @@ public sealed partial class UIChallengePanel
         AuthorText = ScreenKit.Label(frame.Transform, "AuthorText", "", 32, KitColors.Body);
         AuthorText.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -508), new Vector2(560, 46), Centre);
 
-        var reward = ScreenKit.Label(frame.Transform, "RewardText", GameToast.Translate(ResultTerms.ChallengeReward), 30, KitColors.Muted);
+        var reward = ScreenKit.Label(frame.Transform, "RewardText", ScreenTexts.Term(ResultTerms.ChallengeReward), 30, KitColors.Muted);
         reward.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -575), new Vector2(560, 44), Centre);
         CoinText = ScreenKit.Counter(frame.Transform, "Coins", KitSprites.Coin, "0", new Vector2(240, 76), KitColors.Coin);
         ((RectTransform)CoinText.Transform.Parent!).Place(new Vector2(0.5f, 1), new Vector2(0, -640), new Vector2(240, 76), Centre);
         CoinText.GameObject.Name = "CoinText";
 
-        DoBtn = ScreenKit.PillButton(frame.Transform, "DoBtn", GameToast.Translate(ResultTerms.ChallengePlay), PillStyle.Primary, new Vector2(380, 116), new Vector2(0, 90), new Vector2(0.5f, 0));
+        DoBtn = ScreenKit.PillButton(frame.Transform, "DoBtn", ScreenTexts.Term(ResultTerms.ChallengePlay), PillStyle.Primary, new Vector2(380, 116), new Vector2(0, 90), new Vector2(0.5f, 0));
     }
 
     protected override void ClearUIComponents()

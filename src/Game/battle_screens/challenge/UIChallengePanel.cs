@@ -37,7 +37,7 @@ public sealed partial class UIChallengePanel : GamePanel<UIChallengePanelData>
         MainContainer.Container.Resolve<IAssetService>().IsLatestAsset(song.json, FileType.YIM, true);
         SongNameText.Value = SongNames.Local(song.name);
         AuthorText.Value = SongNames.Local(song.author);
-        CoinText.Value = ResultShow.Whole((int)(config.ChallengeAdMultiple * config.ChallengeCoin));
+        CoinText.Value = ScreenTexts.Number((int)(config.ChallengeAdMultiple * config.ChallengeCoin));
         if (!string.IsNullOrEmpty(song.cover))
         {
             SongImage.Texture = null;

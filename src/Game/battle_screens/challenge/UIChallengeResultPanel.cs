@@ -30,25 +30,25 @@ public sealed partial class UIChallengeResultPanel : GamePanel<UIChallengeResult
         base.OnInit(uiData);
         BackBtn.OnClick.AddListener(OnBackClicked);
         var config = MainContainer.Container.Resolve<IConfigService>();
-        CoinAllText.Value = "/" + ResultShow.Whole(config.ChallengeCoin);
+        CoinAllText.Value = "/" + ScreenTexts.Number(config.ChallengeCoin);
         var battleData = Data.BattleData;
         if (battleData == null)
         {
             Log.Warning("UIChallengeResultPanel opened without battle data; it shows an empty result and pays nothing");
             W.BottomAnimator.SetActive(true);
-            BackBtnText.Value = GameToast.Translate(ResultTerms.Continue);
+            BackBtnText.Value = ScreenTexts.Term(ResultTerms.Continue);
             return;
         }
         won = ResultCoins.IsWin(battleData);
         ResultShow.Fill(this, W, battleData, won);
         W.BgImg.Texture = ResultArt.WinBackground;
-        W.MaxScoreText.Value = "/" + ResultShow.Whole(battleData.TotalNoteCount);
+        W.MaxScoreText.Value = "/" + ScreenTexts.Number(battleData.TotalNoteCount);
         earnCoin = battleData.ChallengeCoinCount;
-        CoinNowText.Value = ResultShow.Whole(earnCoin);
+        CoinNowText.Value = ScreenTexts.Number(earnCoin);
         BankImg.Color = won ? Color.White : LostBankTint;
-        TipText.Value = GameToast.Translate(won ? ResultTerms.ChallengeWinTip : ResultTerms.ChallengeLossTip);
+        TipText.Value = ScreenTexts.Term(won ? ResultTerms.ChallengeWinTip : ResultTerms.ChallengeLossTip);
         TipText.Color = won ? WinTipColor : LossTipColor;
-        BackBtnText.Value = GameToast.Translate(won ? ResultTerms.ClaimTap : ResultTerms.Continue);
+        BackBtnText.Value = ScreenTexts.Term(won ? ResultTerms.ClaimTap : ResultTerms.Continue);
         ResultShow.ShowRole(this, PanelStage.Create(this, W.RoleView, "RoleStage"));
         ResultShow.Reveal(this, W, battleData.Stars);
     }

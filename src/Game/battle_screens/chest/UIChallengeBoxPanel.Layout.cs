@@ -11,7 +11,7 @@ public sealed partial class UIChallengeBoxPanel
     public Button BackBtn => W.BackBtn;
 
     protected override void BuildLayout(RectTransform root) =>
-        W = ChestWidgets.Build(root, GameToast.Translate(ResultTerms.ChallengeBoxTitle), GameToast.Translate(ResultTerms.Claim));
+        W = ChestWidgets.Build(root, ScreenTexts.Term(ResultTerms.ChallengeBoxTitle), ScreenTexts.Term(ResultTerms.Claim));
 
     protected override void ClearUIComponents()
     {

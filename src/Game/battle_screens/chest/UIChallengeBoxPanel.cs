@@ -31,12 +31,12 @@ public sealed partial class UIChallengeBoxPanel : GamePanel<UIChallengeBoxPanelD
         var data = MainContainer.Container.Resolve<IDataService>();
         var config = MainContainer.Container.Resolve<IConfigService>();
         coin = Math.Max(0, Data.coin);
-        W.CoinNowText.Value = ResultShow.Whole(coin);
+        W.CoinNowText.Value = ScreenTexts.Number(coin);
         W.CoinImage.GameObject.SetActive(false);
-        W.CoinText.Value = ResultShow.Whole(data.Coin);
+        W.CoinText.Value = ScreenTexts.Number(data.Coin);
         float multiple = config.ChallengeAdMultiple;
-        W.AdText.Value = string.Format(CultureInfo.InvariantCulture, GameToast.Translate(ResultTerms.ClaimTimes), multiple.ToString("G", CultureInfo.InvariantCulture));
-        W.AdCoinText.Value = "+" + ResultShow.Whole(Doubled(coin, multiple));
+        W.AdText.Value = string.Format(CultureInfo.InvariantCulture, ScreenTexts.Term(ResultTerms.ClaimTimes), multiple.ToString("G", CultureInfo.InvariantCulture));
+        W.AdCoinText.Value = "+" + ScreenTexts.Number(Doubled(coin, multiple));
         earnCoin = coin;
         chest = new RewardChest(this, W);
     }
@@ -70,7 +70,7 @@ public sealed partial class UIChallengeBoxPanel : GamePanel<UIChallengeBoxPanelD
         chest.OpenForAd(showEffect: false, () =>
         {
             earnCoin = Doubled(coin, MainContainer.Container.Resolve<IConfigService>().ChallengeAdMultiple);
-            W.CoinNowText.Value = ResultShow.Whole(earnCoin);
+            W.CoinNowText.Value = ScreenTexts.Number(earnCoin);
             chest.FlyCoinThenBack(earnCoin, isDouble: true);
         });
     }

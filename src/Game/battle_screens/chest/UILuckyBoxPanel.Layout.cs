@@ -11,7 +11,7 @@ public sealed partial class UILuckyBoxPanel
     public Button BackBtn => W.BackBtn;
 
     protected override void BuildLayout(RectTransform root) =>
-        W = ChestWidgets.Build(root, GameToast.Translate(ResultTerms.LuckyBoxTitle), GameToast.Translate(ResultTerms.NoThanks));
+        W = ChestWidgets.Build(root, ScreenTexts.Term(ResultTerms.LuckyBoxTitle), ScreenTexts.Term(ResultTerms.NoThanks));
 
     protected override void ClearUIComponents()
     {

@@ -29,10 +29,10 @@ public sealed partial class UILuckyBoxPanel : GamePanel<UILuckyBoxPanelData>
         var data = MainContainer.Container.Resolve<IDataService>();
         var config = MainContainer.Container.Resolve<IConfigService>();
         W.CoinImage.GameObject.SetActive(false);
-        W.CoinText.Value = ResultShow.Whole(data.Coin);
+        W.CoinText.Value = ScreenTexts.Number(data.Coin);
         earnCoin = SaturatingMath.Multiply(2, config.ResultAdCoin);
-        W.AdCoinText.Value = "+" + ResultShow.Whole(earnCoin);
-        W.AdText.Value = GameToast.Translate(ResultTerms.LuckyBoxOpen);
+        W.AdCoinText.Value = "+" + ScreenTexts.Number(earnCoin);
+        W.AdText.Value = ScreenTexts.Term(ResultTerms.LuckyBoxOpen);
         W.CoinNowText.GameObject.SetActive(false);
         chest = new RewardChest(this, W);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Korvalind.Engine.Animation;
 using Korvalind.Engine.Core;
@@ -105,8 +104,8 @@ public sealed class CoinBurst
             tweens.Add(shrink);
         }
 
-        counterText.Value = Whole(oriCoins);
-        var roll = runner.Int(oriCoins, nowCoins, s.CounterStepSeconds * points.Count, v => counterText.Value = Whole(v))
+        counterText.Value = ScreenTexts.Number(oriCoins);
+        var roll = runner.Int(oriCoins, nowCoins, s.CounterStepSeconds * points.Count, v => counterText.Value = ScreenTexts.Number(v))
             .SetDelay(s.CounterDelay).SetEase(s.CounterEase).SetTarget(counterText);
         tweens.Add(roll);
 
@@ -146,5 +145,4 @@ public sealed class CoinBurst
             Release(inFlight[i].Coin, inFlight[i].Kind);
     }
 
-    static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

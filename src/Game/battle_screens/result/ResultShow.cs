@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Korvalind.Engine.Animation;
 using Korvalind.Engine.Core;
@@ -57,11 +56,11 @@ public static class ResultShow
         float percent = battleData.TimePercent;
         int hiddenArc = (int)((1f - percent) * 360f);
         w.ProgressImg.FillAmount = (360 - hiddenArc) / 360f;
-        w.ProgressText.Value = Whole((int)(percent * 100f)) + "%";
-        w.CurScoreText.Value = Whole(battleData.Score);
+        w.ProgressText.Value = ScreenTexts.Number((int)(percent * 100f)) + "%";
+        w.CurScoreText.Value = ScreenTexts.Number(battleData.Score);
         int best = data.SongRecordDic.TryGetValue(songId, out var record) ? record.best_score : battleData.Score;
-        w.HisScoreText.Value = Whole(best);
-        w.WordText.Value = GameToast.Translate(won ? ResultTerms.Victory : ResultTerms.Failed);
+        w.HisScoreText.Value = ScreenTexts.Number(best);
+        w.WordText.Value = ScreenTexts.Term(won ? ResultTerms.Victory : ResultTerms.Failed);
         w.WordImg.Color = won ? Color.White : Color.FromBytes(120, 110, 160);
         w.SuccessEff.GameObject.SetActive(won);
         if (won)
@@ -156,5 +155,4 @@ public static class ResultShow
         stage.TweenScale(Vector3.One, 0.35f).SetEase(Ease.OutQuart).SetTarget(stage);
     }
 
-    public static string Whole(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -57,7 +57,7 @@ public sealed class ResultWidgets
 
         var mid = UIFactory.CreateRect("MidAnimator", root);
         mid.SetAnchors(new Vector2(0, 0), new Vector2(1, 1));
-        mid.OffsetMin = new Vector2(0, 430);
+        mid.OffsetMin = new Vector2(0, 470);
         mid.OffsetMax = new Vector2(0, -640);
         w.MidAnimator = mid.GameObject;
         w.MidPanel = mid;
@@ -111,9 +111,11 @@ public sealed class ResultWidgets
         w.SongImg.RaycastTarget = false;
         w.SongImg.RectTransform.Place(Centre, Vector2.Zero, new Vector2(132, 132), Centre);
         w.SongImg.Corners = new CornerShape(new Vector4(66));
-        var percent = ScreenKit.Counter(card.Transform, "Percent", KitSprites.RingThin, "", new Vector2(170, 56), KitColors.Progress);
-        ((RectTransform)percent.Transform.Parent!).Place(new Vector2(1, 0), new Vector2(-110, 48), new Vector2(170, 56), Centre);
-        w.ProgressText = percent;
+        var chip = UIFactory.CreateImage("Percent", card.Transform, Color.White, KitSprites.Chip);
+        chip.RaycastTarget = false;
+        chip.RectTransform.Place(new Vector2(1, 0), new Vector2(-100, 46), new Vector2(150, 54), Centre);
+        w.ProgressText = ScreenKit.Label(chip.Transform, "ProgressText", "", 32, KitColors.Progress, TextAnchor.MiddleCenter, bold: true);
+        w.ProgressText.RectTransform.Inset(10, 4, 10, 4);
         w.SongNameText = ScreenKit.Label(card.Transform, "SongNameText", "", 40, Color.White, TextAnchor.MiddleLeft, bold: true);
         w.SongNameText.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(470, 44), new Vector2(420, 60), Centre);
         w.AuthorText = ScreenKit.Label(card.Transform, "AuthorText", "", 30, KitColors.Body, TextAnchor.MiddleLeft);
@@ -122,6 +124,9 @@ public sealed class ResultWidgets
 
     static void BuildMiddle(ResultWidgets w, RectTransform mid)
     {
+        // A soft spotlight behind the role, so that its dark outfit reads against the night.
+        var spot = ScreenKit.Icon(mid, "RoleLight", KitSprites.Glow, new Vector2(620, 620), Color.FromBytes(190, 140, 255, 150));
+        spot.RectTransform.Place(Centre, new Vector2(0, 40), new Vector2(620, 620), Centre);
         w.RoleView = UIFactory.CreateRect("RoleView", mid);
         w.RoleView.SetAnchors(new Vector2(0.1f, 0), new Vector2(0.9f, 1));
         w.RoleView.OffsetMin = new Vector2(0, 60);
@@ -133,8 +138,8 @@ public sealed class ResultWidgets
         row.Spacing = 20;
         row.ChildControlWidth = row.ChildControlHeight = true;
         row.ChildForceExpandWidth = row.ChildForceExpandHeight = true;
-        w.CurScoreText = ScoreBox(scores, "CurScore", "CurScoreText", GameToast.Translate(ResultTerms.Score));
-        w.HisScoreText = ScoreBox(scores, "HisScore", "HisScoreText", GameToast.Translate(ResultTerms.Best));
+        w.CurScoreText = ScoreBox(scores, "CurScore", "CurScoreText", ScreenTexts.Term(ResultTerms.Score));
+        w.HisScoreText = ScoreBox(scores, "HisScore", "HisScoreText", ScreenTexts.Term(ResultTerms.Best));
         w.MaxScoreText = ScreenKit.Label(w.CurScoreText.Transform.Parent!, "MaxScoreText", "", 24, KitColors.Muted, TextAnchor.MiddleRight);
         w.MaxScoreText.RectTransform.Place(new Vector2(1, 0), new Vector2(-70, 22), new Vector2(120, 30), Centre);
     }

@@ -25,7 +25,7 @@ public sealed partial class UIResultPanel
 
         AdBtn = ScreenKit.PillButton(bottom, "AdBtn", "+0", PillStyle.Ad, new Vector2(330, 112), new Vector2(0, 195), new Vector2(0.5f, 0));
         AdCoinText = ScreenKit.PillLabel(AdBtn);
-        BackBtn = ScreenKit.PillButton(bottom, "BackBtn", GameToast.Translate(ResultTerms.Continue), PillStyle.Primary, new Vector2(330, 112), new Vector2(0, 65), new Vector2(0.5f, 0));
+        BackBtn = ScreenKit.PillButton(bottom, "BackBtn", ScreenTexts.Term(ResultTerms.Continue), PillStyle.Primary, new Vector2(330, 112), new Vector2(0, 65), new Vector2(0.5f, 0));
     }
 
     protected override void ClearUIComponents()

@@ -52,13 +52,13 @@ public sealed partial class UIResultPanel : GamePanel<UIResultPanelData>
         earnCoin = ResultCoins.EarnedCoins(battleData, config);
         ShowCoins();
         CoinPanel.SetActive(won);
-        AdCoinText.Value = "+" + ResultShow.Whole(config.ResultAdCoin);
+        AdCoinText.Value = "+" + ScreenTexts.Number(config.ResultAdCoin);
         roleStage = PanelStage.Create(this, W.RoleView, "RoleStage");
         ResultShow.ShowRole(this, roleStage);
         ResultShow.Reveal(this, W, battleData.Stars);
     }
 
-    void ShowCoins() => CoinText.Value = "+ " + ResultShow.Whole(earnCoin);
+    void ShowCoins() => CoinText.Value = "+ " + ScreenTexts.Number(earnCoin);
 
     void OnAdClicked()
     {
