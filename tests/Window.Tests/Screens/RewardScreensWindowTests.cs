@@ -16,8 +16,9 @@ using RL = Raylib_cs.Raylib;
 namespace Korvalind.Window.Tests.Screens;
 
 /// <summary>
-/// The result, lucky box and daily challenge screens drawn in the real window over the battle scene, in every
-/// language: no text of theirs is cut, and their 3D chest, role and flying coins show in the picture.
+/// The result, lucky box and daily challenge screens drawn in the real window over the battle scene, in four
+/// languages (every language's texts are checked headless): no text of theirs is cut, and the pictures are
+/// kept under artifacts/screenshots.
 /// </summary>
 public class RewardScreensWindowTests
 {
@@ -118,7 +119,7 @@ public class RewardScreensWindowTests
     }
 
     [DisplayFact]
-    public void Every_reward_screen_fits_in_every_language_and_shows_its_3d_part()
+    public void The_reward_screens_draw_whole_in_four_languages_with_their_chest_role_and_coins()
     {
         using var game = new Game();
         Assert.True(game.RunUntil(() => game.ActiveScene == Constants.MainScene, 900), $"the menu did not load: {game.ActiveScene}");
@@ -126,10 +127,9 @@ public class RewardScreensWindowTests
         Assert.True(game.RunUntil(() => game.ActiveScene == Constants.BattleScene && !SceneManager.Current.GetSceneByName(Constants.LoadScene).IsValid, 900));
         var texts = game.Host.World.FindService<LocalizationManager>()!;
         var cut = new List<string>();
-        foreach (var language in texts.Languages)
+        foreach (var language in Pictured)
         {
-            texts.SetLanguage(language);
-            bool picture = Pictured.Contains(language);
+            Assert.True(texts.SetLanguage(language), language);
             string tag = language switch { "English" => "en", "Deutsch" => "de", "日本語" => "ja", "한국인" => "ko", _ => language };
 
             void Show(Action open, int frames, string name)
@@ -139,27 +139,23 @@ public class RewardScreensWindowTests
                 open();
                 game.RunFrames(frames);
                 cut.AddRange(game.NotFitting().Select(c => language + ": " + c));
-                if (picture)
-                    game.Capture($"reward-{tag}-{name}");
+                game.Capture($"reward-{tag}-{name}");
             }
 
-            Show(() => GameUIKit.OpenPanel<UIResultPanel>(new UIResultPanelData { BattleData = Battle(true, 100) }), 200, "result-win");
-            Show(() => GameUIKit.OpenPanel<UIResultPanel>(new UIResultPanelData { BattleData = Battle(false, 50) }), 200, "result-loss");
-            Show(() => GameUIKit.OpenPanel<UIChallengeResultPanel>(new UIChallengeResultPanelData { BattleData = Battle(true, 104) }), 200, "challenge-result");
-            Show(() => GameUIKit.OpenPanel<UIChallengeResultPanel>(new UIChallengeResultPanelData { BattleData = Battle(false, 40) }), 200, "challenge-loss");
+            Show(() => GameUIKit.OpenPanel<UIResultPanel>(new UIResultPanelData { BattleData = Battle(true, 100) }), 180, "result-win");
+            Show(() => GameUIKit.OpenPanel<UIResultPanel>(new UIResultPanelData { BattleData = Battle(false, 50) }), 180, "result-loss");
+            Show(() => GameUIKit.OpenPanel<UIChallengeResultPanel>(new UIChallengeResultPanelData { BattleData = Battle(true, 104) }), 180, "challenge-result");
+            Show(() => GameUIKit.OpenPanel<UIChallengeResultPanel>(new UIChallengeResultPanelData { BattleData = Battle(false, 40) }), 180, "challenge-loss");
             Show(() => GameUIKit.OpenPanel<UIChallengePanel>(PanelLevel.PopUI, null), 30, "challenge-entry");
             Show(() => GameUIKit.OpenPanel<UIChallengeBoxPanel>(new UIChallengeBoxPanelData { coin = 184 }), 140, "challenge-chest");
             Show(() => GameUIKit.OpenPanel<UILuckyBoxPanel>(), 140, "lucky-box");
-            if (picture)
-            {
-                EventBus.Current.Publish(new AdRewardedEvent(UILuckyBoxPanel.AdPlacement));
-                game.RunFrames(45);
-                game.Capture($"reward-{tag}-lucky-box-coins");
-                game.RunFrames(42);
-                game.Capture($"reward-{tag}-lucky-box-paid");
-                // Closed before it sends the game home, so the next language is shown over the same battle scene.
-                PanelManager.Instance.CloseAll();
-            }
+            EventBus.Current.Publish(new AdRewardedEvent(UILuckyBoxPanel.AdPlacement));
+            game.RunFrames(45);
+            game.Capture($"reward-{tag}-lucky-box-coins");
+            game.RunFrames(42);
+            game.Capture($"reward-{tag}-lucky-box-paid");
+            // Closed before it sends the game home, so the next language is shown over the same battle scene.
+            PanelManager.Instance.CloseAll();
         }
         PanelManager.Instance.CloseAll();
         Assert.True(cut.Count == 0, "texts cut:\n" + string.Join("\n", cut));
