@@ -13,6 +13,7 @@ namespace Korvalind.Engine.Core;
 public sealed class World
 {
     [ThreadStatic] static World? current;
+    static readonly AsyncLocal<World?> ambient = new();
 
     readonly List<Scene> scenes = new();
     readonly Dictionary<Type, IFrameModule> modules = new();
@@ -30,6 +31,7 @@ public sealed class World
 
     public World(IWallClock? clock = null, IRandomSource? random = null)
     {
+        LogScope = Logging.LogScope.ForNewWorld(this);
         Clock = clock ?? new SystemWallClock();
         Random = random ?? new SystemRandomSource();
         phases = new List<IFrameModule>[Enum.GetValues<FramePhase>().Length];
@@ -45,6 +47,24 @@ public sealed class World
     public static World Current => current ?? throw new InvalidOperationException("No world is current on this thread: create a host first.");
 
     public static bool HasCurrent => current != null;
+
+    /// <summary>
+    /// The world whose code runs here: the one current on this thread, else the one whose code started this
+    /// task or thread (it flows into them); null on a thread that no game started. For what a worker does on
+    /// a game's behalf (its log lines and errors, its data folder), never for the game's state.
+    /// </summary>
+    public static World? Ambient => current ?? ambient.Value;
+
+    /// <summary>Where this game's log lines go beside the process's sinks.</summary>
+    public LogScope LogScope { get; }
+
+    /// <summary>
+    /// Every error line with an exception that this game's code logs, on its own thread or on a worker it
+    /// started (the crash reporter listens); errors of other games, or of threads no game started, never come here.
+    /// </summary>
+    public event Action<string, Exception?>? ErrorLogged;
+
+    internal void RaiseErrorLogged(string message, Exception? exception) => ErrorLogged?.Invoke(message, exception);
 
     public FrameTime Time { get; } = new();
 
@@ -83,10 +103,18 @@ public sealed class World
 
     public bool IsPaused { get; private set; }
 
-    /// <summary>Keeps the lines logged while this world is current out of the log's sinks (captures still see them): a throwaway world's.</summary>
-    public bool LogQuiet { get; set; }
+    /// <summary>Keeps this world's log lines out of the log's sinks (captures still see them): a throwaway world's.</summary>
+    public bool LogQuiet
+    {
+        get => LogScope.Quiet;
+        set => LogScope.Quiet = value;
+    }
 
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent()
+    {
+        current = this;
+        ambient.Value = this;
+    }
 
     /// <summary>How many times <see cref="UnloadUnusedAssets"/> has run in this world.</summary>
     public int UnusedAssetUnloads { get; private set; }
@@ -108,6 +136,8 @@ public sealed class World
     {
         if (current == world)
             current = null;
+        if (ambient.Value == world)
+            ambient.Value = null;
     }
 
     /// <summary>Returns the world's module of this type, creating and attaching it on first use.</summary>

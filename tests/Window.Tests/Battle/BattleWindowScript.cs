@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Raylib;
+using Korvalind.Engine.UI.Panels;
 using Korvalind.Window.Tests.Scene3D;
 using Yim.Korvalind;
 
@@ -77,6 +78,10 @@ sealed class BattleWindowScript(WindowHost host, XPointer pointer, string pictur
         {
             case Step.WaitReady:
                 if (frame < SettleFrames)
+                    return;
+                // The first battle opens its guide and the recharge offer over the start button; this
+                // player has read them (their own window checks click through them).
+                if (DismissPopUps())
                     return;
                 Picture("1-ready");
                 pointer.MoveTo(stage.ButtonScreenPoint());
@@ -179,6 +184,22 @@ sealed class BattleWindowScript(WindowHost host, XPointer pointer, string pictur
                 }
                 break;
         }
+    }
+
+    /// <summary>Closes the guide and the recharge offer; true while one was still open this frame.</summary>
+    static bool DismissPopUps()
+    {
+        var panels = PanelManager.Instance;
+        bool any = false;
+        foreach (var name in new[] { UIGuidePanel.NAME, UIRechargePanel.NAME })
+        {
+            if (panels.IsOpen(name))
+            {
+                panels.ClosePanel(name);
+                any = true;
+            }
+        }
+        return any;
     }
 
     /// <summary>

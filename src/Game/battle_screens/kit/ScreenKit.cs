@@ -38,7 +38,7 @@ public static class ScreenKit
         var ribbon = UIFactory.CreateImage(name, frame, Color.White, KitSprites.Ribbon);
         ribbon.RaycastTarget = false;
         ribbon.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(width, 96), Centre);
-        var text = Label(ribbon.Transform, "Text", title, 42, KitColors.Title, TextAnchor.MiddleCenter, bold: true);
+        var text = OneLine(Label(ribbon.Transform, "Text", title, 42, KitColors.Title, TextAnchor.MiddleCenter, bold: true));
         text.RectTransform.Inset(70, 24, 70, 10);
         return text;
     }
@@ -82,7 +82,7 @@ public static class ScreenKit
         icon.GameObject.SetActive(style == PillStyle.Ad);
 
         int fontSize = (int)MathF.Min(44, size.Y * 0.42f);
-        var text = Label(row, "Text", label, fontSize, KitColors.ButtonLabel, TextAnchor.MiddleCenter, bold: true);
+        var text = OneLine(Label(row, "Text", label, fontSize, KitColors.ButtonLabel, TextAnchor.MiddleCenter, bold: true));
         text.ShadowColor = KitColors.ButtonLabelShadow;
         var textSize = text.GameObject.AddComponent<LayoutElement>();
         textSize.FlexibleWidth = 1;
@@ -157,6 +157,17 @@ public static class ScreenKit
     }
 
     /// <summary>
+    /// Keeps a label on one line: rather than break a long word (a German button, say) onto a second line,
+    /// it shrinks down to 40 % of its size (never below 14) until the line fits its width.
+    /// </summary>
+    public static Text OneLine(Text text)
+    {
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.ResizeTextMinSize = Math.Max(14, text.ResizeTextMaxSize * 2 / 5);
+        return text;
+    }
+
+    /// <summary>
     /// A counter: a dark rounded chip holding an icon and a number in a row (icon left, number right).
     /// The number is the returned text; the chip is its parent's child <paramref name="name"/>.
     /// </summary>
@@ -176,15 +187,15 @@ public static class ScreenKit
         var icon = Icon(chip.Transform, "Icon", iconSprite, new Vector2(size.Y, size.Y));
         var iconSize = icon.GameObject.AddComponent<LayoutElement>();
         iconSize.MinWidth = iconSize.PreferredWidth = size.Y - 8;
-        var number = Label(chip.Transform, "Text", value, (int)(size.Y * 0.55f), numberColor, TextAnchor.MiddleCenter, bold: true, shadow: true);
+        var number = OneLine(Label(chip.Transform, "Text", value, (int)(size.Y * 0.55f), numberColor, TextAnchor.MiddleCenter, bold: true, shadow: true));
         number.GameObject.AddComponent<LayoutElement>().FlexibleWidth = 1;
         return number;
     }
 
-    /// <summary>A big bold number or word over the 3D scene: white with a dark shadow.</summary>
+    /// <summary>A big bold number or word over the 3D scene: white with a dark shadow, on one line.</summary>
     public static Text Display(Transform parent, string name, string value, int size, Color? color = null, TextAnchor anchor = TextAnchor.MiddleCenter)
     {
-        var text = Label(parent, name, value, size, color ?? Color.White, anchor, bold: true, shadow: true);
+        var text = OneLine(Label(parent, name, value, size, color ?? Color.White, anchor, bold: true, shadow: true));
         text.ShadowOffset = new Vector2(3, -4);
         return text;
     }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Events;
 using Korvalind.Engine.Input;
-using Korvalind.Engine.UI.Events;
 using Korvalind.Engine.Timing;
 
 namespace Yim.Korvalind;

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Korvalind.Engine.Hosting;
+using Korvalind.Engine.Localization;
+using Korvalind.Engine.UI;
 using Xunit;
 using Yim.Korvalind;
 
@@ -21,6 +23,25 @@ public class UiTreeTests : IDisposable
         var tip = JsonDocument.Parse(UiTreeSnapshot.ToJson(flow.Host.World)).RootElement.GetProperty("widgets").EnumerateArray()
             .Single(w => w.GetProperty("name").GetString() == "TipText");
         Assert.False(tip.GetProperty("fits").GetBoolean());
+    }
+
+    [Theory]
+    [InlineData(LoadScene.LoadFailedTerm)]
+    [InlineData(LoadScene.LoadingTerm)]
+    public void A_toast_of_the_game_fits_its_box_in_every_language(string term)
+    {
+        flow.FirstLaunch();
+        var texts = flow.Host.World.FindService<LocalizationManager>()!;
+        Assert.Equal(8, texts.Languages.Count);
+        foreach (var language in texts.Languages)
+        {
+            texts.SetLanguage(language);
+            var toast = GameToast.ShowTerm(term);
+            flow.Host.RunFrame();
+            Assert.True(TextFit.Fits(flow.Host.World, toast.TipText), $"{term} in {language}: \"{toast.TipText.Value}\"");
+            toast.Close();
+            flow.Host.RunFrame();
+        }
     }
 
     [Fact]
