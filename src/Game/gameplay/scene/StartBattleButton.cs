@@ -4,6 +4,7 @@ using Korvalind.Engine.Core;
 using Korvalind.Engine.Events;
 using Korvalind.Engine.Input;
 using Korvalind.Engine.Timing;
+using Korvalind.Engine.UI.Events;
 
 namespace Yim.Korvalind;
 
