@@ -60,6 +60,8 @@ public sealed class PanelStage : Behaviour
         int slot = world.GetService<PanelStageSlots>().Take();
         root = new GameObject(world, name + "Stage", new Transform()) { Layer = StageLayer };
         root.Transform.Position = FirstSlot + new Vector3(slot * SlotSpacing, 0f, 0f);
+        // The panel alone decides when the stage goes, not a scene change under it.
+        GameObject.DontDestroyOnLoad(root);
         var content = new GameObject(world, "Content", new Transform()) { Layer = StageLayer };
         content.Transform.SetParent(root.Transform, worldPositionStays: false);
         content.Transform.LocalPosition = new Vector3(0f, 0f, CameraDistance);
