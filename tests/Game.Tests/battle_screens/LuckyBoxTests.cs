@@ -97,4 +97,26 @@ public class LuckyBoxTests : IDisposable
         Host.RunSeconds(2f);
         Assert.Equal(0, game.BackHomes);
     }
+
+    [Fact]
+    public void The_chest_arrives_idles_and_opens_on_its_Click_flag_and_its_swirl_plays()
+    {
+        var loader = Korvalind.Engine.Resources.ResLoader.Allocate();
+        var chest = loader.Instantiate(RewardChest.ChestModel)!;
+        var animator = chest.GetComponent<Korvalind.Engine.Animation.Animator>()!;
+        Assert.Equal(RewardChest.Arrive, animator.GetCurrentStateInfo(0).Name);
+        Host.RunSeconds(1.2f);
+        Assert.Equal("Idle", animator.GetCurrentStateInfo(0).Name);
+        animator.SetBool(RewardChest.ClickFlag, true);
+        Host.RunFrames(3);
+        Assert.Equal(RewardChest.Open, animator.GetCurrentStateInfo(0).Name);
+        Host.RunSeconds(1.2f);
+        Assert.Equal("OpenIdle", animator.GetCurrentStateInfo(0).Name);
+
+        var swirl = loader.Instantiate(RewardChest.EffectModel)!;
+        Host.RunFrames(2);
+        Assert.Equal(RewardChest.EffectModel, swirl.GetComponent<Korvalind.Engine.Animation.Animator>()!.GetCurrentStateInfo(0).Name);
+        Assert.NotNull(swirl.GetComponentInChildren<Korvalind.Engine.Particles.ParticleSystem>());
+        loader.Recycle();
+    }
 }
