@@ -27,4 +27,27 @@ public class ResultRulesTests
         Assert.Equal(130, ResultShow.StarFrame(4));
         Assert.Equal(160, ResultShow.StarFrame(4) + ResultShow.StarSpriteDelayFrames);
     }
+
+    [Theory]
+    // Results in a row from the start of a run, "A" with its ad watched, "B" a lucky box paid by ad before the next:
+    // where each one's leaving goes.
+    [InlineData("- - -", "home box box")]
+    [InlineData("- A - - -", "home home home box box")]
+    [InlineData("- - B - -", "home box home box")]
+    public void The_lucky_box_never_follows_a_result_right_after_a_watched_ad(string results, string expected)
+    {
+        using var host = new Korvalind.Engine.Hosting.HeadlessHost();
+        var seen = new List<string>();
+        var steps = results.Split(' ');
+        for (int i = 0; i < steps.Length; i++)
+        {
+            if (steps[i] == "B")
+            {
+                GameCommon.HasShowReusltAd = true;
+                continue;
+            }
+            seen.Add(ResultLeaveRule.GoesStraightHome(steps[i] == "A") ? "home" : "box");
+        }
+        Assert.Equal(expected, string.Join(' ', seen));
+    }
 }

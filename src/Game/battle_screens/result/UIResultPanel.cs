@@ -87,9 +87,8 @@ public sealed partial class UIResultPanel : GamePanel<UIResultPanelData>
         left = true;
         BackBtn.Interactable = false;
         AdBtn.Interactable = false;
-        if (showResultAd || GameCommon.HasShowReusltAd)
+        if (ResultLeaveRule.GoesStraightHome(showResultAd))
         {
-            GameCommon.HasShowReusltAd = showResultAd;
             GameStepMsg.Send(GameStepEvent.BackHome, null, earnCoin);
             return;
         }
