@@ -12,9 +12,10 @@ namespace Korvalind.Engine.Raylib;
 /// press and its release between two frames are both seen (Raylib itself keeps only the button's state at
 /// each frame, and a quick click vanishes in it). Raylib's window library takes one button callback per
 /// window; this puts its own in front of Raylib's and hands every event on, so Raylib's own state is kept.
-/// The library does not export that call, so it is found in the Raylib library's symbol table; where that
-/// cannot be done (a stripped library, another system) <see cref="TryInstall"/> says no and the input falls
-/// back to Raylib's per-frame state.
+/// The library does not export that call, so it is found in the Raylib library's symbol table, on a worker
+/// (<see cref="FindAsync"/>: reading the table takes a few tens of milliseconds that the first frame must not
+/// wait for); where that cannot be done (a stripped library, another system) <see cref="TryInstall"/> says
+/// no and the input stays with Raylib's per-frame state.
 /// </summary>
 sealed unsafe class MouseButtonEvents
 {
@@ -35,13 +36,29 @@ sealed unsafe class MouseButtonEvents
         callback = OnButton;
     }
 
-    /// <summary>
-    /// Puts the callback in place on the open window; <paramref name="onLeftButton"/> hears (down, window
-    /// position) for each change of the left button. Null when the library's call cannot be found.
-    /// </summary>
-    public static MouseButtonEvents? TryInstall(Action<bool, Vector2> onLeftButton)
+    /// <summary>The window library's call that sets the button callback, looked up on a worker (zero, and why, when it cannot be found).</summary>
+    public static Task<(IntPtr Call, string? Why)> FindAsync() => Task.Run(() =>
     {
-        var setCallback = FindSetCallback(out var why);
+        try
+        {
+            var call = FindSetCallback(out var why);
+            return (call, why);
+        }
+        catch (Exception e)
+        {
+            // Whatever a damaged library file makes the reader throw, the input goes on without the events.
+            return (IntPtr.Zero, (string?)e.Message);
+        }
+    });
+
+    /// <summary>
+    /// Puts the callback in place on the open window (on the window's thread), with the call that
+    /// <see cref="FindAsync"/> found; <paramref name="onLeftButton"/> hears (down, window position) for each
+    /// change of the left button. Null when the call was not found.
+    /// </summary>
+    public static MouseButtonEvents? TryInstall((IntPtr Call, string? Why) found, Action<bool, Vector2> onLeftButton)
+    {
+        var (setCallback, why) = found;
         var window = RL.GetWindowHandle();
         if (setCallback == IntPtr.Zero || window == null)
         {

@@ -6,12 +6,14 @@ namespace Korvalind.Engine.Raylib;
 
 /// <summary>
 /// Mouse as the first touch, the wheel, and Escape as the back key, in viewport pixels. Every press and
-/// release of the left button counts, also a click that begins and ends between two frames.
+/// release of the left button counts, also a click that begins and ends between two frames, and so does
+/// every press of Escape.
 /// </summary>
 sealed class RaylibInput : IInputSource
 {
     readonly Viewport viewport;
     readonly PointerPresses presses = new();
+    readonly Task<(IntPtr Call, string? Why)> lookup = MouseButtonEvents.FindAsync();
     MouseButtonEvents? events;
     bool installTried;
 
@@ -22,10 +24,11 @@ sealed class RaylibInput : IInputSource
 
     public void Poll(PointerInput input)
     {
-        if (!installTried)
+        // Until the lookup is done (a few frames at most), the button's state once a frame.
+        if (!installTried && lookup.IsCompleted)
         {
             installTried = true;
-            events = MouseButtonEvents.TryInstall(OnLeftButton);
+            events = MouseButtonEvents.TryInstall(lookup.Result, OnLeftButton);
         }
         var mouse = viewport.WindowToViewport(Raylib_cs.Raylib.GetMousePosition());
         if (events == null)
@@ -37,7 +40,16 @@ sealed class RaylibInput : IInputSource
         }
         presses.Deliver(input, mouse);
         input.Wheel = Raylib_cs.Raylib.GetMouseWheelMove();
-        input.BackPressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape);
+        input.BackPressed = BackPressed();
+    }
+
+    /// <summary>Escape went down since the last frame: also a tap too quick for the key's state to show it (Raylib queues each press).</summary>
+    static bool BackPressed()
+    {
+        bool pressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.Escape);
+        for (int key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
+            pressed |= key == (int)KeyboardKey.Escape;
+        return pressed;
     }
 
     void OnLeftButton(bool down, Vector2 window)

@@ -13,7 +13,9 @@ namespace Korvalind.Engine.Core;
 public sealed class World
 {
     [ThreadStatic] static World? current;
-    static readonly AsyncLocal<World?> ambient = new();
+    // Weakly: a timer or a pooled thread that a game's code started must not keep the game alive.
+    static readonly AsyncLocal<WeakReference<World>?> ambient = new();
+    readonly WeakReference<World> self;
 
     readonly List<Scene> scenes = new();
     readonly Dictionary<Type, IFrameModule> modules = new();
@@ -31,7 +33,8 @@ public sealed class World
 
     public World(IWallClock? clock = null, IRandomSource? random = null)
     {
-        LogScope = Logging.LogScope.ForNewWorld(this);
+        self = new WeakReference<World>(this);
+        LogScope = Logging.LogScope.ForNewWorld();
         Clock = clock ?? new SystemWallClock();
         Random = random ?? new SystemRandomSource();
         phases = new List<IFrameModule>[Enum.GetValues<FramePhase>().Length];
@@ -53,7 +56,7 @@ public sealed class World
     /// task or thread (it flows into them); null on a thread that no game started. For what a worker does on
     /// a game's behalf (its log lines and errors, its data folder), never for the game's state.
     /// </summary>
-    public static World? Ambient => current ?? ambient.Value;
+    public static World? Ambient => current ?? (ambient.Value is { } flowing && flowing.TryGetTarget(out var world) ? world : null);
 
     /// <summary>Where this game's log lines go beside the process's sinks.</summary>
     public LogScope LogScope { get; }
@@ -113,7 +116,7 @@ public sealed class World
     public void MakeCurrent()
     {
         current = this;
-        ambient.Value = this;
+        ambient.Value = self;
     }
 
     /// <summary>How many times <see cref="UnloadUnusedAssets"/> has run in this world.</summary>
@@ -136,7 +139,7 @@ public sealed class World
     {
         if (current == world)
             current = null;
-        if (ambient.Value == world)
+        if (ambient.Value == world.self)
             ambient.Value = null;
     }
 

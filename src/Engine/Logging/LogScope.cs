@@ -13,8 +13,8 @@ public sealed class LogScope : IDisposable
     readonly object gate = new();
     ILogSink[] sinks = [];
 
-    /// <summary>The world whose scope this is, once one took it.</summary>
-    internal object? Owner;
+    /// <summary>A world took this scope.</summary>
+    bool taken;
 
     /// <summary>
     /// The scope of the code running here: that of the world current on this thread or of the world that
@@ -32,10 +32,10 @@ public sealed class LogScope : IDisposable
     }
 
     /// <summary>The scope a new world takes: the one opened here while no world has it, else a new one.</summary>
-    internal static LogScope ForNewWorld(object world)
+    internal static LogScope ForNewWorld()
     {
-        var scope = opened.Value is { Owner: null } free ? free : new LogScope();
-        scope.Owner = world;
+        var scope = opened.Value is { taken: false } free ? free : new LogScope();
+        scope.taken = true;
         return scope;
     }
 

@@ -5,8 +5,8 @@ using RL = Raylib_cs.Raylib;
 namespace Korvalind.Window.Tests.Battle;
 
 /// <summary>
-/// The real mouse of the display the window is on, moved and clicked through the X test extension: the game
-/// sees ordinary pointer events, exactly as from a player's hand.
+/// The real mouse and keyboard of the display the window is on, moved, clicked and tapped through the X test
+/// extension: the game sees ordinary events, exactly as from a player's hand.
 /// </summary>
 sealed class XPointer : IDisposable
 {
@@ -36,6 +36,15 @@ sealed class XPointer : IDisposable
     public void Release()
     {
         XTestFakeButtonEvent(display, 1, 0, 0);
+        XFlush(display);
+    }
+
+    /// <summary>Presses and releases a key at once (an X keysym, such as 0xff1b for Escape): both reach the window between two of its frames.</summary>
+    public void TapKey(ulong keysym)
+    {
+        uint code = XKeysymToKeycode(display, keysym);
+        XTestFakeKeyEvent(display, code, 1, 0);
+        XTestFakeKeyEvent(display, code, 0, 0);
         XFlush(display);
     }
 
@@ -78,6 +87,12 @@ sealed class XPointer : IDisposable
 
     [DllImport("libX11.so.6")]
     static extern int XFree(IntPtr data);
+
+    [DllImport("libX11.so.6")]
+    static extern byte XKeysymToKeycode(IntPtr display, ulong keysym);
+
+    [DllImport("libXtst.so.6")]
+    static extern int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
 
     [DllImport("libXtst.so.6")]
     static extern int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);

@@ -25,6 +25,28 @@ public class UiTreeTests : IDisposable
         Assert.False(tip.GetProperty("fits").GetBoolean());
     }
 
+    [Fact]
+    public void In_a_window_with_bars_widgets_and_taps_move_with_the_game_area()
+    {
+        flow.FirstLaunch();
+        GameToast.Show("Hello there");
+        flow.Host.RunFrame();
+        (float X, float Y) Corner(JsonElement tree, string list, string name)
+        {
+            var rect = tree.GetProperty(list).EnumerateArray().Single(w => w.GetProperty("name").GetString() == name).GetProperty("rect");
+            return (rect.GetProperty("x").GetSingle(), rect.GetProperty("y").GetSingle());
+        }
+        var plain = JsonDocument.Parse(UiTreeSnapshot.ToJson(flow.Host.World)).RootElement;
+        flow.Host.World.ScreenOrigin = new System.Numerics.Vector2(261, 12);
+        var barred = JsonDocument.Parse(UiTreeSnapshot.ToJson(flow.Host.World)).RootElement;
+        foreach (var (list, name) in new[] { ("widgets", "TipText"), ("taps", StartBattleButton.ObjectName) })
+        {
+            var (x, y) = Corner(plain, list, name);
+            var (bx, by) = Corner(barred, list, name);
+            Assert.Equal((x + 261, y + 12), (bx, by));
+        }
+    }
+
     [Theory]
     [InlineData(LoadScene.LoadFailedTerm)]
     [InlineData(LoadScene.LoadingTerm)]
