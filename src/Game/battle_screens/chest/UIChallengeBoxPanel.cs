@@ -25,7 +25,7 @@ public sealed partial class UIChallengeBoxPanel : GamePanel<UIChallengeBoxPanelD
     protected override void OnInit(UIPanelData? uiData)
     {
         base.OnInit(uiData);
-        EventBus.Current.Subscribe<AdRewardedEvent>(this, OnAdRewarded);
+        this.Subscribe<AdRewardedEvent>(OnAdRewarded);
         W.BackBtn.OnClick.AddListener(OnBackClicked);
         W.AdBtn.OnClick.AddListener(OnAdClicked);
         var data = MainContainer.Container.Resolve<IDataService>();
@@ -74,6 +74,4 @@ public sealed partial class UIChallengeBoxPanel : GamePanel<UIChallengeBoxPanelD
             chest.FlyCoinThenBack(earnCoin, isDouble: true);
         });
     }
-
-    protected override void OnClose() => EventBus.Current.UnsubscribeAll(this);
 }

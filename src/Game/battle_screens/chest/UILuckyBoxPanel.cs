@@ -23,7 +23,7 @@ public sealed partial class UILuckyBoxPanel : GamePanel<UILuckyBoxPanelData>
     protected override void OnInit(UIPanelData? uiData)
     {
         base.OnInit(uiData);
-        EventBus.Current.Subscribe<AdRewardedEvent>(this, OnAdRewarded);
+        this.Subscribe<AdRewardedEvent>(OnAdRewarded);
         W.BackBtn.OnClick.AddListener(OnBackClicked);
         W.AdBtn.OnClick.AddListener(OnAdClicked);
         var data = MainContainer.Container.Resolve<IDataService>();
@@ -63,6 +63,4 @@ public sealed partial class UILuckyBoxPanel : GamePanel<UILuckyBoxPanelData>
         GameCommon.HasShowReusltAd = true;
         chest.OpenForAd(showEffect: true, () => chest.FlyCoinThenBack(earnCoin, isDouble: false));
     }
-
-    protected override void OnClose() => EventBus.Current.UnsubscribeAll(this);
 }

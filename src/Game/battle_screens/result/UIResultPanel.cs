@@ -32,7 +32,7 @@ public sealed partial class UIResultPanel : GamePanel<UIResultPanelData>
     protected override void OnInit(UIPanelData? uiData)
     {
         base.OnInit(uiData);
-        EventBus.Current.Subscribe<AdRewardedEvent>(this, OnAdRewarded);
+        this.Subscribe<AdRewardedEvent>(OnAdRewarded);
         BackBtn.OnClick.AddListener(OnBackClicked);
         AdBtn.OnClick.AddListener(OnAdClicked);
 
@@ -101,6 +101,4 @@ public sealed partial class UIResultPanel : GamePanel<UIResultPanelData>
         Close();
         GameUIKit.OpenPanel<UILuckyBoxPanel>();
     }
-
-    protected override void OnClose() => EventBus.Current.UnsubscribeAll(this);
 }
