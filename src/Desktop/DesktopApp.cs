@@ -73,16 +73,17 @@ public static class DesktopApp
     /// </summary>
     static int RunWithStorage(DesktopOptions options, Func<SaveStoreOpening, int> body)
     {
-        DataFolder folder;
+        DataFolder? folder = null;
         DataFolderLock? held;
         try
         {
             folder = DesktopDataFolder.Resolve(options.DataDir);
+            DataFolderFiles.ThrowIfSpecial(folder);
             held = DataFolderLock.TryAcquire(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"Korvalind: cannot use the data folder {options.DataDir}: {e.Message}");
+            Console.Error.WriteLine($"Korvalind: cannot use the data folder {folder?.Root ?? options.DataDir}: {e.Message}");
             return ExitCodes.DataFolderUnavailable;
         }
         if (held == null)
@@ -91,9 +92,12 @@ public static class DesktopApp
             return ExitCodes.DataFolderUnavailable;
         }
 
+        // The log file takes the lines of this run only: of its world, of the workers it starts, and of the
+        // steps before the world exists; not those of another game in the process, nor of a thread no game started.
+        using var scope = LogScope.Open();
         using var logFile = OpenLogFile(folder);
         if (logFile != null)
-            Log.AddSink(logFile);
+            scope.AddSink(logFile);
         try
         {
             Log.Info($"DesktopApp.Run Korvalind {Version} started {DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)} (UTC) on {RuntimeInformation.OSDescription}, data folder {folder.Root}");
@@ -119,7 +123,7 @@ public static class DesktopApp
         {
             held.Dispose();
             if (logFile != null)
-                Log.RemoveSink(logFile);
+                scope.RemoveSink(logFile);
         }
     }
 
@@ -163,6 +167,8 @@ public static class DesktopApp
                 host.World.AddModule(uiTree);
             host.Run();
             uiTree?.Write();
+            // Off the screen before the asset server and the sound device are let go.
+            host.CloseWindow();
         }
         Log.Info("DesktopApp.Run quit");
         return ExitCodes.Success;
@@ -172,7 +178,8 @@ public static class DesktopApp
     {
         try
         {
-            return new FileLogSink(folder.GetPath(FileLogSink.DefaultRelativePath));
+            var path = folder.GetPath(FileLogSink.DefaultRelativePath);
+            return DataFolderFiles.LogFileIsPlain(path) ? new FileLogSink(path) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
