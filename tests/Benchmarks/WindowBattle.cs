@@ -117,6 +117,9 @@ sealed class WindowBattle : IDisposable
         pointer.Release();
         GameStepMsg.Send(GameStepEvent.EnterScene, SongId);
         Frames(70);
+        // The guide and the recharge offer over the start button, read.
+        for (int i = 0; i < 10 && FirstBattlePopUps.Dismiss(); i++)
+            Frames(5);
         var stage = Stage!;
         pointer.MoveTo(stage.ButtonScreenPoint());
         Frame();
