@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Korvalind.Engine.Rendering3D;
 using RL = Raylib_cs.Raylib;
@@ -24,16 +23,16 @@ sealed class GpuMeshes
     /// <summary>How often (in frames) the copies of released and forgotten meshes are looked for.</summary>
     const int SweepFrames = 120;
 
-    sealed class Entry(EngineMesh mesh)
+    sealed class Entry(GpuMeshes owner, EngineMesh mesh)
     {
+        public readonly GpuMeshes Owner = owner;
         public readonly WeakReference<EngineMesh> Mesh = new(mesh);
         public int Version = -1;
         public GpuSubMesh[] Parts = Array.Empty<GpuSubMesh>();
     }
 
-    // Looked up by the mesh without keeping it alive; the list finds the copies of meshes that are gone.
-    readonly ConditionalWeakTable<EngineMesh, Entry> byMesh = new();
-    readonly List<Entry> entries = new();
+    // Each mesh keeps its record in its backend handle; the list, holding the meshes weakly, finds the copies of meshes that are gone.
+    readonly List<Entry> entries = new(256);
     readonly Dictionary<int, int> remap = new();
     int frame;
 
@@ -59,8 +58,8 @@ sealed class GpuMeshes
             if (entry.Mesh.TryGetTarget(out var mesh) && !mesh.IsReleased)
                 continue;
             Free(entry);
-            if (mesh != null)
-                byMesh.Remove(mesh);
+            if (mesh != null && ReferenceEquals(mesh.BackendHandle, entry))
+                mesh.BackendHandle = null;
             entries[i] = entries[^1];
             entries.RemoveAt(entries.Count - 1);
         }
@@ -74,10 +73,10 @@ sealed class GpuMeshes
             part = default;
             return false;
         }
-        if (!byMesh.TryGetValue(mesh, out var entry))
+        if (mesh.BackendHandle is not Entry entry || !ReferenceEquals(entry.Owner, this))
         {
-            entry = new Entry(mesh);
-            byMesh.Add(mesh, entry);
+            entry = new Entry(this, mesh);
+            mesh.BackendHandle = entry;
             entries.Add(entry);
         }
         if (entry.Version != mesh.Version)
@@ -188,8 +187,11 @@ sealed class GpuMeshes
     public void UnloadAll()
     {
         foreach (var entry in entries)
+        {
             Free(entry);
+            if (entry.Mesh.TryGetTarget(out var mesh) && ReferenceEquals(mesh.BackendHandle, entry))
+                mesh.BackendHandle = null;
+        }
         entries.Clear();
-        byMesh.Clear();
     }
 }

@@ -33,6 +33,9 @@ public sealed class Mesh
     /// <summary>Grows with every change, so backends know to upload again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The backend's record of its GPU copy; null until the backend draws the mesh.</summary>
+    public object? BackendHandle { get; set; }
+
     /// <summary>True once <see cref="Release"/> was called: backends free their copies and draw it no more.</summary>
     public bool IsReleased { get; private set; }
 

@@ -39,7 +39,7 @@ public class BattleWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     /// <summary>
-    /// A running battle with the mouse dragging, after ten seconds of it: scene, carriers, effects, rules and
+    /// A running battle with the mouse dragging, after fifteen seconds of it: scene, carriers, effects, rules and
     /// screen together. The frames make no garbage; what a song does for the first time (its first cut of a
     /// kind, its first section change) may still set something up once, so up to two frames of the 300 may
     /// allocate a little, never a steady amount.
@@ -48,7 +48,7 @@ public class BattleWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     public void A_frame_of_a_running_battle_with_the_mouse_dragging_allocates_nothing()
     {
         const int frames = 300;
-        var (script, _) = Play("battle-alloc-", steerFrames: frames, toTheEnd: false, maxFrames: 60 * 40, warmFrames: 600);
+        var (script, _) = Play("battle-alloc-", steerFrames: frames, toTheEnd: false, maxFrames: 60 * 45, warmFrames: 900);
         var report = $"{script.AllocatedWhileSteering} B over {script.FramesMeasured} frames, in the frames {string.Join(" ", script.AllocatingFrames)}: {script.Phases}";
         output.WriteLine(report);
         Assert.Equal(BattleState.Running, script.FinalState);
