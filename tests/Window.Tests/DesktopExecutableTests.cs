@@ -5,6 +5,7 @@ using Xunit;
 namespace Korvalind.Window.Tests;
 
 /// <summary>The built executable, run as a player would start it.</summary>
+[SideBySide]
 public class DesktopExecutableTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using Xunit;
 namespace Korvalind.Window.Tests;
 
 /// <summary>The order of the work around the game's first drawn frame, read from its debug log.</summary>
+[SideBySide]
 public class FirstFrameGlyphsTests
 {
     [DisplayFact]

@@ -24,7 +24,7 @@ public class TransitionScreenshotTests
             // A returning player with energy: the launch goes to the menu.
             storage.SaveStore.Save("GameData", string.Create(CultureInfo.InvariantCulture,
                 $"{{\"UserInfoData\":{{\"UserInfoRoleId\":{roleId},\"UserInfoWeaponId\":{weaponId},\"UserInfoEnergy\":20,\"UserInfoEnergyTime\":{now}}}}}"));
-            Host = new WindowHost(new WindowOptions());
+            Host = new WindowHost(new WindowOptions { OpenAudio = PictureWindow.NoSound });
             GameBoot.Start(Host.World, new GameEnvironment());
         }
 
