@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
@@ -8,30 +9,50 @@ using Xunit.Sdk;
 namespace Korvalind.Window.Tests;
 
 /// <summary>
-/// Runs a static method of this assembly in a child process of its own (this assembly started as a program)
-/// on an X server of its own, and returns what the method returned. The window, the sound device, the mouse
-/// and the game's state are the child's alone, so children run side by side (in <see cref="SideBySideAttribute"/>
-/// classes) while the parent only starts them and checks their reports. The method's argument and result
-/// cross as JSON: records of plain values.
+/// Runs a window test's work in a child process of its own (this assembly started as a program) on an X server
+/// of its own: a whole test (<see cref="RanThisTest"/>), or a static method whose result the test checks
+/// (<see cref="Run{TResult}(Func{TResult}, int)"/>; its argument and result cross as JSON, records of plain
+/// values). The window, the sound device, the mouse and the game's state are the child's alone, so children
+/// run side by side (in <see cref="SideBySideAttribute"/> classes) while the test process only waits for them.
 /// </summary>
 static class WindowChild
 {
-    const string Flag = "--window-child";
+    public const string MethodFlag = "--window-child";
+    public const string TestFlag = "--window-child-test";
 
-    /// <summary>NaN and the infinities cross too (a value never measured).</summary>
-    static readonly JsonSerializerOptions json = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
+    /// <summary>Names the test a child runs (Namespace.Class.Method), so that test knows it is there.</summary>
+    const string TestVariable = "KORVALIND_WINDOW_CHILD_TEST";
+
+    /// <summary>How arguments and results cross: NaN and the infinities too (a value never measured).</summary>
+    public static readonly JsonSerializerOptions Json = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
     static string Assembly => typeof(WindowChild).Assembly.Location;
 
+    /// <summary>
+    /// Called first in a test method (<c>if (WindowChild.RanThisTest(this)) return;</c>): in the test runner it runs
+    /// the same test in a child and returns true once it passed there (a failure there fails the test here,
+    /// with the child's output); in that child it returns false and the test goes on.
+    /// </summary>
+    public static bool RanThisTest(object testClass, [CallerMemberName] string test = "", int timeoutSeconds = 300)
+    {
+        var type = testClass.GetType();
+        if (Environment.GetEnvironmentVariable(TestVariable) == $"{type.FullName}.{test}")
+            return false;
+        var method = type.GetMethod(test, BindingFlags.Instance | BindingFlags.Public)
+            ?? throw new MissingMethodException(type.FullName, test);
+        Run<object?>(method, null, timeoutSeconds, runTest: true);
+        return true;
+    }
+
     public static TResult Run<TResult>(Func<TResult> play, int timeoutSeconds = 300) =>
-        Run<TResult>(play.Method, null, timeoutSeconds);
+        Run<TResult>(play.Method, null, timeoutSeconds, runTest: false);
 
     public static TResult Run<TArgument, TResult>(Func<TArgument, TResult> play, TArgument argument, int timeoutSeconds = 300) =>
-        Run<TResult>(play.Method, JsonSerializer.Serialize(argument, json), timeoutSeconds);
+        Run<TResult>(play.Method, JsonSerializer.Serialize(argument, Json), timeoutSeconds, runTest: false);
 
-    static TResult Run<TResult>(MethodInfo method, string? argument, int timeoutSeconds)
+    static TResult Run<TResult>(MethodInfo method, string? argument, int timeoutSeconds, bool runTest)
     {
-        if (!method.IsStatic || method.DeclaringType?.Assembly != typeof(WindowChild).Assembly)
+        if (!runTest && (!method.IsStatic || method.DeclaringType?.Assembly != typeof(WindowChild).Assembly))
             throw new ArgumentException($"{method.Name}: a child runs a static method of the window tests (not a lambda)");
         // -noreset: a child may open one window after another (see .ci/run).
         using var display = new PrivateXServer("-noreset");
@@ -45,13 +66,15 @@ static class WindowChild
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var a in new[] { Assembly, Flag, method.DeclaringType!.FullName!, method.Name, resultFile })
+        foreach (var a in new[] { Assembly, runTest ? TestFlag : MethodFlag, method.DeclaringType!.FullName!, method.Name, resultFile })
             start.ArgumentList.Add(a);
         if (argument != null)
             start.ArgumentList.Add(argument);
         start.Environment["DISPLAY"] = display.Display;
         start.Environment["WAYLAND_DISPLAY"] = "";
         start.Environment.Remove("KORVALIND_DATA");
+        if (runTest)
+            start.Environment[TestVariable] = $"{method.DeclaringType.FullName}.{method.Name}";
 
         var output = new StringBuilder();
         using var process = new Process { StartInfo = start };
@@ -71,7 +94,7 @@ static class WindowChild
         process.WaitForExit();
         if (process.ExitCode != 0 || !File.Exists(resultFile))
             throw new XunitException($"{name} ended with exit {process.ExitCode}. Its output:\n{Tail(output)}");
-        return JsonSerializer.Deserialize<TResult>(File.ReadAllText(resultFile), json)!;
+        return JsonSerializer.Deserialize<TResult>(File.ReadAllText(resultFile), Json)!;
     }
 
     static string Tail(StringBuilder output)
@@ -81,31 +104,5 @@ static class WindowChild
             const int keep = 12_000;
             return output.Length <= keep ? output.ToString() : "...\n" + output.ToString(output.Length - keep, keep);
         }
-    }
-
-    /// <summary>In the child: runs the named method and writes its result; an exception it throws is printed, exit code 1.</summary>
-    public static bool TryRunHere(string[] args, out int exitCode)
-    {
-        exitCode = 0;
-        if (args.Length < 4 || args[0] != Flag)
-            return false;
-        var type = typeof(WindowChild).Assembly.GetType(args[1], throwOnError: true)!;
-        var method = type.GetMethod(args[2], BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
-            ?? throw new MissingMethodException(args[1], args[2]);
-        var parameters = method.GetParameters();
-        object?[] values = parameters.Length == 0 ? [] : [JsonSerializer.Deserialize(args[4], parameters[0].ParameterType, json)];
-        object? result;
-        try
-        {
-            result = method.Invoke(null, values);
-        }
-        catch (TargetInvocationException e) when (e.InnerException != null)
-        {
-            Console.Error.WriteLine($"{type.Name}.{method.Name} failed: {e.InnerException}");
-            exitCode = 1;
-            return true;
-        }
-        File.WriteAllText(args[3], JsonSerializer.Serialize(result, method.ReturnType, json));
-        return true;
     }
 }
