@@ -28,10 +28,12 @@ sealed class PrivateXServer : IDisposable
         process = Process.Start(start)!;
         process.BeginErrorReadLine();
         var number = process.StandardOutput.ReadLineAsync();
-        Assert.True(number.Wait(TimeSpan.FromSeconds(10)), "Xvfb did not start");
-        Assert.False(string.IsNullOrWhiteSpace(number.Result), "Xvfb stopped at once");
-        Display = ":" + number.Result.Trim();
-        Assert.False(process.HasExited, "Xvfb stopped at once");
+        if (!number.Wait(TimeSpan.FromSeconds(10)) || string.IsNullOrWhiteSpace(number.Result) || process.HasExited)
+        {
+            Dispose();
+            Assert.Fail("Xvfb did not start");
+        }
+        Display = ":" + number.Result!.Trim();
     }
 
     public string Display { get; }

@@ -12,8 +12,9 @@ namespace Korvalind.Window.Tests;
 /// Runs a window test's work in a child process of its own (this assembly started as a program) on an X server
 /// of its own: a whole test (<see cref="RanThisTest"/>), or a static method whose result the test checks
 /// (<see cref="Run{TResult}(Func{TResult}, int)"/>; its argument and result cross as JSON, records of plain
-/// values). The window, the sound device, the mouse and the game's state are the child's alone, so children
-/// run side by side (in <see cref="SideBySideAttribute"/> classes) while the test process only waits for them.
+/// values). The window, the sound device, the mouse, the temporary folder and the game's state are the
+/// child's alone, so children run side by side (in <see cref="SideBySideAttribute"/> classes) while the test
+/// process only waits for them.
 /// </summary>
 static class WindowChild
 {
@@ -54,8 +55,9 @@ static class WindowChild
     {
         if (!runTest && (!method.IsStatic || method.DeclaringType?.Assembly != typeof(WindowChild).Assembly))
             throw new ArgumentException($"{method.Name}: a child runs a static method of the window tests (not a lambda)");
-        // -noreset: a child may open one window after another (see .ci/run).
-        using var display = new PrivateXServer("-noreset");
+        // -noreset: a child may open one window after another (see .ci/run). Without Xvfb the child shares the
+        // test's display, if any.
+        using var display = PrivateXServer.IsInstalled ? new PrivateXServer("-noreset") : null;
         using var folder = new TemporaryFolder();
         var resultFile = folder.File("result.json");
         var start = new ProcessStartInfo("dotnet")
@@ -70,9 +72,14 @@ static class WindowChild
             start.ArgumentList.Add(a);
         if (argument != null)
             start.ArgumentList.Add(argument);
-        start.Environment["DISPLAY"] = display.Display;
-        start.Environment["WAYLAND_DISPLAY"] = "";
+        if (display != null)
+        {
+            start.Environment["DISPLAY"] = display.Display;
+            start.Environment["WAYLAND_DISPLAY"] = "";
+        }
         start.Environment.Remove("KORVALIND_DATA");
+        // Its temporary files are its own too, and go with it.
+        start.Environment["TMPDIR"] = folder.Path;
         if (runTest)
             start.Environment[TestVariable] = $"{method.DeclaringType.FullName}.{method.Name}";
 
