@@ -16,6 +16,7 @@ namespace Korvalind.Window.Tests.Battle;
 /// ahead of the character, shown, then cut through the battle's own views. The picture with the effect and
 /// the same frozen frame without it differ around the place the model was drawn, and nowhere much else.
 /// </summary>
+[SideBySide]
 public class BattleEffectsOnScreenTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     const float Ahead = 9f;
@@ -249,6 +250,8 @@ public class BattleEffectsOnScreenTests(Xunit.Abstractions.ITestOutputHelper out
     [DisplayFact]
     public void Each_kind_of_cut_break_and_pick_up_effect_bursts_on_screen_where_its_model_was()
     {
+        if (WindowChild.RanThisTest(this))
+            return;
         using var dir = new TemporaryFolder();
         using var storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
         using var pointer = new XPointer();
