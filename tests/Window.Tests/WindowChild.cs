@@ -27,6 +27,12 @@ static class WindowChild
     /// <summary>How arguments and results cross: NaN and the infinities too (a value never measured).</summary>
     public static readonly JsonSerializerOptions Json = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
+    /// <summary>
+    /// Children at work at once: a software-drawn window keeps several cores busy, and a test that counts frames
+    /// or bytes reads a slower run than it was written for when more windows share the machine.
+    /// </summary>
+    static readonly SemaphoreSlim slots = new(Math.Max(2, Environment.ProcessorCount / 4));
+
     static string Assembly => typeof(WindowChild).Assembly.Location;
 
     /// <summary>
@@ -55,6 +61,19 @@ static class WindowChild
     {
         if (!runTest && (!method.IsStatic || method.DeclaringType?.Assembly != typeof(WindowChild).Assembly))
             throw new ArgumentException($"{method.Name}: a child runs a static method of the window tests (not a lambda)");
+        slots.Wait();
+        try
+        {
+            return RunInSlot<TResult>(method, argument, timeoutSeconds, runTest);
+        }
+        finally
+        {
+            slots.Release();
+        }
+    }
+
+    static TResult RunInSlot<TResult>(MethodInfo method, string? argument, int timeoutSeconds, bool runTest)
+    {
         // -noreset: a child may open one window after another (see .ci/run). Without Xvfb the child shares the
         // test's display, if any.
         using var display = PrivateXServer.IsInstalled ? new PrivateXServer("-noreset") : null;
