@@ -49,6 +49,7 @@ public class BattleEffectsOnScreenTests(Xunit.Abstractions.ITestOutputHelper out
         BattleStage? stage;
         Key? key;
         Vector3 modelAt;
+        double cutAt;
         (Vector2 Min, Vector2 Max) modelBox;
         readonly HashSet<GameObject> before = new();
         readonly List<GameObject> effects = new();
@@ -131,10 +132,13 @@ public class BattleEffectsOnScreenTests(Xunit.Abstractions.ITestOutputHelper out
                         if (child.GameObject.ActiveSelf)
                             before.Add(child.GameObject);
                     Cases[index].Cut(key!);
+                    cutAt = world.Time.Time;
                     Go(Step.Cut);
                     break;
                 case Step.Cut:
-                    if (stepFrame < Cases[index].Frames)
+                    // The effect is looked at when it is as old as that many frames at 60 a second, whatever the
+                    // frame rate: on a busy machine the same count of frames may outlast a short burst.
+                    if (stepFrame < 2 || world.Time.Time - cutAt < Cases[index].Frames / 60.0)
                         return;
                     effects.Clear();
                     foreach (var child in stage.TempObj.Children)
