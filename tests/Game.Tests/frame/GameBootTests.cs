@@ -91,6 +91,59 @@ public class GameBootTests : IDisposable
     }
 
     [Fact]
+    public void Every_key_saved_while_another_program_holds_the_store_is_written_once_it_lets_go()
+    {
+        game.OpenStore();
+        var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(game.Folder, "save.db")};Pooling=False");
+        other.Open();
+        using (var begin = other.CreateCommand())
+        {
+            begin.CommandText = "BEGIN EXCLUSIVE";
+            begin.ExecuteNonQuery();
+        }
+        string[] launchKeys = ["InstallVersion", "YimFirstOpen", "YimStartAppTimes", "LastPlaySongId"];
+        try
+        {
+            game.BootAndLoad();
+            game.Host.RunFrames(30);
+        }
+        finally
+        {
+            other.Dispose();
+        }
+        // No other save is needed: the retry writes them about a second later.
+        Assert.True(game.Host.RunUntil(() => launchKeys.All(game.Store.KeyExists), 180), "missing: " + string.Join(", ", launchKeys.Where(k => !game.Store.KeyExists(k))));
+        Assert.True(game.Store.Load<bool>("YimFirstOpen"));
+        Assert.Equal(1, game.Store.Load<int>("YimStartAppTimes"));
+        Assert.Equal(game.Config.MainSongList[0].song_id, game.Store.Load<string>("LastPlaySongId"));
+        Assert.True(game.Log.Contains("kept while the store refused them"));
+
+        game.Restart();
+        Assert.Equal(2, game.Store.Load<int>("YimStartAppTimes"));
+        Assert.Equal(1, game.AnalyticsLines().Count(l => l.Contains("\"YimFirstOpen\"")));
+    }
+
+    [Fact]
+    public void Saves_still_refused_at_quit_are_written_at_quit_when_the_store_is_free_by_then()
+    {
+        game.OpenStore();
+        var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(game.Folder, "save.db")};Pooling=False");
+        other.Open();
+        using (var begin = other.CreateCommand())
+        {
+            begin.CommandText = "BEGIN EXCLUSIVE";
+            begin.ExecuteNonQuery();
+        }
+        game.Boot();
+        other.Dispose();
+        // Quit before the retry came round.
+        game.Quit();
+        var store = game.OpenStore();
+        Assert.True(store.KeyExists("YimFirstOpen"));
+        Assert.Equal(1, store.Load<int>("YimStartAppTimes"));
+    }
+
+    [Fact]
     public void A_start_with_no_settings_stored_runs_on_the_default_settings()
     {
         game.Boot(() =>
