@@ -28,10 +28,10 @@ static class WindowChild
     public static readonly JsonSerializerOptions Json = new() { NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals };
 
     /// <summary>
-    /// Children at work at once: a software-drawn window keeps several cores busy, and a test that counts frames
+    /// Children at work at once (five on 15 cores): a software-drawn window keeps several cores busy, and a test that counts frames
     /// or bytes reads a slower run than it was written for when more windows share the machine.
     /// </summary>
-    static readonly SemaphoreSlim slots = new(Math.Max(2, Environment.ProcessorCount / 4));
+    static readonly SemaphoreSlim slots = new(Math.Max(2, Environment.ProcessorCount / 3));
 
     static string Assembly => typeof(WindowChild).Assembly.Location;
 
