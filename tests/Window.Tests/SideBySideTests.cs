@@ -3,7 +3,10 @@ using Xunit;
 
 namespace Korvalind.Window.Tests;
 
-/// <summary>A class that runs side by side must not open a window in the test process (Raylib has one per process).</summary>
+/// <summary>
+/// A class that runs side by side must not open a window in the test process (Raylib has one per process), and a
+/// test that opens one there says it needs a display.
+/// </summary>
 public class SideBySideTests
 {
     public static TheoryData<string> SideBySideClasses()
@@ -23,6 +26,20 @@ public class SideBySideTests
         Assert.NotEmpty(tests);
         foreach (var test in tests)
             Assert.True(WindowReach.PathToWindow(test) is not { } path, $"{test.Name} opens a window in the test process ({WindowReach.PathToWindow(test)}): start it with 'if (WindowChild.RanThisTest(this)) return;', or leave the class out of [SideBySide]");
+    }
+
+    /// <summary>Without a display a window cannot open: such a test skips there (and fails under CI) rather than fail.</summary>
+    [Fact]
+    public void A_test_that_opens_a_window_in_the_test_process_needs_a_display()
+    {
+        var tests = typeof(SideBySideTests).Assembly.GetTypes()
+            .SelectMany(t => t.GetMethods())
+            .Where(m => m.GetCustomAttributes<FactAttribute>().Any());
+        var undeclared = tests
+            .Where(m => m.GetCustomAttribute<DisplayFactAttribute>() == null && m.GetCustomAttribute<DisplayTheoryAttribute>() == null)
+            .Where(m => WindowReach.PathToWindow(m) != null)
+            .Select(m => $"{m.DeclaringType!.Name}.{m.Name}");
+        Assert.Empty(undeclared);
     }
 
     [Fact]
