@@ -36,6 +36,7 @@ static class BattleInWindow
         using var host = new WindowHost(new WindowOptions { MaxFrames = play.MaxFrames });
         var script = new BattleWindowScript(host, pointer, play.PicturePrefix, play.SteerFrames, play.WarmFrames) { RunToTheEnd = play.ToTheEnd };
         host.World.AddModule(script);
+        host.World.AddModule(new TierPin());
         script.Phases = new PhaseAllocations(host.World);
         GameBoot.Start(host.World, new GameEnvironment());
         var clock = System.Diagnostics.Stopwatch.StartNew();
