@@ -11,6 +11,7 @@ namespace Korvalind.Window.Tests;
 /// compared sample for sample with lame's decode of the same file: it starts on the song's first sample,
 /// goes on from where a seek puts it, and never drops out, however slowly the frames come.
 /// </summary>
+[Collection(Alone.Name)]
 public class MusicStreamOutputTests(ITestOutputHelper output)
 {
     const string Song = "music_101";
