@@ -41,6 +41,7 @@ public static class Controllers
         yield return StartButton();
         yield return Once("tik321", "daoshu_dh_new", "CountDown");
         yield return TransitionModels.Animator();
+        foreach (AnimatorSpec tower in Tower.Animators()) yield return tower;
     }
 
     static AnimatorSpec Looping(string name, string state, string clip)
