@@ -88,7 +88,7 @@ public static class Tower
     {
         var a = new ModelAsset(Star).WithAnimator(Star);
         a.Add(Materials.Body("Dim")).Add(Materials.Glow("Lit", Gold, 2f)).Add(Materials.Light("Halo", Hex("#C9A8FF"))).Add(Materials.Light("Burst", Hex("#FFE9A0")));
-        ModelNode star = a.Root.Child("xing", new Vector3(0, 1.6f, 0));
+        ModelNode star = a.Root.Child("xing", new Vector3(0, 1.3f, 0));
         ModelNode dim = star.Child("xing_an");
         dim.Mesh.Paint(StarDim, "Dim");
         StarShape(dim.Mesh);
@@ -99,7 +99,7 @@ public static class Tower
         Effects.Ring(halo.Mesh, "Halo", 0.85f, 0.06f, 32);
         ModelNode burst = star.Child("xing_bao");
         Effects.Star(burst.Mesh, "Burst", 1.4f, 0.15f, 12);
-        Vector3 up = new(0, 1.6f, 0), high = new(0, 1.8f, 0);
+        Vector3 up = new(0, 1.3f, 0), high = new(0, 1.5f, 0);
         Vector3 zero = Vector3.Zero, one = Vector3.One;
         a.Clip("Dim")
             .Rotate(star.Name, (0, Quaternion.Identity), (3, Rot.Y(180)), (6, Rot.Y(360)))
