@@ -27,7 +27,7 @@ public static class TowerStage
 
     /// <summary>How far ahead of its camera station a floor's platform stands, and how much higher each floor is.</summary>
     public const float PlatformAhead = 8.5f, FloorRise = 0.6f, PlatformRadius = 2.1f;
-    public const float CameraHeight = 6f, CameraPitch = 30f;
+    public const float CameraHeight = 5.5f, CameraPitch = 25f;
     /// <summary>Where the camera stands before anything moves it: backed away from the first floor, the whole climb in view.</summary>
     public const float StartCameraZ = TowerScene.FinishCameraZ;
     public static readonly Vector3 SpirePosition = new(0f, -1.2f, 40f);

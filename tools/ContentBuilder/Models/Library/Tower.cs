@@ -63,7 +63,7 @@ public static class Tower
         m.Cone(new Vector3(0, y, 0), 2.6f, 7, 4, 45);
         ModelNode crown = a.Root.Child("ta_ding", new Vector3(0, y + 7.4f, 0));
         Effects.Star(crown.Mesh, "Crown", 1.3f, 0.55f, 5);
-        a.Clip("Idle").Rotate(crown.Name, (0, Quaternion.Identity), (3, Rot.Y(180)), (6, Rot.Y(360)));
+        a.Clip("Idle").Rotate(crown.Name, (0, Quaternion.Identity), (2, Rot.Y(180)), (4, Rot.Y(360)));
         return a;
     }
 
@@ -102,10 +102,10 @@ public static class Tower
         Vector3 up = new(0, 1.3f, 0), high = new(0, 1.5f, 0);
         Vector3 zero = Vector3.Zero, one = Vector3.One;
         a.Clip("Dim")
-            .Rotate(star.Name, (0, Quaternion.Identity), (3, Rot.Y(180)), (6, Rot.Y(360)))
-            .Move(star.Name, (0, up), (6, up))
-            .Resize(dim.Name, (0, one), (6, one)).Resize(lit.Name, (0, zero), (6, zero))
-            .Resize(halo.Name, (0, zero), (6, zero)).Resize(burst.Name, (0, zero), (6, zero));
+            .Rotate(star.Name, (0, Quaternion.Identity), (2, Rot.Y(180)), (4, Rot.Y(360)))
+            .Move(star.Name, (0, up), (4, up))
+            .Resize(dim.Name, (0, one), (4, one)).Resize(lit.Name, (0, zero), (4, zero))
+            .Resize(halo.Name, (0, zero), (4, zero)).Resize(burst.Name, (0, zero), (4, zero));
         a.Clip("Arrive")
             .Rotate(star.Name, (0, Quaternion.Identity), (0.75f, Rot.Y(180)), (1.5f, Rot.Y(360)))
             .Move(star.Name, (0, up), (0.75f, high), (1.5f, up))
