@@ -21,9 +21,10 @@ public static class TowerStage
     public const string StarTemplate = "pata_xing_dh_01";
     public const string StairTemplate = "pata_louti_dh_01";
     public const string SkylineTemplate = "Skyline";
-    /// <summary>Stands where the chest goes until the chest's own model is there: the note's gift box, larger.</summary>
-    public const string ChestStandInTemplate = "hezi_mx_01";
-    public const string ChestNode = "ChestStandIn";
+    /// <summary>The chest at the top: the same chest the reward screens open.</summary>
+    public const string ChestTemplate = RewardChest.ChestModel;
+    public const string ChestNode = "TowerBox";
+    public const float ChestScale = 1f;
 
     /// <summary>How far ahead of its camera station a floor's platform stands, and how much higher each floor is.</summary>
     public const float PlatformAhead = 8.5f, FloorRise = 0.6f, PlatformRadius = 2.1f;
@@ -95,8 +96,8 @@ public static class TowerStage
         var chest = new GameObject(ChestNode);
         chest.Transform.SetParent(parent, worldPositionStays: false);
         chest.Transform.LocalPosition = at;
-        var look = Place(loader, ChestStandInTemplate, chest.Transform, Vector3.Zero);
-        look.Transform.LocalScale = new Vector3(1.6f);
+        var look = Place(loader, ChestTemplate, chest.Transform, Vector3.Zero);
+        look.Transform.LocalScale = new Vector3(ChestScale);
         chest.AddComponent<TowerBox>().ViewCamera = camera;
     }
 
