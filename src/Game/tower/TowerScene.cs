@@ -61,7 +61,10 @@ public sealed class TowerScene : Behaviour
 
     protected override void Start() => OpenTowerMap();
 
-    /// <summary>The tower map screen opens over the scene.</summary>
+    /// <summary>
+    /// The tower map screen opens over the scene, at the full-screen level through <c>GameUIKit</c> once the map
+    /// panel exists; until then the builder hands in its stand-in (<see cref="TowerMapStandIn"/>).
+    /// </summary>
     void OpenTowerMap()
     {
         if (OpenMap == null)
