@@ -9,7 +9,7 @@ namespace Korvalind.Window.Tests.Battle;
 public class BattleAllocationWindowTests(ITestOutputHelper output)
 {
     /// <summary>
-    /// A running battle with the mouse dragging, after fifteen seconds of it: scene, carriers, effects, rules and
+    /// A running battle with the mouse dragging, after ten seconds of it: scene, carriers, effects, rules and
     /// screen together. The frames make no garbage; what a song does for the first time (its first cut of a
     /// kind, its first section change) may still set something up once, so up to two frames of the 300 may
     /// allocate a little, never a steady amount.
@@ -19,7 +19,7 @@ public class BattleAllocationWindowTests(ITestOutputHelper output)
     {
         const int frames = 300;
         var battle = WindowChild.Run(BattleInWindow.Play,
-            new BattlePlay("battle-alloc-", SteerFrames: frames, ToTheEnd: false, MaxFrames: 60 * 45, WarmFrames: 900));
+            new BattlePlay("battle-alloc-", SteerFrames: frames, ToTheEnd: false, MaxFrames: 60 * 40, WarmFrames: 600));
         var report = $"{battle.AllocatedWhileSteering} B over {battle.FramesMeasured} frames, in the frames {battle.AllocatingFramesText}: {battle.Phases}";
         output.WriteLine(report);
         Assert.Equal(BattleState.Running, battle.FinalState);
