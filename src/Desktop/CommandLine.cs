@@ -18,6 +18,7 @@ public static class CommandLine
           --asset-url URL      remote asset server to use instead of the built-in one
           --window WxH         window size in pixels, portrait (default 450x975)
           --frames N           quit after N frames
+          --max-fps N          draw at most N frames a second (0: as fast as possible; default 60)
           --screenshot FILE    write a PNG of the last frame before quitting
           --ad-seconds S       length of the desktop stand-in for an ad, in seconds (default 3)
           --notch              lay the screens out as on a phone with a notch
@@ -30,6 +31,7 @@ public static class CommandLine
     const int MinWindowSide = 64;
     const int MaxWindowSide = 16384;
     const float MaxAdSeconds = 600f;
+    const int MaxFrameRate = 10_000;
 
     static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
@@ -95,7 +97,7 @@ public static class CommandLine
         return true;
     }
 
-    static bool IsKnown(string name) => name is "--data-dir" or "--asset-url" or "--window" or "--frames" or "--screenshot"
+    static bool IsKnown(string name) => name is "--data-dir" or "--asset-url" or "--window" or "--frames" or "--max-fps" or "--screenshot"
         or "--ad-seconds" or "--notch" or "--log-level" or "--ui-tree" or "--help";
 
     static bool TryApply(string name, string value, ref DesktopOptions options, out string error)
@@ -134,6 +136,14 @@ public static class CommandLine
                     return false;
                 }
                 options = options with { Frames = frames };
+                return true;
+            case "--max-fps":
+                if (!int.TryParse(value, NumberStyles.None, Invariant, out int fps) || fps > MaxFrameRate)
+                {
+                    error = $"--max-fps: '{value}' should be a whole number of frames a second from 0 (no cap) to {MaxFrameRate}";
+                    return false;
+                }
+                options = options with { MaxFps = fps };
                 return true;
             case "--screenshot":
                 if (!string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase))

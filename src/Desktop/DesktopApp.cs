@@ -134,6 +134,7 @@ public static class DesktopApp
             Width = options.WindowWidth,
             Height = options.WindowHeight,
             MaxFrames = options.Frames,
+            MaxFps = options.MaxFps,
             ScreenshotPath = options.ScreenshotPath,
         };
         // The asset server starts on a worker while the window opens (and the save store, see SaveStoreOpening);

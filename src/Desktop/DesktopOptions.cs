@@ -23,6 +23,9 @@ public sealed record DesktopOptions
     /// <summary>--frames N: quit after N frames (0: run until the window closes).</summary>
     public int Frames { get; init; }
 
+    /// <summary>--max-fps N: frames a second at most (0: no cap); null: the game's own 60.</summary>
+    public int? MaxFps { get; init; }
+
     /// <summary>--screenshot FILE: a PNG of the last frame, written before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -44,6 +44,8 @@ sealed class RaylibRenderer : IRenderer, IRenderer3D
 
     public RenderTexture2D Target => target;
 
+    internal Scene3DBackend Scene3D => scene3D;
+
     public void BeginFrame(ScreenInfo screen)
     {
         EnsureTarget(screen.Width, screen.Height);

@@ -16,6 +16,9 @@ sealed class RaylibTextures
     readonly List<EngineTexture> released = new();
     int frame;
 
+    /// <summary>How many uploads have been made (an upload binds and unbinds the texture of the active unit).</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>The GPU texture for an engine texture; false when it cannot be drawn.</summary>
     public bool TryGet(EngineTexture texture, out GpuTexture gpu)
     {
@@ -31,6 +34,8 @@ sealed class RaylibTextures
             if (entry.Valid)
                 RL.UnloadTexture(entry.Texture);
         }
+        if (!texture.IsReleased)
+            Uploads++;
         var fresh = texture.IsReleased ? default : Upload(texture) with { LastFrame = frame };
         entries[texture] = fresh;
         gpu = fresh.Texture;

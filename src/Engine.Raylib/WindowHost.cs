@@ -41,14 +41,15 @@ public sealed class WindowHost : GameHost
             if (noDisplay != null)
                 throw Unavailable(world, noDisplay);
             RL.SetTraceLogLevel(TraceLogLevel.Warning);
-            RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            // No multisampling: the window only ever receives one picture drawn over it whole.
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow);
             RL.InitWindow(options.Width, options.Height, options.Title);
             // A window that did not open draws into nothing and crashes in native code: nothing is drawn without one.
             if (!RL.IsWindowReady())
                 throw Unavailable(world, "the window system did not open it");
         }
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        RL.SetTargetFPS(world.Time.TargetFrameRate);
+        Pace();
         FitViewport();
         var windowMs = clock.Elapsed.TotalMilliseconds;
         audio = AudioDeviceOpener.OpenOrSilent(options.OpenAudio ?? RaylibAudioDevice.TryOpen);
@@ -62,52 +63,76 @@ public sealed class WindowHost : GameHost
         return new WindowUnavailableException($"Could not open a window: {why}.");
     }
 
+    /// <summary>The GPU copies of the meshes drawn in this window.</summary>
+    internal Scene3D.GpuMeshes Meshes => renderer.Scene3D.Meshes;
+
     /// <summary>The sound device in use: Raylib's, or the silent one when none opened.</summary>
     public IAudioDevice Audio => audio;
 
     /// <summary>Runs until the window closes, the game asks to quit, or the frame limit is reached.</summary>
     public void Run()
     {
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        bool paused = false;
-        bool hadFocus = false;
-        int frames = 0;
-        int fps = World.Time.TargetFrameRate;
-        while (!QuitRequested)
+        while (RunWindowFrame())
         {
-            if (RL.WindowShouldClose())
-                break;
-            if (World.Time.TargetFrameRate != fps)
-            {
-                fps = World.Time.TargetFrameRate;
-                RL.SetTargetFPS(fps);
-            }
-            // Under a virtual display the window may never get focus: losing focus pauses only after it was had.
-            bool focused = RL.IsWindowFocused();
-            hadFocus |= focused;
-            bool shouldPause = RL.IsWindowMinimized() || (hadFocus && !focused);
-            if (shouldPause != paused)
-            {
-                paused = shouldPause;
-                SetPaused(paused);
-            }
-            FitViewport();
-            double now = clock.Elapsed.TotalSeconds;
-            double real = frames == 0 ? 1.0 / fps : now - last;
-            last = now;
-            // A stalled frame (a drag of the window, a breakpoint) must not jump the game ahead.
-            float delta = (float)Math.Min(real, 0.1);
-            RunFrame(delta, real);
-            frames++;
-            if (frames == 1)
-                LogFirstFrame();
             if (options.MaxFrames > 0 && frames >= options.MaxFrames)
                 break;
         }
         WriteScreenshot();
         // The game's quit handling (the final save, the reminders) runs whatever happened to the screenshot.
         NotifyQuit();
+    }
+
+    readonly Stopwatch frameClock = new();
+    double lastFrameAt;
+    bool paused;
+    bool hadFocus;
+    int frames;
+    int pacedAt = -1;
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn => frames;
+
+    /// <summary>
+    /// One frame of the window's loop: pacing, focus, the game's frame and the picture. False (and nothing
+    /// run) once the window was closed or the game asked to quit. Tools and benchmarks drive frames with it.
+    /// </summary>
+    public bool RunWindowFrame()
+    {
+        if (QuitRequested || RL.WindowShouldClose())
+            return false;
+        Pace();
+        // Under a virtual display the window may never get focus: losing focus pauses only after it was had.
+        bool focused = RL.IsWindowFocused();
+        hadFocus |= focused;
+        bool shouldPause = RL.IsWindowMinimized() || (hadFocus && !focused);
+        if (shouldPause != paused)
+        {
+            paused = shouldPause;
+            SetPaused(paused);
+        }
+        FitViewport();
+        if (!frameClock.IsRunning)
+            frameClock.Start();
+        double now = frameClock.Elapsed.TotalSeconds;
+        double real = frames == 0 ? 1.0 / Math.Max(1, World.Time.TargetFrameRate) : now - lastFrameAt;
+        lastFrameAt = now;
+        // A stalled frame (a drag of the window, a breakpoint) must not jump the game ahead.
+        float delta = (float)Math.Min(real, 0.1);
+        RunFrame(delta, real);
+        frames++;
+        if (frames == 1)
+            LogFirstFrame();
+        return true;
+    }
+
+    /// <summary>The frame-rate cap: the command line's when it set one (0: none), else the game's target.</summary>
+    void Pace()
+    {
+        int cap = options.MaxFps ?? World.Time.TargetFrameRate;
+        if (cap == pacedAt)
+            return;
+        pacedAt = cap;
+        RL.SetTargetFPS(Math.Max(0, cap));
     }
 
     /// <summary>How long the player waited for the first picture (tools/StartupProbe watches for this line).</summary>

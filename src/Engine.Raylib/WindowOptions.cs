@@ -13,6 +13,9 @@ public sealed record WindowOptions
     /// <summary>Quit after this many frames (0: run until the window closes).</summary>
     public int MaxFrames { get; init; }
 
+    /// <summary>Frames a second at most, whatever the game asks for (0: no cap); null: the game's target frame rate.</summary>
+    public int? MaxFps { get; init; }
+
     /// <summary>Write a PNG of the last frame here before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 

@@ -13,7 +13,12 @@ static class Program
     /// </summary>
     public const int WarmupIterations = 10;
 
-    static void Main(string[] args) =>
+    static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == WindowFrameRate.Command)
+            return WindowFrameRate.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly)
             .Run(args, DefaultConfig.Instance.AddJob(Job.Default.WithWarmupCount(WarmupIterations).AsMutator()));
+        return 0;
+    }
 }

@@ -15,6 +15,8 @@ public class CommandLineTests
         { ["--window", "600x1300"], new DesktopOptions { WindowWidth = 600, WindowHeight = 1300 } },
         { ["--window=375X812"], new DesktopOptions { WindowWidth = 375, WindowHeight = 812 } },
         { ["--frames", "120", "--screenshot", "out/s.png"], new DesktopOptions { Frames = 120, ScreenshotPath = "out/s.png" } },
+        { ["--max-fps", "0"], new DesktopOptions { MaxFps = 0 } },
+        { ["--max-fps=144"], new DesktopOptions { MaxFps = 144 } },
         { ["--ad-seconds", "0.5"], new DesktopOptions { AdSeconds = 0.5f } },
         { ["--ad-seconds", "0"], new DesktopOptions { AdSeconds = 0f } },
         { ["--notch", "--log-level", "DEBUG"], new DesktopOptions { Notch = true, LogLevel = LogLevel.Debug } },
@@ -46,6 +48,10 @@ public class CommandLineTests
     [InlineData("--frames -5", "--frames: '-5'")]
     [InlineData("--frames 1.5", "--frames: '1.5'")]
     [InlineData("--frames 99999999999", "--frames: '99999999999'")]
+    [InlineData("--max-fps", "--max-fps needs a value")]
+    [InlineData("--max-fps -1", "--max-fps: '-1'")]
+    [InlineData("--max-fps 59.9", "--max-fps: '59.9'")]
+    [InlineData("--max-fps 10001", "--max-fps: '10001'")]
     [InlineData("--window 450", "--window: '450'")]
     [InlineData("--window 450x", "--window: '450x'")]
     [InlineData("--window x975", "--window: 'x975'")]
@@ -97,7 +103,7 @@ public class CommandLineTests
     [Fact]
     public void The_usage_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--asset-url", "--window", "--frames", "--screenshot", "--ad-seconds", "--notch", "--log-level", "--ui-tree", "--help" })
+        foreach (var option in new[] { "--data-dir", "--asset-url", "--window", "--frames", "--max-fps", "--screenshot", "--ad-seconds", "--notch", "--log-level", "--ui-tree", "--help" })
             Assert.Contains(option, CommandLine.Usage);
     }
 }

@@ -46,7 +46,7 @@ sealed class EffectBlitter
             return;
         RL.BeginTextureMode(to.Target);
         Rlgl.DisableColorBlend();
-        RL.BeginShaderMode(program.Shader);
+        program.Begin();
         program.Set(program.Location("_MainTex_TexelSize"), new Vector4(1f / from.Width, 1f / from.Height, from.Width, from.Height));
         if (material != null)
             SetParameters(program, material, destination);

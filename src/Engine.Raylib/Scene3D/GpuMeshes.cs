@@ -15,60 +15,77 @@ struct GpuSubMesh
 }
 
 /// <summary>
-/// The GPU copies of meshes: uploaded on first draw and again when <see cref="EngineMesh.Version"/> moves;
-/// a mesh not drawn for a while is freed (drawn again, it is uploaded again).
+/// The GPU copies of meshes: uploaded on first draw and again when <see cref="EngineMesh.Version"/> moves, and
+/// kept as long as the mesh itself: freed once it is released or no longer held by anything (its asset gone).
 /// </summary>
 sealed class GpuMeshes
 {
-    const int UnusedFrames = 600;
+    /// <summary>How often (in frames) the copies of released and forgotten meshes are looked for.</summary>
+    const int SweepFrames = 120;
 
-    sealed class Entry
+    sealed class Entry(GpuMeshes owner, EngineMesh mesh)
     {
+        public readonly GpuMeshes Owner = owner;
+        public readonly WeakReference<EngineMesh> Mesh = new(mesh);
         public int Version = -1;
         public GpuSubMesh[] Parts = Array.Empty<GpuSubMesh>();
-        public int LastFrame;
-
-        /// <summary>The parts array of the last upload, kept for the next one after a free.</summary>
-        public GpuSubMesh[]? Spare;
     }
 
-    readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    readonly List<EngineMesh> stale = new();
+    // Each mesh keeps its record in its backend handle; the list, holding the meshes weakly, finds the copies of meshes that are gone.
+    readonly List<Entry> entries = new(256);
     readonly Dictionary<int, int> remap = new();
     int frame;
+
+    /// <summary>Meshes with a record here (uploaded, or empty).</summary>
+    public int Count => entries.Count;
+
+    /// <summary>Meshes uploaded so far (again after a change counts again).</summary>
+    public int Uploads { get; private set; }
 
     public void NextFrame()
     {
         frame++;
-        if (frame % 120 != 0)
-            return;
-        foreach (var (mesh, entry) in entries)
-            if (frame - entry.LastFrame > UnusedFrames && entry.Parts.Length > 0)
-                stale.Add(mesh);
-        // The GPU copy goes; the small record stays, so drawing the mesh again later makes no garbage.
-        foreach (var mesh in stale)
-            if (entries.TryGetValue(mesh, out var entry))
-            {
-                Free(entry);
-                entry.Version = -1;
-            }
-        stale.Clear();
+        if (frame % SweepFrames == 0)
+            FreeGone();
+    }
+
+    /// <summary>Frees the copies of meshes released or collected since the last look.</summary>
+    public void FreeGone()
+    {
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var entry = entries[i];
+            if (entry.Mesh.TryGetTarget(out var mesh) && !mesh.IsReleased)
+                continue;
+            Free(entry);
+            if (mesh != null && ReferenceEquals(mesh.BackendHandle, entry))
+                mesh.BackendHandle = null;
+            entries[i] = entries[^1];
+            entries.RemoveAt(entries.Count - 1);
+        }
     }
 
     /// <summary>The uploaded sub-mesh; false when it has no triangles.</summary>
     public bool TryGet(EngineMesh mesh, int subMesh, out GpuSubMesh part)
     {
-        if (!entries.TryGetValue(mesh, out var entry))
+        if (mesh.IsReleased)
         {
-            entry = new Entry();
-            entries[mesh] = entry;
+            part = default;
+            return false;
         }
-        entry.LastFrame = frame;
+        if (mesh.BackendHandle is not Entry entry || !ReferenceEquals(entry.Owner, this))
+        {
+            entry = new Entry(this, mesh);
+            mesh.BackendHandle = entry;
+            entries.Add(entry);
+        }
         if (entry.Version != mesh.Version)
         {
+            var spare = entry.Parts;
             Free(entry);
-            entry.Parts = Upload(mesh, entry.Spare);
+            entry.Parts = Upload(mesh, spare);
             entry.Version = mesh.Version;
+            Uploads++;
         }
         if ((uint)subMesh >= (uint)entry.Parts.Length || entry.Parts[subMesh].Count == 0)
         {
@@ -79,9 +96,9 @@ sealed class GpuMeshes
         return true;
     }
 
-    GpuSubMesh[] Upload(EngineMesh mesh, GpuSubMesh[]? spare)
+    GpuSubMesh[] Upload(EngineMesh mesh, GpuSubMesh[] spare)
     {
-        var parts = spare != null && spare.Length == mesh.SubMeshes.Count ? spare : new GpuSubMesh[mesh.SubMeshes.Count];
+        var parts = spare.Length == mesh.SubMeshes.Count ? spare : new GpuSubMesh[mesh.SubMeshes.Count];
         for (int i = 0; i < parts.Length; i++)
             parts[i] = UploadPart(mesh, mesh.SubMeshes[i]);
         return parts;
@@ -158,23 +175,23 @@ sealed class GpuMeshes
         gpu.Colors[target * 4 + 3] = c.A8;
     }
 
+    /// <summary>Frees the GPU buffers; the parts array stays for the next upload (cleared).</summary>
     static void Free(Entry entry)
     {
         foreach (var part in entry.Parts)
             if (part.Count > 0)
                 RL.UnloadMesh(part.Mesh);
-        if (entry.Parts.Length > 0)
-        {
-            Array.Clear(entry.Parts);
-            entry.Spare = entry.Parts;
-        }
-        entry.Parts = Array.Empty<GpuSubMesh>();
+        Array.Clear(entry.Parts);
     }
 
     public void UnloadAll()
     {
-        foreach (var entry in entries.Values)
+        foreach (var entry in entries)
+        {
             Free(entry);
+            if (entry.Mesh.TryGetTarget(out var mesh) && ReferenceEquals(mesh.BackendHandle, entry))
+                mesh.BackendHandle = null;
+        }
         entries.Clear();
     }
 }

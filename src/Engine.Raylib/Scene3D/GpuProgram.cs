@@ -6,7 +6,11 @@ using EngineColor = Korvalind.Engine.Rendering.Color;
 
 namespace Korvalind.Engine.Raylib.Scene3D;
 
-/// <summary>A compiled shader program and the locations of its uniforms, looked up once by name.</summary>
+/// <summary>
+/// A compiled shader program and the locations of its uniforms, looked up once by name. Uniforms are set on
+/// the current program: <see cref="Begin"/> (or <see cref="Use"/>) first, and again after a draw of raylib's
+/// batch, which leaves no program current. Values stay with the program until they are set again.
+/// </summary>
 sealed class GpuProgram
 {
     readonly Dictionary<string, int> locations = new(StringComparer.Ordinal);
@@ -44,34 +48,44 @@ sealed class GpuProgram
         return loc;
     }
 
-    public void Set(int loc, float value)
+    /// <summary>Makes this raylib's program for the next batch draws and the current one for uniform sets.</summary>
+    public void Begin()
     {
-        if (loc >= 0)
-            RL.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Float);
+        RL.BeginShaderMode(Shader);
+        Use();
     }
 
-    public void Set(int loc, int value)
+    /// <summary>Makes this the current program for the uniform sets that follow.</summary>
+    public void Use() => Rlgl.EnableShader(Shader.Id);
+
+    public unsafe void Set(int loc, float value)
     {
         if (loc >= 0)
-            RL.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Int);
+            Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Float, 1);
     }
 
-    public void Set(int loc, Vector2 value)
+    public unsafe void Set(int loc, int value)
     {
         if (loc >= 0)
-            RL.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Vec2);
+            Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Int, 1);
     }
 
-    public void Set(int loc, Vector3 value)
+    public unsafe void Set(int loc, Vector2 value)
     {
         if (loc >= 0)
-            RL.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Vec3);
+            Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Vec2, 1);
     }
 
-    public void Set(int loc, Vector4 value)
+    public unsafe void Set(int loc, Vector3 value)
     {
         if (loc >= 0)
-            RL.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Vec4);
+            Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Vec3, 1);
+    }
+
+    public unsafe void Set(int loc, Vector4 value)
+    {
+        if (loc >= 0)
+            Rlgl.SetUniform(loc, &value, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     public void SetRgb(int loc, EngineColor c) => Set(loc, new Vector3(c.R, c.G, c.B));
@@ -82,14 +96,14 @@ sealed class GpuProgram
     public void Set(int loc, in Matrix4x4 m)
     {
         if (loc >= 0)
-            RL.SetShaderValueMatrix(Shader, loc, Matrix4x4.Transpose(m));
+            Rlgl.SetUniformMatrix(loc, Matrix4x4.Transpose(m));
     }
 
     /// <summary>Binds a texture to a sampler for the next draw of raylib's batch (units after the draw's own).</summary>
     public void SetTexture(int loc, Texture2D texture)
     {
         if (loc >= 0)
-            RL.SetShaderValueTexture(Shader, loc, texture);
+            Rlgl.SetUniformSampler(loc, texture.Id);
     }
 
     public void Unload() => RL.UnloadShader(Shader);

@@ -5,21 +5,26 @@ using RL = Raylib_cs.Raylib;
 
 namespace Korvalind.Engine.Raylib.Scene3D;
 
-/// <summary>The framebuffer behind an engine render texture: a colour texture (8-bit or half-float) and a depth buffer.</summary>
+/// <summary>The framebuffer behind an engine render texture: a colour texture (8-bit or half-float) and, where scenes draw into it, a depth buffer.</summary>
 sealed class GpuTarget
 {
     public RenderTexture2D Target;
     public int Width;
     public int Height;
     public bool Hdr;
+    public bool Depth;
     public int LastFrame;
+
+    /// <summary>The engine texture this framebuffer stands behind; null for the backend's own.</summary>
+    public RenderTexture? Owner;
 
     public Texture2D Texture => Target.Texture;
 }
 
 /// <summary>
 /// Makes and keeps the framebuffers of render textures (camera pictures, effect buffers, bloom levels).
-/// A texture keeps its framebuffer in its backend handle; one not drawn into for a while is freed.
+/// A texture keeps its framebuffer in its backend handle; a released one is freed before the next frame, one
+/// not drawn into for a while too.
 /// </summary>
 sealed class GpuTargets
 {
@@ -32,11 +37,11 @@ sealed class GpuTargets
     public void NextFrame()
     {
         frame++;
-        if (frame % 120 != 0)
-            return;
+        bool sweep = frame % 120 == 0;
         for (int i = all.Count - 1; i >= 0; i--)
         {
-            if (frame - all[i].LastFrame <= UnusedFrames)
+            var gpu = all[i];
+            if (gpu.Owner is not { IsReleased: true } && (!sweep || frame - gpu.LastFrame <= UnusedFrames))
                 continue;
             Free(all[i]);
             all[i] = all[^1];
@@ -49,15 +54,15 @@ sealed class GpuTargets
     {
         if (texture.BackendHandle is not GpuTarget gpu || !all.Contains(gpu))
         {
-            gpu = new GpuTarget();
+            gpu = new GpuTarget { Owner = texture };
             all.Add(gpu);
             texture.BackendHandle = gpu;
         }
-        Ensure(gpu, texture.Width, texture.Height, texture.Hdr);
+        Ensure(gpu, texture.Width, texture.Height, texture.Hdr, depth: true);
         return gpu;
     }
 
-    /// <summary>A framebuffer the backend owns (bloom levels), kept in <paramref name="slot"/>.</summary>
+    /// <summary>A framebuffer the backend owns (bloom levels), kept in <paramref name="slot"/>: colour only, nothing depth-tested draws into it.</summary>
     public GpuTarget Own(ref GpuTarget? slot, int width, int height, bool hdr)
     {
         if (slot == null)
@@ -65,28 +70,29 @@ sealed class GpuTargets
             slot = new GpuTarget();
             all.Add(slot);
         }
-        Ensure(slot, width, height, hdr);
+        Ensure(slot, width, height, hdr, depth: false);
         return slot;
     }
 
-    void Ensure(GpuTarget gpu, int width, int height, bool hdr)
+    void Ensure(GpuTarget gpu, int width, int height, bool hdr, bool depth)
     {
         gpu.LastFrame = frame;
         hdr &= SupportsFloatColour();
-        if (gpu.Target.Id != 0 && gpu.Width == width && gpu.Height == height && gpu.Hdr == hdr)
+        if (gpu.Target.Id != 0 && gpu.Width == width && gpu.Height == height && gpu.Hdr == hdr && gpu.Depth == depth)
             return;
         Free(gpu);
-        gpu.Target = Make(width, height, hdr);
+        gpu.Target = Make(width, height, hdr, depth);
         gpu.Width = width;
         gpu.Height = height;
         gpu.Hdr = hdr;
+        gpu.Depth = depth;
     }
 
     bool SupportsFloatColour()
     {
         if (floatColour is { } known)
             return known;
-        var probe = Make(4, 4, hdr: true);
+        var probe = Make(4, 4, hdr: true, depth: false);
         floatColour = probe.Id != 0;
         if (probe.Id != 0)
             Unload(probe);
@@ -95,7 +101,7 @@ sealed class GpuTargets
         return floatColour.Value;
     }
 
-    static RenderTexture2D Make(int width, int height, bool hdr)
+    static RenderTexture2D Make(int width, int height, bool hdr, bool depth)
     {
         var format = hdr ? PixelFormat.UncompressedR16G16B16A16 : PixelFormat.UncompressedR8G8B8A8;
         var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
@@ -110,12 +116,15 @@ sealed class GpuTargets
         target.Texture.Height = height;
         target.Texture.Mipmaps = 1;
         target.Texture.Format = format;
-        target.Depth.Id = Rlgl.LoadTextureDepth(width, height, true);
-        target.Depth.Width = width;
-        target.Depth.Height = height;
-        target.Depth.Mipmaps = 1;
         Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        if (depth)
+        {
+            target.Depth.Id = Rlgl.LoadTextureDepth(width, height, true);
+            target.Depth.Width = width;
+            target.Depth.Height = height;
+            target.Depth.Mipmaps = 1;
+            Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        }
         bool complete = Rlgl.FramebufferComplete(target.Id);
         Rlgl.DisableFramebuffer();
         if (!complete || target.Texture.Id == 0)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalind.Engine.Rendering;
 using Korvalind.Engine.Rendering3D;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -9,7 +10,9 @@ namespace Korvalind.Engine.Raylib.Scene3D;
 /// Puts a camera's picture onto the screen target. With bloom off and no tone mapping to do (post-processing
 /// off, or on over an 8-bit picture) it is a plain scaled copy and costs nothing more. Otherwise: the parts
 /// above the bloom threshold are kept at half size and blurred, halved and blurred again down to a sixteenth
-/// (from a tight halo to a wide glow), added back onto the picture, and the sum is tone-mapped when the picture is HDR.
+/// (from a tight halo to a wide glow), and added back onto the picture: over an opaque picture without tone
+/// mapping as a plain copy with the levels' sum added over it, else through the composite, which also
+/// tone-maps an HDR picture.
 /// </summary>
 sealed class PostStack
 {
@@ -17,14 +20,19 @@ sealed class PostStack
 
     readonly GpuTargets targets;
     readonly ScreenPass screen;
-    GpuProgram? bright, blur, composite;
+    GpuProgram? bright, blur, down, sum, composite;
     /// <summary>Glow levels at 1/2, 1/4, 1/8 and 1/16 of the picture: a tight halo and ever wider light around it.</summary>
     const int Levels = 4;
 
     readonly GpuTarget?[] levels = new GpuTarget?[Levels];
     readonly GpuTarget?[] spares = new GpuTarget?[Levels];
+    GpuTarget? glowSum;
     readonly int[] compositeLevels = new int[Levels];
-    int brightThreshold, blurDirection, compositeIntensity, compositeToneMap;
+    readonly int[] sumLevels = new int[Levels];
+    int brightThreshold, blurDirection, sumWeights, compositeIntensity, compositeToneMap, compositeWeights;
+
+    /// <summary>How much of each glow level the picture gets.</summary>
+    static readonly Vector4 LevelWeights = new(0.5f, 0.6f, 0.7f, 0.8f);
     bool loaded;
 
     public PostStack(GpuTargets targets, ScreenPass screen)
@@ -38,6 +46,14 @@ sealed class PostStack
         loaded = true;
         bright = GpuProgram.Load("bloom-bright", Shaders3D.ScreenVertex, Shaders3D.BrightFragment);
         blur = GpuProgram.Load("bloom-blur", Shaders3D.ScreenVertex, Shaders3D.BlurFragment);
+        down = GpuProgram.Load("bloom-down", Shaders3D.ScreenVertex, Shaders3D.DownsampleFragment);
+        sum = GpuProgram.Load("bloom-sum", Shaders3D.ScreenVertex, Shaders3D.GlowSumFragment);
+        if (sum != null)
+        {
+            for (int i = 1; i < Levels; i++)
+                sumLevels[i] = sum.Location(LevelNames[i]);
+            sumWeights = sum.Location("weights");
+        }
         composite = GpuProgram.Load("composite", Shaders3D.ScreenVertex, Shaders3D.CompositeFragment);
         if (bright != null)
             brightThreshold = bright.Location("threshold");
@@ -49,6 +65,7 @@ sealed class PostStack
                 compositeLevels[i] = composite.Location(LevelNames[i]);
             compositeIntensity = composite.Location("bloomIntensity");
             compositeToneMap = composite.Location("toneMap");
+            compositeWeights = composite.Location("bloomWeights");
         }
     }
 
@@ -66,24 +83,43 @@ sealed class PostStack
         }
         if (!loaded)
             Load();
-        if (composite == null || (bloom && (bright == null || blur == null)))
+        if (composite == null || (bloom && (bright == null || blur == null || down == null)))
         {
             screen.Quad(picture.Texture.Id, width, height);
             return;
         }
+        GpuTarget? glow = null;
         if (bloom)
+        {
             Glow(camera.BloomThreshold, picture);
+            if (!toneMap && IsOpaque(camera))
+                glow = SumLevels(camera.BloomIntensity);
+        }
         RL.BeginTextureMode(screenTarget);
+        if (glow != null)
+        {
+            // The plain copy, then the glow added over it: the same sum as the composite's where the picture is opaque.
+            Blending.Alpha();
+            screen.Quad(picture.Texture.Id, width, height);
+            Blending.Additive();
+            screen.Quad(glow.Texture.Id, width, height);
+            Blending.Alpha();
+            return;
+        }
         Blending.Alpha();
-        RL.BeginShaderMode(composite.Shader);
+        composite.Begin();
         composite.Set(compositeIntensity, bloom ? camera.BloomIntensity : 0f);
         composite.Set(compositeToneMap, toneMap ? 1 : 0);
+        composite.Set(compositeWeights, LevelWeights);
         if (bloom)
             for (int i = 0; i < Levels; i++)
                 composite.SetTexture(compositeLevels[i], levels[i]!.Texture);
         screen.Quad(picture.Texture.Id, width, height);
         RL.EndShaderMode();
     }
+
+    /// <summary>A camera that clears to the sky or a colour leaves its picture opaque everywhere.</summary>
+    static bool IsOpaque(Camera camera) => camera.ClearMode != CameraClear.DepthOnly;
 
     /// <summary>Fills the glow levels: the bright parts at half size, blurred, then each level halved from the last and blurred again.</summary>
     void Glow(float threshold, GpuTarget picture)
@@ -103,12 +139,32 @@ sealed class PostStack
         Blur(levels[0]!, spares[0]!);
         for (int i = 1; i < Levels; i++)
         {
-            Begin(blur!, levels[i]!);
-            blur!.Set(blurDirection, Vector2.Zero);
+            // Halving: one filtered read per pixel averages the four texels under it.
+            Begin(down!, levels[i]!);
             Finish(levels[i - 1]!, levels[i]!);
             Blur(levels[i]!, spares[i]!);
         }
         Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Adds the glow levels up, weighted and times <paramref name="intensity"/>, at the first level's size into
+    /// an 8-bit picture. Clipping at 1 loses nothing: added to the picture, a glow of 1 already makes white.
+    /// </summary>
+    GpuTarget? SumLevels(float intensity)
+    {
+        if (sum == null)
+            return null;
+        var first = levels[0]!;
+        var into = targets.Own(ref glowSum, first.Width, first.Height, hdr: false);
+        Rlgl.DisableColorBlend();
+        Begin(sum, into);
+        sum.Set(sumWeights, LevelWeights * intensity);
+        for (int i = 1; i < Levels; i++)
+            sum.SetTexture(sumLevels[i], levels[i]!.Texture);
+        Finish(first, into);
+        Rlgl.EnableColorBlend();
+        return into;
     }
 
     void Blur(GpuTarget image, GpuTarget spare)
@@ -126,7 +182,7 @@ sealed class PostStack
     static void Begin(GpuProgram program, GpuTarget destination)
     {
         RL.BeginTextureMode(destination.Target);
-        RL.BeginShaderMode(program.Shader);
+        program.Begin();
     }
 
     void Finish(GpuTarget source, GpuTarget destination)
@@ -140,8 +196,10 @@ sealed class PostStack
     {
         bright?.Unload();
         blur?.Unload();
+        down?.Unload();
+        sum?.Unload();
         composite?.Unload();
-        bright = blur = composite = null;
+        bright = blur = down = sum = composite = null;
         loaded = false;
     }
 }

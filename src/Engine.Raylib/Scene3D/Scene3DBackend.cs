@@ -21,6 +21,8 @@ sealed class Scene3DBackend
         blitter = new EffectBlitter(targets, textures, screen);
     }
 
+    public GpuMeshes Meshes => drawer.Meshes;
+
     public void NextFrame()
     {
         targets.NextFrame();

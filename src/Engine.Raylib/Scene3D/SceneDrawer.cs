@@ -88,7 +88,7 @@ sealed class SceneDrawer
             Load();
         var viewProj = frame.View.ViewProjection * GlDepth;
         RL.BeginTextureMode(target.Target);
-        Clear(frame, target, viewProj);
+        Clear(frame);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -100,6 +100,8 @@ sealed class SceneDrawer
             DrawMeshes(queue, queue.OpaqueOrder, blended: false);
             Rlgl.EnableColorBlend();
         }
+        if (frame.Camera.ClearMode == CameraClear.Sky)
+            DrawSky(frame, target, viewProj);
         if (batch != null && frame.Shadows)
         {
             Rlgl.DisableDepthMask();
@@ -109,8 +111,8 @@ sealed class SceneDrawer
         }
         if (mesh != null && queue.BlendedOrder.Length > 0)
         {
+            // The scene's uniforms set for the opaque pass are still the program's.
             Rlgl.DisableDepthMask();
-            SetSceneUniforms(frame, viewProj);
             DrawMeshes(queue, queue.BlendedOrder, blended: true);
         }
         if (batch != null && queue.BillboardOrder.Length > 0)
@@ -128,7 +130,7 @@ sealed class SceneDrawer
         RL.EndTextureMode();
     }
 
-    void Clear(CameraFrame frame, GpuTarget target, in Matrix4x4 viewProj)
+    void Clear(CameraFrame frame)
     {
         var camera = frame.Camera;
         switch (camera.ClearMode)
@@ -141,29 +143,40 @@ sealed class SceneDrawer
                 RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
                 break;
             default:
+                // The sky is drawn after the opaque surfaces, where they left the background.
                 RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-                if (sky == null)
-                    break;
-                Matrix4x4.Invert(viewProj, out var inverse);
-                var s = frame.Settings;
-                Rlgl.DisableDepthTest();
-                Rlgl.DisableColorBlend();
-                RL.BeginShaderMode(sky.Shader);
-                sky.Set(skyInvViewProj, inverse);
-                sky.SetRgb(skyTop, s.SkyTop);
-                sky.SetRgb(skyHorizon, s.SkyHorizon);
-                sky.Set(skyStars, 1f);
-                screen.Quad(Rlgl.GetTextureIdDefault(), target.Width, target.Height);
-                RL.EndShaderMode();
-                Rlgl.EnableColorBlend();
                 break;
         }
+    }
+
+    /// <summary>
+    /// The sky gradient on the far plane, behind everything: the depth test lets it only where no opaque
+    /// surface was drawn, so its shader runs for the pixels that show it (the same picture as sky first).
+    /// </summary>
+    void DrawSky(CameraFrame frame, GpuTarget target, in Matrix4x4 viewProj)
+    {
+        if (sky == null)
+            return;
+        Matrix4x4.Invert(viewProj, out var inverse);
+        var s = frame.Settings;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableColorBlend();
+        sky.Begin();
+        sky.Set(skyInvViewProj, inverse);
+        sky.SetRgb(skyTop, s.SkyTop);
+        sky.SetRgb(skyHorizon, s.SkyHorizon);
+        sky.Set(skyStars, 1f);
+        screen.FarQuad(target.Width, target.Height);
+        RL.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
     }
 
     void SetSceneUniforms(CameraFrame frame, in Matrix4x4 viewProj)
     {
         var p = mesh!;
         var s = frame.Settings;
+        p.Use();
         p.Set(m.ViewProj, viewProj);
         p.Set(m.LightDir, Vector3.Normalize(frame.LightDirection));
         p.SetRgb(m.LightColor, frame.LightColor);
@@ -180,7 +193,9 @@ sealed class SceneDrawer
         var draws = queue.Meshes;
         Material? current = null;
         bool doubleSided = false;
-        Rlgl.EnableShader(p.Shader.Id);
+        boundTexture = NoTexture;
+        p.Use();
+        Rlgl.ActiveTextureSlot(0);
         foreach (int index in order)
         {
             ref readonly var draw = ref draws[index];
@@ -195,11 +210,9 @@ sealed class SceneDrawer
                     doubleSided = current.DoubleSided;
                     if (doubleSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
                 }
-                Rlgl.EnableShader(p.Shader.Id);
             }
             p.Set(m.Model, draw.World);
-            Matrix4x4.Invert(draw.World, out var inverse);
-            p.Set(m.Normal, Matrix4x4.Transpose(inverse));
+            p.Set(m.Normal, NormalMatrix.Of(draw.World));
             if (!Rlgl.EnableVertexArray(part.Mesh.VaoId))
                 continue;
             unsafe
@@ -218,26 +231,48 @@ sealed class SceneDrawer
         Blending.Alpha();
     }
 
+    const uint NoTexture = uint.MaxValue;
+
+    /// <summary>The texture on unit 0 during a mesh pass, so a material switch binds only a different one.</summary>
+    uint boundTexture = NoTexture;
+
     void ApplyMaterial(Material material, bool blended)
     {
         var p = mesh!;
+        if (blended)
+        {
+            // A blend change draws raylib's batch first, which leaves no program or texture bound.
+            if (material.Shader == ShaderKind.Additive) Blending.Additive(); else Blending.Alpha();
+            p.Use();
+            boundTexture = NoTexture;
+        }
         p.SetRgba(m.Diffuse, material.Color);
         p.SetRgb(m.Emission, material.EmissionColor);
         p.Set(m.Shading, (int)material.Shader);
         p.Set(m.Opaque, blended ? 0 : 1);
         uint textureId = Rlgl.GetTextureIdDefault();
-        if (material.MainTexture is { } texture && textures.TryGet(texture, out var gpu))
+        if (material.MainTexture is { } texture)
         {
-            textureId = gpu.Id;
-            // Model textures tile (glTF's default); the UI's own textures stay clamped.
-            if (repeating.Add(gpu.Id))
-                RL.SetTextureWrap(gpu, TextureWrap.Repeat);
+            int uploads = textures.Uploads;
+            if (textures.TryGet(texture, out var gpu))
+            {
+                textureId = gpu.Id;
+                // Model textures tile (glTF's default); the UI's own textures stay clamped.
+                if (repeating.Add(gpu.Id))
+                {
+                    RL.SetTextureWrap(gpu, TextureWrap.Repeat);
+                    uploads = -1;
+                }
+            }
+            // An upload or a wrap change binds and unbinds textures on the way.
+            if (uploads != textures.Uploads)
+                boundTexture = NoTexture;
         }
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(textureId);
-        if (blended)
+        if (textureId != boundTexture)
         {
-            if (material.Shader == ShaderKind.Additive) Blending.Additive(); else Blending.Alpha();
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(textureId);
+            boundTexture = textureId;
         }
     }
 
@@ -245,7 +280,7 @@ sealed class SceneDrawer
     {
         var p = batch!;
         var s = frame.Settings;
-        RL.BeginShaderMode(p.Shader);
+        p.Begin();
         p.Set(b.ViewProj, viewProj);
         p.Set(b.CameraPos, frame.View.Position);
         p.SetRgb(b.FogColor, s.FogColor);
@@ -281,7 +316,8 @@ sealed class SceneDrawer
             {
                 Rlgl.DrawRenderBatchActive();
                 additive = add;
-                batch!.Set(b.Additive, add);
+                batch!.Use();
+                batch.Set(b.Additive, add);
                 if (add == 1) Blending.Additive(); else Blending.Alpha();
             }
             uint id = SpriteOf(d.Material);

@@ -27,4 +27,30 @@ sealed class ScreenPass
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
     }
+
+    /// <summary>
+    /// An untextured quad over the whole target on the far plane (depth 1, where a cleared depth buffer
+    /// stands): with the depth test on it covers only what nothing was drawn over.
+    /// </summary>
+    public void FarQuad(int width, int height)
+    {
+        // Texture mode's projection maps z = -1 onto the far plane.
+        const float Far = -1f;
+        uint white = Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(white);
+        Rlgl.Begin(0x0007);
+        Rlgl.SetTexture(white);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex3f(0, 0, Far);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex3f(0, height, Far);
+        Rlgl.TexCoord2f(1, 0);
+        Rlgl.Vertex3f(width, height, Far);
+        Rlgl.TexCoord2f(1, 1);
+        Rlgl.Vertex3f(width, 0, Far);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+    }
 }

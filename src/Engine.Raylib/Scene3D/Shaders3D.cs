@@ -218,9 +218,36 @@ static class Shaders3D
         }
         """;
 
+    /// <summary>Halves a glow level: drawn at half size, each pixel's one filtered read is the mean of the four texels under it.</summary>
+    public const string DownsampleFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(texture(texture0, fragTexCoord).rgb, 1.0); }
+        """;
+
+    /// <summary>The glow levels added up at the first level's size by <c>weights</c> (the composite's, times the intensity).</summary>
+    public const string GlowSumFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D bloom1;
+        uniform sampler2D bloom2;
+        uniform sampler2D bloom3;
+        uniform vec4 weights;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 c = texture(texture0, fragTexCoord).rgb * weights.x + texture(bloom1, fragTexCoord).rgb * weights.y
+                + texture(bloom2, fragTexCoord).rgb * weights.z + texture(bloom3, fragTexCoord).rgb * weights.w;
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
     /// <summary>
-    /// The end of post-processing: the picture plus its glow levels, tone-mapped when it was drawn in high
-    /// dynamic range (identity below the knee, a soft shoulder above, so the picture keeps its colours).
+    /// The end of post-processing: the picture plus its glow levels by <c>bloomWeights</c>, tone-mapped when it
+    /// was drawn in high dynamic range (identity below the knee, a soft shoulder above, so the picture keeps its colours).
     /// </summary>
     public const string CompositeFragment = """
         #version 330
@@ -231,6 +258,7 @@ static class Shaders3D
         uniform sampler2D bloom2;
         uniform sampler2D bloom3;
         uniform float bloomIntensity;
+        uniform vec4 bloomWeights;
         uniform int toneMap;
         out vec4 finalColor;
         vec3 shoulder(vec3 x)
@@ -244,8 +272,8 @@ static class Shaders3D
             vec4 src = texture(texture0, fragTexCoord);
             vec3 c = src.rgb;
             if (bloomIntensity > 0.0)
-                c += (texture(bloom0, fragTexCoord).rgb * 0.5 + texture(bloom1, fragTexCoord).rgb * 0.6
-                      + texture(bloom2, fragTexCoord).rgb * 0.7 + texture(bloom3, fragTexCoord).rgb * 0.8) * bloomIntensity;
+                c += (texture(bloom0, fragTexCoord).rgb * bloomWeights.x + texture(bloom1, fragTexCoord).rgb * bloomWeights.y
+                      + texture(bloom2, fragTexCoord).rgb * bloomWeights.z + texture(bloom3, fragTexCoord).rgb * bloomWeights.w) * bloomIntensity;
             if (toneMap == 1)
                 c = shoulder(c);
             finalColor = vec4(c, src.a);

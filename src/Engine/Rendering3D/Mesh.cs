@@ -33,6 +33,15 @@ public sealed class Mesh
     /// <summary>Grows with every change, so backends know to upload again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The backend's record of its GPU copy; null until the backend draws the mesh.</summary>
+    public object? BackendHandle { get; set; }
+
+    /// <summary>True once <see cref="Release"/> was called: backends free their copies and draw it no more.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Says the mesh will not be drawn again (its asset is unloaded); backends free their GPU copies.</summary>
+    public void Release() => IsReleased = true;
+
     readonly List<int[]> subMeshes = new();
 
     public void SetData(Vector3[] vertices, Vector3[] normals, Vector2[]? uv, Color[]? colors, params int[][] triangleLists)

@@ -69,7 +69,8 @@ public sealed class MeshRenderer : Behaviour, IRenderable3D
         if (Mesh == null || sharedMaterials.Length == 0)
             return;
         var world = Transform.LocalToWorld;
-        if (!view.IsVisible(Mesh.Bounds.Transformed(world)))
+        // Scaled to nothing (a slashed button, a count-down between its numbers): no area to draw.
+        if (NormalMatrix.Collapses(world) || !view.IsVisible(Mesh.Bounds.Transformed(world)))
             return;
         for (int i = 0; i < Mesh.SubMeshes.Count; i++)
         {

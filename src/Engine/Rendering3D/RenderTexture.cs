@@ -23,6 +23,12 @@ public sealed class RenderTexture
     /// <summary>The backend's object for this texture; null until the backend makes it.</summary>
     public object? BackendHandle { get; set; }
 
+    /// <summary>True once <see cref="Release"/> was called: the backend frees its target and draws nothing more into it.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Says the texture will not be drawn into or read again; the backend frees its target before the next frame.</summary>
+    public void Release() => IsReleased = true;
+
     /// <summary>Changes the size; the backend remakes its target.</summary>
     public void Resize(int width, int height)
     {

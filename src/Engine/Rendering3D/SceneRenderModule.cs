@@ -30,9 +30,14 @@ public sealed class SceneRenderModule : IFrameModule
     /// <summary>The frame a camera drew last (for tests and tools that inspect what was submitted).</summary>
     public CameraFrame? LastFrameOf(Camera camera) => buffers.TryGetValue(camera, out var b) ? b.Frame : null;
 
+    /// <summary>How many cameras hold buffers (those enabled now, and disabled ones not yet destroyed).</summary>
+    public int CamerasWithBuffers => buffers.Count;
+
     public void Tick(World world)
     {
         var cameras = Camera.AllEnabled(world);
+        if (buffers.Count > cameras.Count)
+            ReleaseDestroyedCameras();
         if (cameras.Count == 0)
             return;
         order.Clear();
@@ -117,6 +122,18 @@ public sealed class SceneRenderModule : IFrameModule
         return current;
     }
 
+    /// <summary>A destroyed camera's pictures and queue go with it (each battle makes a camera of its own).</summary>
+    void ReleaseDestroyedCameras()
+    {
+        foreach (var (camera, b) in buffers)
+        {
+            if (!camera.IsDestroyed)
+                continue;
+            b.Release();
+            buffers.Remove(camera);
+        }
+    }
+
     CameraBuffers BuffersOf(Camera camera)
     {
         if (!buffers.TryGetValue(camera, out var b))
@@ -157,6 +174,16 @@ public sealed class SceneRenderModule : IFrameModule
             else if (ColorBuffer.Width != size.Width || ColorBuffer.Height != size.Height)
                 ColorBuffer.Resize(size.Width, size.Height);
             return ColorBuffer;
+        }
+
+        /// <summary>Frees the GPU side of the pictures and lets go of what the last frame drew.</summary>
+        public void Release()
+        {
+            ColorBuffer?.Release();
+            Spare?.Release();
+            ColorBuffer = Spare = null;
+            Frame.Queue.Clear();
+            Frame.Camera = null!;
         }
 
         public RenderTexture SpareLike(RenderTexture like)
