@@ -149,6 +149,6 @@ public sealed partial class GameStepManager
         if (tower)
             SceneTransitions.Leave(TowerScene, LoadTowerSceneCallBack);
         else
-            SceneTransitions.Leave(MainScene, LoadMainSceneCallBack);
+            SceneTransitions.Leave(Constants.MainScene, LoadMainSceneCallBack);
     }
 }
