@@ -7,6 +7,7 @@ using Korvalind.Engine.Rendering;
 using Raylib_cs;
 using Font = Raylib_cs.Font;
 using Texture2D = Raylib_cs.Texture2D;
+using Image = Raylib_cs.Image;
 using RL = Raylib_cs.Raylib;
 
 namespace Korvalind.Engine.Raylib;
@@ -186,8 +187,12 @@ sealed class RaylibFonts
             glyphs = RL.LoadFontData(data, file.Length, BaseSize, points, codepoints.Length, FontType.Default);
         if (glyphs == null)
             return default;
-        Rectangle* recs = null;
-        var image = RL.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        var image = PackAtlas(glyphs, codepoints.Length, out var recs);
+        if (recs == null)
+        {
+            RL.UnloadFontData(glyphs, codepoints.Length);
+            return default;
+        }
         RL.ImageMipmaps(ref image);
         var font = new Font
         {
@@ -200,6 +205,54 @@ sealed class RaylibFonts
         };
         RL.UnloadImage(image);
         return font;
+    }
+
+    /// <summary>
+    /// The glyphs' pictures in one atlas image (white, the coverage in alpha), each at the place the layout
+    /// gives it, so every glyph has its own rectangle whatever the count. (raylib's own packing sizes the atlas
+    /// from an estimate that a handful of glyphs can overflow, and then leaves a glyph's rectangle unset.)
+    /// The image and the rectangles are raylib's memory, freed with the font.
+    /// </summary>
+    static unsafe Image PackAtlas(GlyphInfo* glyphs, int count, out Rectangle* recs)
+    {
+        var sizes = new (int Width, int Height)[count];
+        for (int i = 0; i < count; i++)
+            sizes[i] = glyphs[i].Image.Data == null ? (0, 0) : (glyphs[i].Image.Width, glyphs[i].Image.Height);
+        var places = new GlyphAtlasLayout.Place[count];
+        var (width, height) = GlyphAtlasLayout.Pack(sizes, GlyphPadding, places);
+        if (width == 0)
+        {
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"RaylibFonts cannot fit {count} glyphs in one atlas"));
+            recs = null;
+            return default;
+        }
+        var pixels = (byte*)RL.MemAlloc((uint)(width * height * 2));
+        for (int i = 0; i < width * height; i++)
+        {
+            pixels[2 * i] = 255;
+            pixels[2 * i + 1] = 0;
+        }
+        recs = (Rectangle*)RL.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (int i = 0; i < count; i++)
+        {
+            var place = places[i];
+            recs[i] = new Rectangle(place.X, place.Y, place.Width, place.Height);
+            var source = (byte*)glyphs[i].Image.Data;
+            if (source == null || glyphs[i].Image.Format != PixelFormat.UncompressedGrayscale)
+                continue;
+            // LoadFontData gives each glyph as one byte of coverage a pixel.
+            for (int y = 0; y < place.Height; y++)
+                for (int x = 0; x < place.Width; x++)
+                    pixels[((place.Y + y) * width + place.X + x) * 2 + 1] = source[y * place.Width + x];
+        }
+        return new Image
+        {
+            Data = pixels,
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        };
     }
 
     /// <summary>ASCII, Latin-1, common punctuation, and the characters of content/Localization/*.tsv.</summary>

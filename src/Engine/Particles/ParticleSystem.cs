@@ -39,6 +39,9 @@ public sealed class ParticleSystem : Behaviour, IRenderable3D, IFrameStepped
     /// <summary>Moves with the unscaled frame time.</summary>
     public bool UseUnscaledTime { get; set; }
 
+    /// <summary>Multiplies every particle's colour as drawn: white draws them as set up, clear draws them unseen.</summary>
+    public Color Tint { get; set; } = Color.White;
+
     /// <summary>The emitter's settings; setting them clears the particles (a playing system goes on playing).</summary>
     public ParticleSettings Settings
     {
@@ -142,7 +145,7 @@ public sealed class ParticleSystem : Behaviour, IRenderable3D, IFrameStepped
             if (size <= 0)
                 continue;
             var position = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
-            queue.AddBillboard(position, new Vector2(size, size), 0, p.Color * ColorAt(life), mat);
+            queue.AddBillboard(position, new Vector2(size, size), 0, p.Color * ColorAt(life) * Tint, mat);
         }
     }
 

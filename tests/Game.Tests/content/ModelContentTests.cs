@@ -175,6 +175,23 @@ public class ModelContentTests
     }
 
     [Fact]
+    public void The_stage_wave_never_reaches_the_towers_beside_the_track()
+    {
+        ModelRoot m = ModelFiles.Load("TX_changjing_jieduan");
+        foreach (string name in new[] { "Jieduan1", "Jieduan2", "Jieduan3" })
+        {
+            Animation clip = m.Clip(name);
+            for (float t = 0; t <= clip.Duration; t += 0.02f)
+            {
+                var (min, max) = ModelFiles.Bounds(m, clip, t);
+                if (min.X > max.X)
+                    continue;
+                Assert.True(MathF.Max(-min.X, max.X) < Scenery.InnerX - 0.5f, $"{name} at {t:0.00} s spans x {min.X:0.00} to {max.X:0.00}");
+            }
+        }
+    }
+
+    [Fact]
     public void The_run_moves_the_feet_the_fall_lies_down_and_the_attacks_swing_wide()
     {
         ModelRoot m = ModelFiles.Load("girl1");

@@ -93,9 +93,11 @@ public class BattleLoopTests
         h.RunUntil(2.5f);
         Assert.Equal(BattleState.Fall, h.Controller.GetBattleState());
         Assert.Equal(new[] { GameStepEvent.FailBattle }, h.Out.Steps);
+        // The bomb she ran into went off where it touched her, in the frame she fell.
         var fatal = h.Controller.Baffles[1];
-        Assert.False(fatal.IsCrashed);
-        Assert.True(fatal.IsView);
+        Assert.True(fatal.IsCrashed);
+        Assert.False(fatal.IsView);
+        Assert.Equal(new[] { 3, 2 }, h.Out.Vibrations.TakeLast(2));
         float fellAt = h.Controller.GetCurTime();
         h.Frames(30);
         Assert.Equal(fellAt, h.Controller.GetCurTime());
@@ -114,6 +116,27 @@ public class BattleLoopTests
         Assert.True(h.Player.shieldObj!.isAnim);
         Assert.Equal(BattleState.Fall, h.Controller.GetBattleState());
         Assert.Equal(new[] { GameStepEvent.FailBattle, GameStepEvent.FailBattle }, h.Out.Steps);
+    }
+
+    [Theory]
+    [InlineData(KeyType.SINGLE_BOMB, true)]
+    [InlineData(KeyType.HARMER, false)]
+    [InlineData(KeyType.THORN, false)]
+    [InlineData(KeyType.LASER, false)]
+    public void An_obstacle_run_into_unprotected_makes_her_fall_at_once_and_only_a_bomb_goes_off(KeyType kind, bool goesOff)
+    {
+        // Hammer side 1 and the laser's gap in the left lane block the middle; the thorn is put in the middle lane.
+        var h = new BattleHarness(Song(0, 60000, Key(kind, 1000, road: kind == KeyType.LASER ? 0 : 1)));
+        h.Random.IntValue = 1;
+        h.Start();
+        int frame = 0;
+        while (h.Controller.GetBattleState() == BattleState.Running && frame++ < 200)
+            h.Frame();
+        var key = h.Controller.Baffles[0];
+        Assert.Equal(BattleState.Fall, h.Controller.GetBattleState());
+        Assert.Equal(new[] { GameStepEvent.FailBattle }, h.Out.Steps);
+        Assert.True(key.WorldZ > h.Player.GetPosition().Z - 1f, "she fell at the contact, not after it passed her");
+        Assert.Equal((goesOff, !goesOff), (key.IsCrashed, key.IsView));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Korvalind.Engine.Core;
 using Korvalind.Engine.Events;
 using Korvalind.Engine.Fonts;
 using Korvalind.Engine.Rendering;
+using Korvalind.Engine.Scenes;
 using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Panels;
 
@@ -52,6 +53,8 @@ public sealed class PlaceholderScreen : Behaviour
         songText.ShadowColor = TextShadow;
         songText.RectTransform.Place(new Vector2(0.5f, 0.42f), Vector2.Zero, new Vector2(680, 120));
         Refresh();
+        if (ShowsSong)
+            WatchSceneLoaded();
     }
 
     /// <summary>The dark shadow under texts that may stand over the 3D scene.</summary>
@@ -83,6 +86,33 @@ public sealed class PlaceholderScreen : Behaviour
     }
 
     protected override void Start() => Refresh();
+
+    /// <summary>
+    /// The song of a first launch is chosen once the battle scene has loaded, in that frame (the launch scene's
+    /// handler of the load comes first): the song line takes it then, so the scene's first picture names it.
+    /// </summary>
+    void WatchSceneLoaded()
+    {
+        onSceneLoaded = (scene, _) =>
+        {
+            if (scene != GameObject.Scene)
+                return;
+            StopWatchingSceneLoaded();
+            Refresh();
+        };
+        SceneManager.Current.SceneLoaded += onSceneLoaded;
+    }
+
+    void StopWatchingSceneLoaded()
+    {
+        if (onSceneLoaded != null && World.HasCurrent && World.Current.FindModule<SceneManager>() is { } scenes)
+            scenes.SceneLoaded -= onSceneLoaded;
+        onSceneLoaded = null;
+    }
+
+    Action<Scene, LoadSceneMode>? onSceneLoaded;
+
+    protected override void OnDestroy() => StopWatchingSceneLoaded();
 
     void OnValueChanged<T>(T _) => Refresh();
 

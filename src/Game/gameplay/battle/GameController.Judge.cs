@@ -51,6 +51,9 @@ public partial class GameController
                 else
                 {
                     key.Crash();
+                    // A bomb run into goes off where it touched her, in the frame of the fall.
+                    if (key is Bomb bomb)
+                        bomb.BeRushed();
                     DoCollisionFall();
                     return true;
                 }

@@ -15,6 +15,7 @@ public sealed class Role : Behaviour, IBeginDragHandler, IDragHandler
 
     Animator? _animator;
     Weapon? _weapon;
+    RoleHair? _hair;
     int _roleId = 1;
     float lastDragX;
 
@@ -25,6 +26,9 @@ public sealed class Role : Behaviour, IBeginDragHandler, IDragHandler
         _animator = GetComponent<Animator>();
         _weapon = GetComponent<Weapon>();
     }
+
+    /// <summary>The hair presets, added with the role's other components (maybe after this one woke).</summary>
+    RoleHair? Hair => _hair ??= GetComponent<RoleHair>();
 
     public void SetRoleId(int roleId) => _roleId = roleId;
 
@@ -41,6 +45,8 @@ public sealed class Role : Behaviour, IBeginDragHandler, IDragHandler
     public void DoStandNow(float t)
     {
         _weapon?.Show(true);
+        // The model may come from a battle, its hair still streaming in the run's wind.
+        Hair?.SetStandHair();
         Transform.LocalPosition = Vector3.Zero;
         if (_animator == null)
             return;
@@ -51,6 +57,7 @@ public sealed class Role : Behaviour, IBeginDragHandler, IDragHandler
     public void DoDanceNow()
     {
         _weapon?.Show(false);
+        Hair?.SetStandHair();
         _animator?.Play(RoleModel.IsGirl(_roleId) ? "GirlDance" : "BoyDance", 0);
     }
 

@@ -35,7 +35,11 @@ public sealed class Building : Behaviour
 
     float BlockLength => buildLengths.Length > 0 ? buildLengths[0] : 120f;
 
-    protected override void Start()
+    /// <summary>
+    /// The three first blocks, placed as soon as the strip is first active: the scene is drawn in the frame it is
+    /// made, before any start of its components, and that first picture shows the city already.
+    /// </summary>
+    protected override void Awake()
     {
         var position = Vector3.Zero;
         for (int i = 0; i < 3; i++)

@@ -48,32 +48,39 @@ public sealed class BattleEffects : Behaviour
         return obj;
     }
 
-    /// <summary>An effect under the temporary root at a world position, given back when its particles stopped.</summary>
-    public GameObject? PlayAt(GameObjType type, Vector3 world)
+    /// <summary>
+    /// An effect under the temporary root at a point of the stage (the space of the scene root, where the rules
+    /// place everything), given back when its particles stopped.
+    /// </summary>
+    public GameObject? PlayAt(GameObjType type, Vector3 stagePoint)
     {
         var obj = Take(type);
         if (obj == null)
             return null;
-        Place(obj, world);
+        Place(obj, stagePoint);
         ReturnWhenStopped(obj, type);
         return obj;
     }
 
-    /// <summary>An effect under the temporary root at a world position, given back after <paramref name="seconds"/>.</summary>
-    public GameObject? PlayFor(GameObjType type, Vector3 world, float seconds)
+    /// <summary>An effect under the temporary root at a point of the stage, given back after <paramref name="seconds"/>.</summary>
+    public GameObject? PlayFor(GameObjType type, Vector3 stagePoint, float seconds)
     {
         var obj = Take(type);
         if (obj == null)
             return null;
-        Place(obj, world);
+        Place(obj, stagePoint);
         ReturnAfter(obj, type, seconds);
         return obj;
     }
 
-    void Place(GameObject obj, Vector3 world)
+    /// <summary>
+    /// The temporary root sits at the scene root's origin, so a stage point is its local position there. (Not a
+    /// world position: the intro carries the scene root, camera and all, 18.6 units down the track.)
+    /// </summary>
+    void Place(GameObject obj, Vector3 stagePoint)
     {
         obj.Transform.SetParent(TempRoot ?? Transform, worldPositionStays: false);
-        obj.Transform.Position = world;
+        obj.Transform.LocalPosition = stagePoint;
     }
 
     public void ReturnAfter(GameObject obj, GameObjType type, float seconds) =>
@@ -125,6 +132,25 @@ public sealed class BattleEffects : Behaviour
         }
     }
 
+    /// <summary>
+    /// Every loan waiting for its time goes back now, wherever it hangs: a slash trail lives on the character,
+    /// whose model goes back to the role pool with the scene and would show the trail at its next use.
+    /// </summary>
+    public void ReturnLoans()
+    {
+        var pools = Pools;
+        foreach (var t in timed)
+            if (t.Obj.IsAlive && t.Obj.GetComponent<PooledObject>() is not { InPool: true })
+                pools?.PushGameObject(t.Obj, t.Type);
+        timed.Clear();
+        veil.LiftAll();
+        foreach (var (copy, type) in warm)
+            if (copy.IsAlive && copy.GetComponent<PooledObject>() is not { InPool: true })
+                pools?.PushGameObject(copy, type);
+        warm.Clear();
+        warmFramesLeft = 0;
+    }
+
     /// <summary>Every loan under the temporary root goes back now; anything else there is destroyed.</summary>
     public void ClearTemp()
     {
@@ -165,6 +191,7 @@ public sealed class BattleEffects : Behaviour
     public const int WarmUpFrames = 3;
 
     readonly List<(GameObject Copy, GameObjType Type)> warm = new(256);
+    readonly WarmUpVeil veil = new();
     Transform? warmHolder;
     int warmFramesLeft;
 
@@ -195,6 +222,7 @@ public sealed class BattleEffects : Behaviour
                 copy.GetOrAddComponent<EffectGiveBack>();
                 copy.GetOrAddComponent<ParticleSystemsStoppedCallback>().Rearm(null);
                 copy.SetActive(true);
+                veil.Veil(copy);
                 warm.Add((copy, type));
             }
         }
@@ -205,6 +233,7 @@ public sealed class BattleEffects : Behaviour
     {
         if (warmFramesLeft <= 0 || --warmFramesLeft > 0)
             return;
+        veil.LiftAll();
         var pools = Pools;
         foreach (var (copy, type) in warm)
             if (copy.IsAlive && pools != null)

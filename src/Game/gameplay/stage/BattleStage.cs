@@ -301,12 +301,14 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
                     break;
                 copy.Name = name;
                 copy.Transform.LocalPosition = Vector3.Zero;
+                warmVeil.Veil(copy);
                 playingKeyEffects.Add((copy, BattleEffects.WarmUpFrames));
             }
         }
     }
 
     readonly List<(Transform Obj, Vector3 Position)> warmShown = new(2);
+    readonly WarmUpVeil warmVeil = new();
     int warmShownFrames;
 
     /// <summary>
@@ -319,6 +321,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         obj.SetParent(holder, worldPositionStays: false);
         obj.LocalPosition = Vector3.Zero;
         obj.GameObject.SetActive(true);
+        warmVeil.Veil(obj.GameObject);
         warmShownFrames = BattleEffects.WarmUpFrames;
     }
 
@@ -326,6 +329,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
     {
         if (warmShownFrames <= 0 || --warmShownFrames > 0)
             return;
+        warmVeil.LiftAll();
         foreach (var (obj, position) in warmShown)
         {
             if (!obj.GameObject.IsAlive)
@@ -346,6 +350,8 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
             bus.Unsubscribe(onPlayerRun);
             bus.Unsubscribe(onPlayKeyEffect);
         }
+        // What the battle borrowed goes back first: slash trails hang on the character.
+        effects?.ReturnLoans();
         // The role model goes back to its pool with the scene (a pooled copy is never destroyed with its
         // borrower); the battle's own component does not go with it.
         if (playerModel != null && playerModel.IsAlive)

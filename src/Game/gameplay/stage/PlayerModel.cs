@@ -19,12 +19,16 @@ public sealed class PlayerModel : Behaviour, IPlayerView
     public const string ShieldFadeTrigger = "DoFadeOut";
     public const string WeaponSpinTrigger = "XuanZhuan";
     public const string RunState = "Run";
+    public const string StandPose = "doStand";
+    public const string ReadyPose = "doReady";
+    public const string RunPose = "doRunning";
 
     static readonly GameObjType[] trailKinds = [GameObjType.WeaponAttack1, GameObjType.WeaponAttack2, GameObjType.WeaponAttack3];
 
     Animator? _animator;
     Animator? _weaponAnimator;
     Weapon? weapon;
+    RoleHair? hair;
     ResLoader? mResLoader;
     readonly Action<PlayerCutBtnEvent> onCutBtn;
     readonly Action<RechargeEvent> onRecharge;
@@ -95,6 +99,22 @@ public sealed class PlayerModel : Behaviour, IPlayerView
     {
         if (_animator != null && _animator.HasParameter(name))
             _animator.SetBool(name, value);
+        if (value)
+            HairFor(name);
+    }
+
+    /// <summary>The hair takes the force of the pose the character goes into: still standing, lifted ready, streaming in the run.</summary>
+    void HairFor(string pose)
+    {
+        hair ??= GetComponent<RoleHair>();
+        if (hair == null)
+            return;
+        switch (pose)
+        {
+            case StandPose: hair.SetStandHair(); break;
+            case ReadyPose: hair.SetReadyHair(); break;
+            case RunPose: hair.SetRunHair(); break;
+        }
     }
 
     public void SetInteger(string name, int value)

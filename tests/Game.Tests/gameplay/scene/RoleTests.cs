@@ -53,6 +53,21 @@ public class RoleTests : IDisposable
     }
 
     [Fact]
+    public void A_model_back_from_a_run_stands_in_the_menu_with_its_hair_still_and_the_force_turns_with_the_model()
+    {
+        var (role, _, _) = MakeRole(1);
+        var physics = role.GameObject.AddComponent<HairPhysics>();
+        var hair = role.GameObject.AddComponent<RoleHair>();
+        hair.SetRunHair();
+        Assert.Equal(hair.runForce, physics.Force);
+        role.DoStandNow(0f);
+        Assert.Equal(hair.standForce, hair.CurrentForce);
+        role.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
+        f.Host.RunFrame();
+        Assert.True(Vector3.Distance(-hair.standForce, physics.Force) < 1e-4f, $"{physics.Force}");
+    }
+
+    [Fact]
     public void Dancing_hides_the_weapon_and_standing_shows_it_again()
     {
         var (role, weapon, _) = MakeRole(1);

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Korvalind.Engine.Animation;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Events;
 using Korvalind.Engine.Rendering3D;
+using Korvalind.Engine.Scenes;
 using Korvalind.Game.Tests.frame.flow;
 using Xunit;
 using Yim.Korvalind;
@@ -181,7 +183,66 @@ public class BattleStageTests : IDisposable
         Assert.True(flow.Host.RunUntil(() => bomb.IsCrashed, 60 * 30));
         Assert.Null(stage.Views.ModelOf(bomb));
         Assert.Equal(waiting + 1, pools.PoolCount(GameObjType.Bomb));
-        Assert.Contains(stage.TempObj.Children, c => c.GameObject.Name == "zhangai_04_kai" && c.GameObject.ActiveSelf);
+        var broken = stage.TempObj.Children.First(c => c.GameObject.Name == "zhangai_04_kai" && c.GameObject.ActiveSelf);
         Assert.Equal(9, battle.RechargeCount);
+        // Where the bomb stood on the stage, seen by the camera (the intro carried the whole stage down the track).
+        var stood = stage.Transform.TransformPoint(bomb.WorldPosition + new Vector3(0, 0.5f, 1f));
+        Assert.True(Vector3.Distance(stood, broken.Position) < 1.5f, $"{broken.Position} is not where the bomb stood, {stood}");
+        var seen = stage.MainCamera.WorldToScreenPoint(broken.Position);
+        Assert.True(seen.Z > 0 && seen.X > 0 && seen.X < flow.Host.World.Screen.Width && seen.Y > 0 && seen.Y < flow.Host.World.Screen.Height,
+            $"the broken bomb is off the screen: {seen}");
+    }
+
+    [Fact]
+    public void Leaving_the_battle_within_two_seconds_of_a_cut_gives_the_slash_trail_back_and_the_role_model_goes_back_clean()
+    {
+        flow.FirstLaunch();
+        var stage = Stage;
+        flow.StartBattle();
+        var pools = GameObjManager.Instance;
+        int trailsWaiting = pools.PoolCount(GameObjType.WeaponAttack1);
+        var role = stage.PlayerObj.GameObject;
+        stage.PlayerModel.AttackTrail(1, 2.5f);
+        Assert.Equal(trailsWaiting - 1, pools.PoolCount(GameObjType.WeaponAttack1));
+        flow.Host.RunFrames(30);
+        Assert.Contains(role.Transform.Children, c => c.GameObject.GetComponent<PooledObject>() is { Key.Kind: PoolKind.Object });
+
+        SceneManager.Current.LoadScene(Constants.MainScene);
+        flow.Host.RunFrames(2);
+
+        Assert.Equal(trailsWaiting, pools.PoolCount(GameObjType.WeaponAttack1));
+        Assert.DoesNotContain(role.Transform.Children, c => c.GameObject.GetComponent<PooledObject>() is { Key.Kind: PoolKind.Object });
+        // Taken again (the menu shows the same role), it carries no trail.
+        var again = pools.PopRoleObject(MainContainer.Container.Resolve<IDataService>().RoleId)!;
+        again.SetActive(true);
+        var carried = new List<PooledObject>();
+        again.GetComponentsInChildren(carried);
+        Assert.DoesNotContain(carried, p => p.Key.Kind == PoolKind.Object);
+    }
+
+    [Fact]
+    public void The_hair_hangs_while_she_stands_and_streams_back_towards_the_camera_in_the_run()
+    {
+        flow.FirstLaunch();
+        var stage = Stage;
+        var model = stage.PlayerObj.GameObject;
+        var hair = model.GetComponent<RoleHair>()!;
+        var physics = model.GetComponent<HairPhysics>()!;
+        var chain = model.GetComponentInChildren<HairChain>(true)!;
+        var tip = chain.Transform;
+        while (tip.ChildCount > 0)
+            tip = tip.GetChild(0);
+        float Trail() => chain.Transform.Position.Z - tip.Position.Z; // > 0: the tip lies back towards the camera
+        flow.Host.RunFrames(60);
+        Assert.Equal(hair.standForce, hair.CurrentForce);
+        float standing = Trail();
+
+        flow.StartBattle();
+        flow.Host.RunFrames(90);
+        Assert.Equal(hair.runForce, hair.CurrentForce);
+        // The model faces down the track (turned half round): the run's wind, behind her in her own frame, blows towards the camera.
+        Assert.True(physics.Force.Z < -5f, $"{physics.Force}");
+        Assert.True(Trail() > standing + 0.1f, $"the hair did not stream back: {standing} standing, {Trail()} running");
+        Assert.True(stage.MainCamera.Transform.Position.Z < chain.Transform.Position.Z);
     }
 }

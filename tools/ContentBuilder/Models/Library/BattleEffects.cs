@@ -170,6 +170,15 @@ public static class BattleEffects
         return a;
     }
 
+    /// <summary>How far the stage wave swells at most.</summary>
+    public const float WaveLargestScale = 1.3f;
+
+    /// <summary>
+    /// The stage wave's outer ring: at its largest it keeps clear of the towers beside the track (which begin
+    /// <see cref="Scenery.InnerX"/> from the middle), with room to spare.
+    /// </summary>
+    public const float WaveOuterRadius = (Scenery.InnerX - 0.8f) / WaveLargestScale - 0.06f;
+
     /// <summary>The stage wave: a ring gate of light that rushes down the track; triggers "jieduan1" to "jieduan3" pick its colour.</summary>
     public static ModelAsset StageWave()
     {
@@ -183,8 +192,8 @@ public static class BattleEffects
             n.Scale = Vector3.Zero;
             using (n.Mesh.At(new Vector3(0, 0.5f, 0)))
             {
-                Effects.Ring(n.Mesh, "Wave" + (i + 1), 3.6f, 0.35f, 36);
-                Effects.Ring(n.Mesh, "Wave" + (i + 1), 4.3f, 0.12f, 36);
+                Effects.Ring(n.Mesh, "Wave" + (i + 1), WaveOuterRadius - 0.55f, 0.35f, 36);
+                Effects.Ring(n.Mesh, "Wave" + (i + 1), WaveOuterRadius, 0.12f, 36);
             }
             using (n.Mesh.At(new Vector3(0, 0.03f, 0), Rot.X(-90)))
                 n.Mesh.Box(new Vector3(0, 0, 0), new Vector3(3.6f, 0.5f, 0.01f));
@@ -197,7 +206,7 @@ public static class BattleEffects
             for (int j = 0; j < 3; j++)
             {
                 if (j != i) { c.Resize(names[j], (0, Vector3.Zero), (1.6f, Vector3.Zero)); continue; }
-                c.Resize(names[j], (0, new Vector3(0.4f)), (0.2f, Vector3.One), (1.3f, new Vector3(1.3f)), (1.6f, Vector3.Zero))
+                c.Resize(names[j], (0, new Vector3(0.4f)), (0.2f, Vector3.One), (1.3f, new Vector3(WaveLargestScale)), (1.6f, Vector3.Zero))
                     .Move(names[j], (0, new Vector3(0, 0, -60)), (1.3f, new Vector3(0, 0, 4)), (1.6f, new Vector3(0, 0, 8)));
             }
         }

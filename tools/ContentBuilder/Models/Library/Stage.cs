@@ -76,7 +76,8 @@ public static class Stage
         for (int d = 3; d >= 1; d--)
         {
             ModelNode n = a.Root.Child("tik_" + d, new Vector3(0, 2.2f, 0));
-            SegmentDigit(n.Mesh, d);
+            if (d == 1) NumeralOne(n.Mesh);
+            else SegmentDigit(n.Mesh, d);
             float t0 = 3 - d;
             var keys = new List<(float, Vector3)> { (0, Vector3.Zero) };
             if (t0 > 0) keys.Add((t0, Vector3.Zero));
@@ -112,6 +113,28 @@ public static class Stage
             m.Paint(White, "Digit").BevelBox(c, s, 0.05f);
             m.Paint(White, "DigitBack").Box(c - new Vector3(0, 0, 0.08f), s + new Vector3(0.1f, 0.1f, 0));
         }
+    }
+
+    /// <summary>
+    /// A bold numeral one, as tall as the other digits: the stem with its flag to the upper left and a foot, so
+    /// it never reads as a bare bar (an "I").
+    /// </summary>
+    static void NumeralOne(MeshBuilder m)
+    {
+        const float h = 1.2f, t = 0.2f, stemX = 0.08f, stemW = 0.26f;
+        m.Gradient(-h / 2, h / 2, 0.8f);
+        void Part(Vector3 c, Vector3 s, float turn)
+        {
+            using (m.At(c, Rot.Z(turn)))
+            {
+                m.Paint(White, "Digit").BevelBox(Vector3.Zero, s, 0.05f);
+                m.Paint(White, "DigitBack").Box(new Vector3(0, 0, -0.08f), s + new Vector3(0.1f, 0.1f, 0));
+            }
+        }
+        Part(new Vector3(stemX, 0, 0), new Vector3(stemW, h + t, t), 0);
+        Part(new Vector3(stemX, -h / 2, 0), new Vector3(0.66f, t, t), 0);
+        // The flag: from the stem's top down to the left, at 40 degrees.
+        Part(new Vector3(stemX - 0.27f, h / 2 - 0.14f, 0), new Vector3(0.46f, t, t), 40);
     }
 
     public const float TrackLength = 300;
