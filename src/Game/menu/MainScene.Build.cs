@@ -38,17 +38,12 @@ public sealed partial class MainScene
     static readonly Color StageColour = Color.FromBytes(0x2A, 0x1B, 0x4D);
     static readonly Color StageRimGlow = Color.FromBytes(212, 0, 182);
 
-    /// <summary>The menu scene: its overlay (until the main panel) and this scene object.</summary>
+    /// <summary>The menu scene's object; the main panel opens when the scene starts.</summary>
     public static GameObject Create()
     {
-        var overlay = PlaceholderScreen.Create(Constants.MainScene, showsSong: false);
-        // The overlay keeps the title and the counters: the 3D stage shows through.
-        overlay.Transform.Find("Bg")?.GameObject.SetActive(false);
-        if (overlay.Transform.Find("Title")?.GameObject.GetComponent<RectTransform>() is { } title)
-            title.Place(new Vector2(0.5f, 0.6f), Vector2.Zero, title.SizeDelta);
         var scene = new GameObject("SceneObj").AddComponent<MainScene>();
         scene.Build();
-        return overlay;
+        return scene.GameObject;
     }
 
     void Build()

@@ -81,7 +81,11 @@ public sealed partial class MainScene : Behaviour
     /// </summary>
     int RoleInUse => Data.RoleId != 0 ? Data.RoleId : 1;
 
-    protected override void Start() => MoveCameraToMain(doAnim: false);
+    protected override void Start()
+    {
+        MoveCameraToMain(doAnim: false);
+        GameUIKit.OpenPanel<UIMainPanel>();
+    }
 
     public void MoveCameraToMain(bool doAnim)
     {
