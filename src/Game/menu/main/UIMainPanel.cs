@@ -89,7 +89,8 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
     protected override void OnClose()
     {
         GameObject.World.GetService<EventBus>().UnsubscribeAll(this);
-        // The counters' rolls end with the panel.
+        // Its timers and the counters' rolls end with the panel.
+        this.CancelTimersAndRoutines();
         var tweens = GameObject.World.GetModule<TweenRunner>();
         tweens.Kill(CoinText);
         tweens.Kill(EnergyText);

@@ -109,4 +109,21 @@ public sealed class MainPanelFlowTests : IDisposable
         Host.RunSeconds(1.6f);
         Assert.Equal("500", Host.GetText(MenuPaths.Coin));
     }
+
+    [Fact]
+    public void A_panel_closed_while_its_counter_rolls_leaves_no_roll_behind()
+    {
+        game.Data.Coin = 500;
+        GameCommon.FlyCoin = 120;
+        game.Panels.CloseAll();
+        var panel = GameUIKit.OpenPanel<UIMainPanel>();
+        Host.RunFrame();
+        var coinText = panel.CoinText;
+        game.Panels.CloseAll();
+        Host.RunSeconds(2);
+        // The roll stopped with the panel: the closed counter never moved on.
+        Assert.Equal("380", coinText.Value);
+        Assert.False(Host.World.GetModule<Korvalind.Engine.Tweens.TweenRunner>().IsTweening(coinText));
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level == Korvalind.Engine.Logging.LogLevel.Error);
+    }
 }

@@ -193,4 +193,17 @@ public sealed class SongListFlowTests : IDisposable
         // The next row still shows its own song.
         Assert.True(Host.IsVisible(Cell(1) + "LockBtn"));
     }
+
+    [Fact]
+    public void A_lock_with_no_song_one_level_lower_shows_its_toast_without_a_name()
+    {
+        var row = game.Config.MainSongListDic[game.Config.MainSongList[1].song_id];
+        row.level = 99;
+        Panel.SongListView.ReFillData();
+        Host.RunFrame();
+        Assert.Equal("LV.99", Host.GetText(Cell(1) + "LevelImage/LevelText"));
+        Host.Click(Cell(1) + "LockBtn");
+        Assert.Equal("Clear \"\" to unlock this song", game.Panels.OpenPanels.OfType<UIToastPanel>().Single().TipText.Value);
+        Assert.True(game.Log.Contains("no main-line song of level 98"));
+    }
 }
