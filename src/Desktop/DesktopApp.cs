@@ -91,9 +91,12 @@ public static class DesktopApp
             return ExitCodes.DataFolderUnavailable;
         }
 
+        // The log file takes the lines of this run only: of its world, of the workers it starts, and of the
+        // steps before the world exists; not those of another game in the process, nor of a thread no game started.
+        using var scope = LogScope.Open();
         using var logFile = OpenLogFile(folder);
         if (logFile != null)
-            Log.AddSink(logFile);
+            scope.AddSink(logFile);
         try
         {
             Log.Info($"DesktopApp.Run Korvalind {Version} started {DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)} (UTC) on {RuntimeInformation.OSDescription}, data folder {folder.Root}");
@@ -119,7 +122,7 @@ public static class DesktopApp
         {
             held.Dispose();
             if (logFile != null)
-                Log.RemoveSink(logFile);
+                scope.RemoveSink(logFile);
         }
     }
 
@@ -162,6 +165,8 @@ public static class DesktopApp
                 host.World.AddModule(uiTree);
             host.Run();
             uiTree?.Write();
+            // Off the screen before the asset server and the sound device are let go.
+            host.CloseWindow();
         }
         Log.Info("DesktopApp.Run quit");
         return ExitCodes.Success;

@@ -5,7 +5,7 @@ namespace Korvalind.Desktop;
 
 /// <summary>
 /// The save store opening on a worker while the window opens. <see cref="Take"/> waits for it and makes it the
-/// storage of the process and of the calling thread (an open that failed throws there, a store that cannot be
+/// storage of the calling thread (an open that failed throws there, a store that cannot be
 /// used with a <see cref="SaveStoreUnavailableException"/>); disposing closes it,
 /// taken or not.
 /// </summary>
@@ -22,7 +22,7 @@ sealed class SaveStoreOpening : IDisposable
     {
         if (taken != null)
             return taken;
-        taken = opening.GetAwaiter().GetResult().MakeProcessDefault().MakeCurrent();
+        taken = opening.GetAwaiter().GetResult().MakeCurrent();
         StartupClock.Mark("DesktopApp.Run save store open");
         return taken;
     }

@@ -7,12 +7,19 @@ namespace Korvalind.Engine.Raylib;
 
 /// <summary>
 /// The sound card through Raylib: short clips are decoded whole into a Sound and played on aliases of
-/// it, so one-shots of the same clip overlap; long clips are Music streams, refilled every frame, each
-/// voice with a stream of its own. MP3 decoding is Raylib's.
+/// it, so one-shots of the same clip overlap; long clips are Music streams, each voice with a stream of its
+/// own, refilled by the <see cref="RaylibMusicPump"/> whatever the frame rate. MP3 decoding is Raylib's.
 /// </summary>
-sealed class RaylibAudioDevice : IAudioDevice
+sealed partial class RaylibAudioDevice : IAudioDevice
 {
+    /// <summary>
+    /// Frames in each half of a music stream's buffer (93 ms at 44.1 kHz): the pump tops up a half every few
+    /// milliseconds, so the music plays on even when the pump's thread waits its turn on a busy machine.
+    /// </summary>
+    public const int StreamBufferFrames = 4096;
+
     readonly List<IRaylibVoice> voices = new();
+    readonly RaylibMusicPump pump = new();
     bool disposed;
 
     RaylibAudioDevice() { }
@@ -28,6 +35,7 @@ sealed class RaylibAudioDevice : IAudioDevice
             whyNot = "the sound device did not open";
             return null;
         }
+        RL.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         whyNot = null;
         return new RaylibAudioDevice();
     }
@@ -91,12 +99,18 @@ sealed class RaylibAudioDevice : IAudioDevice
         IRaylibVoice voice = clip switch
         {
             SoundClip s => new SoundVoice(this, s),
-            StreamClip m => new MusicVoice(this, m),
+            StreamClip m => new MusicVoice(this, m, pump),
             _ => throw new ArgumentException("not a clip of this device", nameof(clip)),
         };
         voices.Add(voice);
         return voice;
     }
+
+    /// <summary>The Raylib stream a music voice plays through (for checks of what it sends to the sound card); null for other voices.</summary>
+    internal static AudioStream? StreamOf(IAudioVoice voice) => voice is MusicVoice m ? m.Stream : null;
+
+    /// <summary>The music voices that play now (for checks of what the player hears).</summary>
+    internal IEnumerable<IAudioVoice> PlayingMusic() => voices.Where(v => v is MusicVoice && v.IsPlaying).ToList();
 
     public void Update(float deltaSeconds)
     {
@@ -109,6 +123,7 @@ sealed class RaylibAudioDevice : IAudioDevice
         if (disposed)
             return;
         disposed = true;
+        pump.Dispose();
         for (int i = voices.Count - 1; i >= 0; i--)
             voices[i].Dispose();
         voices.Clear();
@@ -269,148 +284,6 @@ sealed class RaylibAudioDevice : IAudioDevice
             released = true;
             RL.StopSound(alias);
             RL.UnloadSoundAlias(alias);
-            device.voices.Remove(this);
-        }
-    }
-
-    /// <summary>A Music stream of its own, refilled each frame while it plays.</summary>
-    sealed class MusicVoice : IRaylibVoice
-    {
-        readonly RaylibAudioDevice device;
-        readonly StreamClip clip;
-        Music music;
-        readonly bool valid;
-        bool paused;
-        bool released;
-        double stoppedAt;
-
-        public MusicVoice(RaylibAudioDevice device, StreamClip clip)
-        {
-            this.device = device;
-            this.clip = clip;
-            var taken = clip.TakeStream();
-            valid = taken != null;
-            if (taken is { } m)
-            {
-                music = m;
-                music.Looping = false;
-            }
-        }
-
-        public bool IsPlaying { get; private set; }
-
-        /// <summary>The clip's time: the stream's position less the encoder's silence at the start.</summary>
-        public double Time
-        {
-            get => IsPlaying || paused ? Math.Max(0, RL.GetMusicTimePlayed(music) - clip.Gap.SkipSeconds) : stoppedAt;
-            set
-            {
-                double t = Math.Clamp(value, 0, Math.Max(0, clip.Length - 0.001));
-                if (!valid)
-                    return;
-                if (IsPlaying || paused)
-                    SeekStream(t);
-                else
-                    stoppedAt = t;
-            }
-        }
-
-        /// <summary>Seeks the stream to a clip time; half a sample more, so that Raylib's rounding down lands on the sample.</summary>
-        void SeekStream(double clipTime)
-        {
-            int rate = (int)Math.Max(1u, music.Stream.SampleRate);
-            RL.SeekMusicStream(music, (float)(clipTime + (clip.Gap.SkipFrames + 0.5) / rate));
-        }
-
-        public float Volume
-        {
-            get => volume;
-            set
-            {
-                volume = value;
-                if (valid)
-                    RL.SetMusicVolume(music, value);
-            }
-        }
-
-        float volume = 1f;
-
-        public bool Loop
-        {
-            get => loop;
-            set
-            {
-                loop = value;
-                if (valid)
-                    music.Looping = value;
-            }
-        }
-
-        bool loop;
-
-        public void Play()
-        {
-            if (!valid)
-                return;
-            double from = stoppedAt;
-            bool wasPaused = paused;
-            RL.PlayMusicStream(music);
-            // A paused stream goes on from where it stands (a seek while paused has moved it already).
-            if (!wasPaused && (from > 0 || clip.Gap.SkipFrames > 0))
-                SeekStream(from);
-            IsPlaying = true;
-            paused = false;
-        }
-
-        public void Pause()
-        {
-            if (!IsPlaying)
-                return;
-            RL.PauseMusicStream(music);
-            IsPlaying = false;
-            paused = true;
-        }
-
-        public void Resume()
-        {
-            if (!paused)
-                return;
-            RL.ResumeMusicStream(music);
-            paused = false;
-            IsPlaying = true;
-        }
-
-        public void Stop()
-        {
-            if (valid)
-                RL.StopMusicStream(music);
-            IsPlaying = false;
-            paused = false;
-            stoppedAt = 0;
-        }
-
-        public void Update(float delta)
-        {
-            if (!IsPlaying)
-                return;
-            RL.UpdateMusicStream(music);
-            if (!RL.IsMusicStreamPlaying(music))
-            {
-                IsPlaying = false;
-                stoppedAt = 0;
-            }
-        }
-
-        public void Dispose()
-        {
-            if (released)
-                return;
-            released = true;
-            if (valid)
-            {
-                RL.StopMusicStream(music);
-                RL.UnloadMusicStream(music);
-            }
             device.voices.Remove(this);
         }
     }

@@ -142,14 +142,36 @@ public sealed class WindowHost : GameHost
     {
         viewport.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
         World.Screen = new ScreenInfo(viewport.Width, viewport.Height);
+        World.ScreenOrigin = new System.Numerics.Vector2(viewport.X, viewport.Y);
     }
 
-    public override void Dispose()
+    /// <summary>
+    /// Takes the window off the screen at once, with what it draws with; the sound device stays open until
+    /// <see cref="Dispose"/>. Nothing is drawn after this.
+    /// </summary>
+    public void CloseWindow()
     {
+        if (windowClosed)
+            return;
+        windowClosed = true;
         renderer.Unload();
-        audio.Dispose();
         if (RL.IsWindowReady())
             RL.CloseWindow();
+        Log.Info("WindowHost window closed");
+    }
+
+    bool windowClosed;
+
+    /// <summary>
+    /// The window goes first: a sound device under a sound server may take a second to let go, and the
+    /// player who closed the window must not watch it wait.
+    /// </summary>
+    public override void Dispose()
+    {
+        CloseWindow();
+        var clock = Stopwatch.StartNew();
+        audio.Dispose();
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"WindowHost sound device closed in {clock.Elapsed.TotalMilliseconds:0} ms"));
         base.Dispose();
     }
 }

@@ -100,6 +100,11 @@ public class DesktopExecutableTests
         var log = File.ReadAllText(Path.Combine(data, "logs", "game.log"));
         Assert.Contains("DesktopApp.Run Korvalind", log);
         Assert.Contains("screenshot written", log);
+        // The window leaves the screen before the asset server and the sound device are let go.
+        int windowClosed = log.IndexOf("WindowHost window closed", StringComparison.Ordinal);
+        int soundClosed = log.IndexOf("WindowHost sound device closed", StringComparison.Ordinal);
+        Assert.True(windowClosed >= 0 && windowClosed < soundClosed, "the window should close before the sound device");
+        Assert.True(soundClosed < log.IndexOf("DesktopApp.Run quit", StringComparison.Ordinal));
     }
 
     [DisplayFact]

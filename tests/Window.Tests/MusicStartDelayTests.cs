@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Korvalind.Engine.Audio;
 using Korvalind.Engine.Raylib;
 using Korvalind.Engine.Resources;
@@ -15,134 +14,37 @@ public class MusicStartDelayTests(ITestOutputHelper output)
 {
     static string SongFile(string name) => Path.Combine(AppContext.BaseDirectory, "content", "Mp3", name + ".mp3");
 
-    static bool LameInstalled()
-    {
-        try
-        {
-            using var probe = Process.Start(new ProcessStartInfo("lame", "--version") { RedirectStandardOutput = true, RedirectStandardError = true });
-            probe!.WaitForExit();
-            return probe.ExitCode == 0;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return false;
-        }
-    }
-
-    /// <summary>The file decoded by lame to 16-bit PCM, as samples from -1 to 1 (interleaved) and the channel count.</summary>
-    static (float[] Samples, int Channels, int Rate) LameDecode(string mp3)
-    {
-        var wav = Path.Combine(Path.GetTempPath(), $"korvalind-lame-{Guid.NewGuid():N}.wav");
-        try
-        {
-            using (var lame = Process.Start(new ProcessStartInfo("lame", $"--quiet --decode \"{mp3}\" \"{wav}\"") { RedirectStandardError = true })!)
-            {
-                lame.WaitForExit();
-                Assert.Equal(0, lame.ExitCode);
-            }
-            var bytes = File.ReadAllBytes(wav);
-            int pos = 12, channels = 0, rate = 0;
-            while (pos + 8 <= bytes.Length)
-            {
-                string id = System.Text.Encoding.ASCII.GetString(bytes, pos, 4);
-                int size = BitConverter.ToInt32(bytes, pos + 4);
-                if (id == "fmt ")
-                {
-                    channels = BitConverter.ToInt16(bytes, pos + 10);
-                    rate = BitConverter.ToInt32(bytes, pos + 12);
-                }
-                else if (id == "data")
-                {
-                    size = Math.Min(size, bytes.Length - pos - 8);
-                    var samples = new float[size / 2];
-                    for (int i = 0; i < samples.Length; i++)
-                        samples[i] = BitConverter.ToInt16(bytes, pos + 8 + 2 * i) / 32768f;
-                    return (samples, channels, rate);
-                }
-                pos += 8 + size + (size & 1);
-            }
-            throw new InvalidDataException("lame wrote no data chunk");
-        }
-        finally
-        {
-            File.Delete(wav);
-        }
-    }
-
-    static float[] Mono(float[] interleaved, int channels, int frames)
-    {
-        var mono = new float[Math.Min(frames, interleaved.Length / channels)];
-        for (int i = 0; i < mono.Length; i++)
-        {
-            float sum = 0f;
-            for (int c = 0; c < channels; c++)
-                sum += interleaved[i * channels + c];
-            mono[i] = sum / channels;
-        }
-        return mono;
-    }
-
-    /// <summary>The lag (in samples) at which <paramref name="candidate"/> best matches <paramref name="reference"/>: positive when it is late.</summary>
-    static int BestLag(float[] reference, float[] candidate, int maxLag, int window)
-    {
-        int best = 0;
-        double bestError = double.MaxValue;
-        for (int lag = -maxLag; lag <= maxLag; lag++)
-        {
-            double error = 0;
-            for (int i = maxLag; i < maxLag + window; i++)
-            {
-                double d = candidate[i + lag] - reference[i];
-                error += d * d;
-            }
-            if (error < bestError)
-            {
-                bestError = error;
-                best = lag;
-            }
-        }
-        return best;
-    }
-
-    static int FirstAudible(float[] mono, float threshold = 0.01f)
-    {
-        for (int i = 0; i < mono.Length; i++)
-            if (MathF.Abs(mono[i]) > threshold)
-                return i;
-        return -1;
-    }
-
     [Theory]
     [InlineData("music_101")]
     [InlineData("music_103")]
     public void A_song_decoded_by_the_window_starts_on_the_sample_the_reference_decoder_starts_on(string song)
     {
-        if (!LameInstalled())
+        if (!LameReference.Installed())
         {
             output.WriteLine("lame is not installed: nothing to compare with");
             return;
         }
         var file = SongFile(song);
         var gap = Mp3EncoderGap.ReadFile(file);
-        var reference = LameDecode(file);
+        var reference = LameReference.Decode(file);
         var played = RaylibAudioDecoding.Decode(file)!.Value;
         var raw = RaylibAudioDecoding.Decode(file, skipEncoderGap: false)!.Value;
         Assert.Equal(reference.Rate, played.SampleRate);
         Assert.Equal(reference.Channels, played.Channels);
 
         const int span = 44100 * 4;
-        var lameMono = Mono(reference.Samples, reference.Channels, span);
-        var playedMono = Mono(played.Samples, played.Channels, span);
-        var rawMono = Mono(raw.Samples, raw.Channels, span);
-        int rawLag = BestLag(lameMono, rawMono, 3000, 44100);
-        int playedLag = BestLag(lameMono, playedMono, 3000, 44100);
+        var lameMono = LameReference.Mono(reference.Samples, reference.Channels, span);
+        var playedMono = LameReference.Mono(played.Samples, played.Channels, span);
+        var rawMono = LameReference.Mono(raw.Samples, raw.Channels, span);
+        int rawLag = LameReference.BestLag(lameMono, rawMono, 3000, 44100);
+        int playedLag = LameReference.BestLag(lameMono, playedMono, 3000, 44100);
         output.WriteLine($"{song}: encoder gap {gap.SkipFrames} samples at the start, {gap.PaddingFrames} at the end; " +
             $"the decoder alone is {rawLag} samples ({rawLag * 1000.0 / reference.Rate:F1} ms) late, as played {playedLag}; " +
-            $"first audible sample: lame {FirstAudible(lameMono)}, played {FirstAudible(playedMono)}, raw {FirstAudible(rawMono)}");
+            $"first audible sample: lame {LameReference.FirstAudible(lameMono)}, played {LameReference.FirstAudible(playedMono)}, raw {LameReference.FirstAudible(rawMono)}");
 
         Assert.Equal(gap.SkipFrames, rawLag);
         Assert.Equal(0, playedLag);
-        Assert.InRange(FirstAudible(playedMono) - FirstAudible(lameMono), -1, 1);
+        Assert.InRange(LameReference.FirstAudible(playedMono) - LameReference.FirstAudible(lameMono), -1, 1);
         // The same sound, sample for sample, within the 16-bit rounding and the decoders' own arithmetic.
         double error = 0;
         for (int i = 0; i < span; i++)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Korvalind.Engine.Input;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Rendering;
@@ -12,6 +13,9 @@ namespace Korvalind.Engine.Core;
 public sealed class World
 {
     [ThreadStatic] static World? current;
+    // Weakly: a timer or a pooled thread that a game's code started must not keep the game alive.
+    static readonly AsyncLocal<WeakReference<World>?> ambient = new();
+    readonly WeakReference<World> self;
 
     readonly List<Scene> scenes = new();
     readonly Dictionary<Type, IFrameModule> modules = new();
@@ -29,6 +33,8 @@ public sealed class World
 
     public World(IWallClock? clock = null, IRandomSource? random = null)
     {
+        self = new WeakReference<World>(this);
+        LogScope = Logging.LogScope.ForNewWorld();
         Clock = clock ?? new SystemWallClock();
         Random = random ?? new SystemRandomSource();
         phases = new List<IFrameModule>[Enum.GetValues<FramePhase>().Length];
@@ -45,6 +51,24 @@ public sealed class World
 
     public static bool HasCurrent => current != null;
 
+    /// <summary>
+    /// The world whose code runs here: the one current on this thread, else the one whose code started this
+    /// task or thread (it flows into them); null on a thread that no game started. For what a worker does on
+    /// a game's behalf (its log lines and errors, its data folder), never for the game's state.
+    /// </summary>
+    public static World? Ambient => current ?? (ambient.Value is { } flowing && flowing.TryGetTarget(out var world) ? world : null);
+
+    /// <summary>Where this game's log lines go beside the process's sinks.</summary>
+    public LogScope LogScope { get; }
+
+    /// <summary>
+    /// Every error line with an exception that this game's code logs, on its own thread or on a worker it
+    /// started (the crash reporter listens); errors of other games, or of threads no game started, never come here.
+    /// </summary>
+    public event Action<string, Exception?>? ErrorLogged;
+
+    internal void RaiseErrorLogged(string message, Exception? exception) => ErrorLogged?.Invoke(message, exception);
+
     public FrameTime Time { get; } = new();
 
     public IWallClock Clock { get; set; }
@@ -55,7 +79,15 @@ public sealed class World
 
     public IRenderer Renderer { get; set; } = new NullRenderer();
 
+    /// <summary>The game's viewport in pixels: the whole window, or its letterboxed portrait part.</summary>
     public ScreenInfo Screen { get; set; } = new(750, 1624);
+
+    /// <summary>
+    /// Where the viewport's top-left corner lies in the window, in window pixels (the width of the bars to
+    /// its left and above it); zero when the viewport fills the window. Screen positions in the game are
+    /// the viewport's; add this for the window's.
+    /// </summary>
+    public Vector2 ScreenOrigin { get; set; }
 
     /// <summary>
     /// The size in pixels the scene is meant to be drawn at before it is scaled onto the viewport (the game's
@@ -74,10 +106,18 @@ public sealed class World
 
     public bool IsPaused { get; private set; }
 
-    /// <summary>Keeps the lines logged while this world is current out of the log's sinks (captures still see them): a throwaway world's.</summary>
-    public bool LogQuiet { get; set; }
+    /// <summary>Keeps this world's log lines out of the log's sinks (captures still see them): a throwaway world's.</summary>
+    public bool LogQuiet
+    {
+        get => LogScope.Quiet;
+        set => LogScope.Quiet = value;
+    }
 
-    public void MakeCurrent() => current = this;
+    public void MakeCurrent()
+    {
+        current = this;
+        ambient.Value = self;
+    }
 
     /// <summary>How many times <see cref="UnloadUnusedAssets"/> has run in this world.</summary>
     public int UnusedAssetUnloads { get; private set; }
@@ -99,6 +139,8 @@ public sealed class World
     {
         if (current == world)
             current = null;
+        if (ambient.Value == world.self)
+            ambient.Value = null;
     }
 
     /// <summary>Returns the world's module of this type, creating and attaching it on first use.</summary>

@@ -23,13 +23,18 @@ public sealed class EventBus
     /// <summary>The bus of the current world.</summary>
     public static EventBus Current => World.Current.GetService<EventBus>();
 
-    public void Subscribe<T>(Action<T> handler) => Add(null, handler);
+    /// <summary>Subscribes <paramref name="handler"/> until it is unsubscribed by hand: for services, not for scene objects.</summary>
+    public void Subscribe<T>(Action<T> handler) => Add(null, handler, whileEnabled: false);
 
-    /// <summary>Subscribes <paramref name="handler"/> until it is unsubscribed or <paramref name="owner"/> is destroyed.</summary>
-    public void Subscribe<T>(object owner, Action<T> handler)
+    /// <summary>
+    /// Subscribes <paramref name="handler"/> until it is unsubscribed or <paramref name="owner"/> is destroyed.
+    /// With <paramref name="whileEnabled"/>, an owner that is a behaviour hears records only while it is
+    /// active and enabled (a pooled object put away keeps its subscription but hears nothing).
+    /// </summary>
+    public void Subscribe<T>(object owner, Action<T> handler, bool whileEnabled = false)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        Add(owner, handler);
+        Add(owner, handler, whileEnabled);
     }
 
     /// <summary>Ends the most recent subscription of <paramref name="handler"/>, whatever its owner.</summary>
@@ -81,6 +86,8 @@ public sealed class EventBus
                     list.Remove(s);
                     continue;
                 }
+                if (s.WhileEnabled && s.Owner is Behaviour { IsActiveAndEnabled: false })
+                    continue;
                 try
                 {
                     s.Handler(record);
@@ -104,14 +111,14 @@ public sealed class EventBus
             ((IEntry)entry).Clear();
     }
 
-    void Add<T>(object? owner, Action<T> handler)
+    void Add<T>(object? owner, Action<T> handler, bool whileEnabled)
     {
         ArgumentNullException.ThrowIfNull(handler);
         var list = ListFor<T>(create: true)!;
         // Subscriptions of owners gone since are dropped here too, so a record type that is rarely
         // published does not keep destroyed owners alive.
         list.RemoveAll(0, static (s, _) => !Lifetime.IsAlive(s.Owner));
-        list.Add(new Subscription<T>(owner, handler));
+        list.Add(new Subscription<T>(owner, handler, whileEnabled));
     }
 
     HandlerList<Subscription<T>>? ListFor<T>(bool create)
@@ -125,10 +132,11 @@ public sealed class EventBus
         return entry.List;
     }
 
-    sealed class Subscription<T>(object? owner, Action<T> handler)
+    sealed class Subscription<T>(object? owner, Action<T> handler, bool whileEnabled)
     {
         public readonly object? Owner = owner;
         public readonly Action<T> Handler = handler;
+        public readonly bool WhileEnabled = whileEnabled;
     }
 
     interface IEntry

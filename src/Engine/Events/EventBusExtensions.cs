@@ -10,6 +10,13 @@ public static class EventBusExtensions
 
     public static void Subscribe<T>(this GameObject owner, Action<T> handler) => BusOf(owner).Subscribe(owner, handler);
 
+    /// <summary>
+    /// Subscribes <paramref name="handler"/> until the owner is destroyed; it hears records only while the
+    /// owner is active and enabled.
+    /// </summary>
+    public static void SubscribeWhileEnabled<T>(this Behaviour owner, Action<T> handler) =>
+        BusOf(owner.GameObject).Subscribe(owner, handler, whileEnabled: true);
+
     /// <summary>Ends the owner's subscriptions now.</summary>
     public static void UnsubscribeAll(this Component owner) => owner.GameObject.World.FindService<EventBus>()?.UnsubscribeAll(owner);
 

@@ -50,6 +50,18 @@ public sealed class FontFace
 
     public int GlyphIndex(int codepoint) => tables.Map.GlyphIndex(codepoint);
 
+    /// <summary>
+    /// Where a glyph's ink lies around its pen position on the baseline, in em (y up): its outline's
+    /// bounding box. A font without TrueType outlines gives the advance box from descender to ascender.
+    /// </summary>
+    public GlyphBounds InkBounds(int glyphIndex)
+    {
+        float em = tables.UnitsPerEm;
+        if (TrueTypeReader.TryGetBounds(data, tables, glyphIndex, out var x0, out var y0, out var x1, out var y1))
+            return new GlyphBounds(x0 / em, y0 / em, x1 / em, y1 / em);
+        return new GlyphBounds(0, DescentEm, AdvanceEm(glyphIndex), AscentEm);
+    }
+
     /// <summary>Advance width of a glyph, in em.</summary>
     public float AdvanceEm(int glyphIndex) => TrueTypeReader.Advance(data, tables, glyphIndex) / (float)tables.UnitsPerEm;
 

@@ -189,6 +189,14 @@ public static class TextGenerator
         result.Height = -top;
         result.Fits = result.Height <= settings.Extents.Y + Epsilon && widest <= settings.Extents.X + Epsilon;
 
+        for (int li = lastVisibleLine + 1; li < ranges.Count; li++)
+        {
+            var (start, end) = ranges[li];
+            for (int i = start; i < end; i++)
+                if (ShowsInk(items[i]))
+                    result.DroppedGlyphCount++;
+        }
+
         if (lastVisibleLine < 0)
             result.VisibleCharacterCount = 0;
         else if (lastVisibleLine == result.lines.Count - 1)
@@ -220,12 +228,15 @@ public static class TextGenerator
             for (int i = start; i < end; i++)
             {
                 var item = items[i];
-                if (!item.IsSpace && item.Codepoint >= 32)
+                if (ShowsInk(item))
                     result.glyphs.Add(new GlyphPlacement(item.Glyph.Face, item.Codepoint, item.Glyph.GlyphIndex, new Vector2(pen, baseline), item.Size, item.Color, item.HasColor, item.Source));
                 pen += item.Advance;
             }
         }
     }
+
+    /// <summary>A character that puts a glyph on the screen (not a space, a line break or another control character).</summary>
+    static bool ShowsInk(in Item item) => !item.IsSpace && !item.IsNewline && item.Codepoint >= 32;
 
     static void CollectItems(string text, in TextSettings settings, Font font, float baseSize, Scratch s)
     {

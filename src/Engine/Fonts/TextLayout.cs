@@ -32,6 +32,9 @@ public sealed class TextLayout
     /// </summary>
     public int VisibleCharacterCount { get; internal set; }
 
+    /// <summary>Glyphs on the lines that truncation dropped (not counting spaces and line breaks): none when every line shows.</summary>
+    public int DroppedGlyphCount { get; internal set; }
+
     /// <summary>Every line fits the rectangle, in width and in height.</summary>
     public bool Fits { get; internal set; }
 
@@ -44,6 +47,7 @@ public sealed class TextLayout
         lines.Clear();
         Width = Height = 0;
         VisibleCharacterCount = 0;
+        DroppedGlyphCount = 0;
         Fits = true;
     }
 }

@@ -3,13 +3,15 @@ using Korvalind.Engine.Input;
 
 namespace Korvalind.Engine.Hosting;
 
-/// <summary>Input for headless runs: tests queue pointer moves, presses, releases and the back key.</summary>
+/// <summary>
+/// Input for headless runs: tests queue pointer moves, presses, releases and the back key. Presses and
+/// releases reach the frames as a player's would (see <see cref="PointerPresses"/>): a press and a release
+/// queued before one frame are a click in that frame, and a second click queued with them comes a frame later.
+/// </summary>
 public sealed class ScriptedInput : IInputSource
 {
+    readonly PointerPresses presses = new();
     Vector2 position;
-    bool down;
-    bool pressPending;
-    bool releasePending;
     bool backPending;
     float wheelPending;
 
@@ -18,15 +20,10 @@ public sealed class ScriptedInput : IInputSource
     public void Press(Vector2 screenPosition)
     {
         position = screenPosition;
-        down = true;
-        pressPending = true;
+        presses.Press(screenPosition);
     }
 
-    public void Release()
-    {
-        down = false;
-        releasePending = true;
-    }
+    public void Release() => presses.Release(position);
 
     public void Back() => backPending = true;
 
@@ -34,13 +31,10 @@ public sealed class ScriptedInput : IInputSource
 
     public void Poll(PointerInput input)
     {
-        input.Position = position;
-        input.IsDown = down || pressPending;
-        input.PressedThisFrame = pressPending;
-        input.ReleasedThisFrame = releasePending;
+        presses.Deliver(input, position);
         input.BackPressed = backPending;
         input.Wheel = wheelPending;
-        pressPending = releasePending = backPending = false;
+        backPending = false;
         wheelPending = 0;
     }
 }

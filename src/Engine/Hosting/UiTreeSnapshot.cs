@@ -10,8 +10,9 @@ namespace Korvalind.Engine.Hosting;
 /// <summary>
 /// What a player can see and tap, as one JSON object for scripted checks of a real window: the frame, the
 /// active scene, every visible widget of the open panels (panel class, path from the panel, name, text,
-/// rectangle in window pixels with the origin at the top left, whether a click at its centre reaches it)
-/// and the screen rectangles of the tappable 3D objects.
+/// rectangle in window pixels with the origin at the top left, whether a click at its centre reaches it,
+/// and for a text whether its string fits, see <see cref="TextFit"/>) and the screen rectangles of the
+/// tappable 3D objects.
 /// </summary>
 public static class UiTreeSnapshot
 {
@@ -47,7 +48,7 @@ public static class UiTreeSnapshot
                 continue;
             json.WriteStartObject();
             json.WriteString("name", target.Name);
-            WriteRect(json, rect);
+            WriteRect(json, InWindow(world, rect));
             json.WriteEndObject();
         }
         json.WriteEndArray();
@@ -64,8 +65,11 @@ public static class UiTreeSnapshot
             json.WriteString("panel", panelClass);
             json.WriteString("path", path);
             json.WriteString("name", go.Name);
-            json.WriteString("text", go.GetComponent<Text>()?.Value ?? "");
-            WriteRect(json, ScreenRect(canvas, rt.WorldBounds));
+            var text = go.GetComponent<Text>();
+            json.WriteString("text", text?.Value ?? "");
+            if (text != null && text.IsActiveAndEnabled)
+                json.WriteBoolean("fits", TextFit.Fits(world, text));
+            WriteRect(json, InWindow(world, ScreenRect(canvas, rt.WorldBounds)));
             json.WriteBoolean("clickable", go.GetComponent<Selectable>() is { } selectable && selectable.IsActiveAndEnabled
                 && UIAutomation.ClickReaches(world, go, out _));
             json.WriteEndObject();
@@ -77,7 +81,11 @@ public static class UiTreeSnapshot
     /// <summary>Objects a player sees or presses: those that draw something or take a click.</summary>
     static bool IsWidget(GameObject go) => go.GetComponent<Graphic>() != null || go.GetComponent<Selectable>() != null;
 
-    /// <summary>A canvas rectangle (y up) in window pixels (y down, origin top left).</summary>
+    /// <summary>A rectangle of the viewport moved to where the window shows it (past the letterbox bars).</summary>
+    static Rect InWindow(World world, Rect viewportRect) =>
+        new(viewportRect.X + world.ScreenOrigin.X, viewportRect.Y + world.ScreenOrigin.Y, viewportRect.Width, viewportRect.Height);
+
+    /// <summary>A canvas rectangle (y up) in viewport pixels (y down, origin top left).</summary>
     static Rect ScreenRect(CanvasModule canvas, Rect bounds)
     {
         var a = canvas.CanvasToScreen(new Vector2(bounds.X, bounds.Y));

@@ -9,7 +9,8 @@ public interface ITapTarget
     string Name { get; }
 
     /// <summary>
-    /// Where a tap reaches it: its screen rectangle in window pixels, origin at the top left; false while
+    /// Where a tap reaches it: its rectangle in the viewport's pixels (as <see cref="PointerInput"/> positions
+    /// are), origin at the top left; false while
     /// it cannot be tapped (hidden, already used, off screen).
     /// </summary>
     bool TryGetScreenRect(out Rect rect);

@@ -4,7 +4,9 @@ namespace Korvalind.Engine.Logging;
 
 /// <summary>
 /// The engine log. Lines are English and start with the class and method ("SongUtils.CreateSongModel error ...").
-/// Thread-safe; sinks are process-wide, captures are per thread (for tests).
+/// Thread-safe. A line goes to the process's sinks (standard error) and to those of the game it is logged
+/// for (see <see cref="LogScope"/>: its data folder's log file), unless that game is quiet; captures are per
+/// thread (for tests). An error with an exception also reaches that game's <see cref="Core.World.ErrorLogged"/>.
 /// </summary>
 public static class Log
 {
@@ -13,9 +15,6 @@ public static class Log
     [ThreadStatic] static List<LogCapture>? captures;
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
-
-    /// <summary>Raised for every error line that carries an exception (the crash reporter listens).</summary>
-    public static event Action<string, Exception?>? ErrorLogged;
 
     public static void AddSink(ILogSink sink)
     {
@@ -54,7 +53,7 @@ public static class Log
     {
         var message = context == null ? exception.ToString() : context + ": " + exception;
         Write(LogLevel.Error, message);
-        ErrorLogged?.Invoke(message, exception);
+        Core.World.Ambient?.RaiseErrorLogged(message, exception);
     }
 
     public static void Write(LogLevel level, string message)
@@ -63,10 +62,18 @@ public static class Log
         if (list != null)
             foreach (var capture in list)
                 capture.Add(level, message);
-        if (level < MinimumLevel || Core.World.HasCurrent && Core.World.Current.LogQuiet)
+        var scope = LogScope.Current;
+        if (level < MinimumLevel || scope is { Quiet: true })
             return;
         var line = $"{DateTime.UtcNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{Label(level)}] {message}";
-        foreach (var sink in sinks)
+        WriteTo(sinks, level, line);
+        if (scope != null)
+            WriteTo(scope.Sinks, level, line);
+    }
+
+    static void WriteTo(ILogSink[] targets, LogLevel level, string line)
+    {
+        foreach (var sink in targets)
         {
             try
             {

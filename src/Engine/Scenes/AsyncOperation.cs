@@ -20,7 +20,10 @@ public sealed class AsyncOperation
 
     public bool IsDone { get; private set; }
 
-    /// <summary>False when the operation could not be carried out (an unknown scene); it is done at once.</summary>
+    /// <summary>
+    /// True when the operation could not be carried out: an unknown scene (done at once), or a scene whose
+    /// builder failed (done when it would have been activated; nothing of it stays loaded).
+    /// </summary>
     public bool Failed { get; private set; }
 
     /// <summary>When false, a load waits at 0.9 until it is set.</summary>

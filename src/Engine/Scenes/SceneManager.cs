@@ -105,7 +105,10 @@ public sealed class SceneManager : IFrameModule
         return operation;
     }
 
-    /// <summary>Loads a scene at once: its objects exist and <see cref="SceneLoaded"/> has run when this returns.</summary>
+    /// <summary>
+    /// Loads a scene at once: its objects exist and <see cref="SceneLoaded"/> has run when this returns. An
+    /// unknown scene, or one whose builder throws (whatever it built is removed), gives an invalid scene.
+    /// </summary>
     public Scene LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
     {
         if (!builders.ContainsKey(name))
@@ -163,8 +166,8 @@ public sealed class SceneManager : IFrameModule
             if (head.Steps < frames || !head.Operation.AllowSceneActivation)
                 break;
             loads.RemoveAt(0);
-            Activate(head.Operation.SceneName, head.Mode);
-            head.Operation.Finish();
+            var loaded = Activate(head.Operation.SceneName, head.Mode);
+            head.Operation.Finish(failed: !loaded.IsValid);
         }
     }
 
@@ -206,7 +209,13 @@ public sealed class SceneManager : IFrameModule
         }
         catch (Exception e)
         {
+            // Half a scene is no scene: what was built goes, and the load reports the failure.
             Log.Exception(e, "SceneManager build " + name);
+            world.RemoveScene(scene);
+            if (previousActive.IsValid && previousActive.IsLoaded)
+                world.ActiveScene = previousActive;
+            Log.Error($"SceneManager could not load {name}: its builder failed");
+            return invalid;
         }
         scene.IsLoaded = true;
 

@@ -4,13 +4,14 @@ namespace Korvalind.Engine.Storage;
 
 /// <summary>
 /// The data folder of one running game, the lock that keeps other instances off it, and its save store.
-/// The desktop opens it before the first frame and makes it the process's storage; the game's boot hands
-/// <see cref="Current"/> to its world (<see cref="UseIn"/>), whose code reaches it from then on. A test opens
-/// one on a temporary folder and makes it current on its own thread, or gives each of its worlds its own.
+/// The desktop opens it before the first frame and makes it the storage of its main thread; the game's boot
+/// hands <see cref="Current"/> to its world (<see cref="UseIn"/>), whose code reaches it from then on, also on
+/// the workers it starts. A thread that no game started and that opened none has no storage, so it writes
+/// nothing into any game's data folder. A test opens one on a temporary folder and makes it current on its
+/// own thread, or gives each of its worlds its own.
 /// </summary>
 public sealed class AppStorage : IDisposable
 {
-    static AppStorage? processCurrent;
     [ThreadStatic] static AppStorage? threadCurrent;
 
     readonly DataFolderLock? folderLock;
@@ -29,8 +30,8 @@ public sealed class AppStorage : IDisposable
     public ISaveStore SaveStore { get; }
 
     /// <summary>
-    /// The storage of the world current on this thread (set by <see cref="UseIn"/>), else the thread's
-    /// (set by <see cref="MakeCurrent"/>), else the process's (set by <see cref="MakeProcessDefault"/>).
+    /// The storage of the world whose code runs here (see <see cref="World.Ambient"/>; set by
+    /// <see cref="UseIn"/>), else the thread's (set by <see cref="MakeCurrent"/>).
     /// </summary>
     public static AppStorage Current => Find()
         ?? throw new InvalidOperationException("No storage is open: the desktop (or a test) opens one with AppStorage.Open first.");
@@ -38,7 +39,7 @@ public sealed class AppStorage : IDisposable
     public static bool HasCurrent => Find() != null;
 
     static AppStorage? Find() =>
-        (World.HasCurrent ? World.Current.FindService<AppStorage>() : null) ?? threadCurrent ?? processCurrent;
+        World.Ambient?.FindService<AppStorage>() ?? threadCurrent;
 
     /// <summary>Makes this the storage of <paramref name="world"/>'s code, whichever storage the thread has.</summary>
     public AppStorage UseIn(World world)
@@ -82,18 +83,10 @@ public sealed class AppStorage : IDisposable
         return this;
     }
 
-    /// <summary>Makes this the storage of every thread that has none of its own.</summary>
-    public AppStorage MakeProcessDefault()
-    {
-        processCurrent = this;
-        return this;
-    }
-
     public void Dispose()
     {
         if (threadCurrent == this)
             threadCurrent = null;
-        Interlocked.CompareExchange(ref processCurrent, null, this);
         ownedStore?.Dispose();
         folderLock?.Dispose();
     }

@@ -110,6 +110,28 @@ public sealed class OwnedSubscriptionTests : IDisposable
     }
 
     [Fact]
+    public void A_subscription_while_enabled_hears_nothing_while_its_owner_is_switched_off_and_ends_with_it()
+    {
+        var go = new GameObject("pooled");
+        var listener = go.AddComponent<Listener>();
+        listener.SubscribeWhileEnabled<Ping>(p => listener.Heard.Add("on" + p.Value));
+        host.RunFrame();
+        bus.Publish(new Ping(1));
+        go.SetActive(false);                  // put away in its pool
+        bus.Publish(new Ping(2));
+        go.SetActive(true);
+        listener.Enabled = false;
+        bus.Publish(new Ping(3));
+        listener.Enabled = true;
+        bus.Publish(new Ping(4));
+        GameObject.Destroy(go);
+        bus.Publish(new Ping(5));
+
+        Assert.Equal(["on1", "on4"], listener.Heard);
+        Assert.Equal(0, bus.HandlerCount<Ping>());
+    }
+
+    [Fact]
     public void An_owner_that_is_no_scene_object_keeps_its_subscription_until_it_is_unsubscribed()
     {
         var owner = new object();

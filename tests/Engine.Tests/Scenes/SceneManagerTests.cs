@@ -38,6 +38,32 @@ public sealed class SceneManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_whose_builder_throws_fails_its_load_and_leaves_nothing_of_it_loaded()
+    {
+        scenes.LoadScene("MainScene");
+        var before = host.World.ActiveScene;
+        scenes.Register("BattleScene", scene =>
+        {
+            new GameObject("HalfBuilt").AddComponent<Marker>();
+            throw new InvalidOperationException("no chart");
+        });
+        int loadedEvents = 0;
+        scenes.SceneLoaded += (_, _) => loadedEvents++;
+        using var log = Log.CaptureOnThisThread();
+
+        var op = scenes.LoadSceneAsync("BattleScene", LoadSceneMode.Additive);
+        Assert.True(host.RunUntil(() => op.IsDone, 30));
+
+        Assert.True(op.Failed);
+        Assert.False(scenes.GetSceneByName("BattleScene").IsValid);
+        Assert.Same(before, host.World.ActiveScene);
+        Assert.Equal(0, loadedEvents);
+        Assert.True(log.Contains("SceneManager could not load BattleScene: its builder failed"));
+        Assert.False(scenes.LoadScene("BattleScene").IsValid);
+        Assert.Equal(1, scenes.SceneCount);
+    }
+
+    [Fact]
     public void An_async_load_holds_at_0_9_until_activation_is_allowed()
     {
         var op = scenes.LoadSceneAsync("MainScene");

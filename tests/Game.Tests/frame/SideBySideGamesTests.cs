@@ -38,6 +38,34 @@ public sealed class SideBySideGamesTests : IDisposable
     static string[] Events(GameBootFixture game) =>
         game.AnalyticsLines().Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()!).ToArray();
 
+    static int CrashReportsWith(GameBootFixture game, string text)
+    {
+        var path = Path.Combine(game.Folder, DesktopDebugUtils.FileName);
+        return File.Exists(path) ? File.ReadAllLines(path).Count(line => line.Contains(text, StringComparison.Ordinal)) : 0;
+    }
+
+    [Fact]
+    public void An_error_reaches_only_the_game_whose_code_logged_it_also_from_its_worker_and_a_thread_no_game_started_reports_into_no_folder()
+    {
+        StartBoth();
+        int firstHeard = 0, secondHeard = 0;
+        first.Host.World.ErrorLogged += (_, _) => firstHeard++;
+        second.Host.World.ErrorLogged += (_, _) => secondHeard++;
+
+        // A worker that the first game's code starts logs on its behalf.
+        In(first, () => Task.Run(() => Korvalind.Engine.Logging.Log.Exception(new InvalidOperationException("from the first game's worker"), "worker")).Wait());
+        // A thread that no game started belongs to none of them.
+        var lonely = new Thread(() => Korvalind.Engine.Logging.Log.Exception(new InvalidOperationException("from no game"), "lonely"));
+        using (ExecutionContext.SuppressFlow())
+            lonely.Start();
+        lonely.Join();
+
+        Assert.Equal((1, 0), (firstHeard, secondHeard));
+        Assert.Equal(1, CrashReportsWith(first, "from the first game's worker"));
+        Assert.Equal(0, CrashReportsWith(second, "from the first game's worker"));
+        Assert.Equal((0, 0), (CrashReportsWith(first, "from no game"), CrashReportsWith(second, "from no game")));
+    }
+
     [Fact]
     public void Two_games_booted_in_one_thread_keep_their_globals_settings_and_saves_apart()
     {

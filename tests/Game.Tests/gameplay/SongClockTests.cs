@@ -17,6 +17,109 @@ public class SongClockTests
     [InlineData(-0.001f, 0.013f)]
     public void Step_for_a_lag(float lag, float step) => Assert.Equal(step, SongClock.Step(lag));
 
+    [Theory]
+    // Frames of 50 a second and more, or a single long frame after a short one: the steps of the rule above.
+    [InlineData(0.05f, 1f / 60f, 1f / 60f, 0.02f)]
+    [InlineData(0.1f, 0.1f, 1f / 60f, 0.02f)]
+    [InlineData(0.0967f, 1f / 60f, 0.1f, 0.02f)]
+    [InlineData(0.04f, 0.02f, 0.02f, 0.02f)]
+    [InlineData(0.01f, 0.02f, 0.02f, 0.016f)]
+    [InlineData(-0.001f, 0.02f, 0.02f, 0.013f)]
+    // A run of slow frames: up to 0.02 s more than the frame, and never more than one frame left behind.
+    [InlineData(0.05f, 0.05f, 0.05f, 0.05f)]
+    [InlineData(0.08f, 0.05f, 0.05f, 0.07f)]
+    [InlineData(0.2f, 0.05f, 0.05f, 0.15f)]
+    [InlineData(0.03f, 0.05f, 0.05f, 0.03f)]
+    [InlineData(0.01f, 0.05f, 0.05f, 0.016f)]
+    [InlineData(-0.001f, 0.05f, 0.05f, 0.013f)]
+    public void Step_for_a_lag_after_two_frames(float lag, float frameTime, float previousFrameTime, float step) =>
+        Assert.Equal(step, SongClock.Step(lag, frameTime, previousFrameTime), 5);
+
+    /// <summary>Real time and song clock after each frame of a whole song at one frame time, and when the finish came.</summary>
+    static (List<(float Real, float Clock)> Frames, float FinishedAt) WholeSong(float frame, int songMs)
+    {
+        var h = new BattleHarness(Song(0, songMs)).Start();
+        var frames = new List<(float, float)>();
+        // Summed as the battle sums its frame times.
+        float real = 0;
+        for (int guard = 0; guard < 1_000_000 && h.Out.Steps.Count == 0; guard++)
+        {
+            h.Frame(frame);
+            real += frame;
+            // The frame that sees the finish stands still.
+            if (h.Out.Steps.Count == 0)
+                frames.Add((real, h.Controller.GetCurTime()));
+        }
+        Assert.Equal(new[] { GameStepEvent.Result }, h.Out.Steps);
+        return (frames, real);
+    }
+
+    [Theory]
+    [InlineData(60)]
+    [InlineData(30)]
+    [InlineData(20)]
+    [InlineData(11)]
+    public void Over_a_whole_song_the_clock_keeps_up_with_the_music_at_any_frame_rate(int framesPerSecond)
+    {
+        float frame = 1f / framesPerSecond;
+        const int songMs = 150000;
+        var (frames, finishedAt) = WholeSong(frame, songMs);
+        float worst = 0f;
+        foreach (var (real, clock) in frames)
+        {
+            float behind = real - clock;
+            worst = Math.Max(worst, behind);
+            Assert.True(behind <= frame + 1e-3f, $"{behind:F4} s behind the music at {real:F2} s");
+            // Short frames run it ahead by at most the step the rule allows; slow ones by nothing.
+            Assert.True(behind >= -MinStepAhead(frame), $"{-behind:F4} s ahead of the music at {real:F2} s");
+        }
+        // The end of the song and the end delay of 5 s pass with the music, give or take a frame.
+        Assert.InRange(finishedAt, songMs / 1000.0 + 5 - frame, songMs / 1000.0 + 5 + 2 * frame + 0.01);
+        if (framesPerSecond == 60)
+            Assert.Equal(0f, worst, 3);
+    }
+
+    static float MinStepAhead(float frame) => Math.Max(0f, SongClock.MinStep - frame) + 1e-3f;
+
+    [Fact]
+    public void At_60_frames_a_second_the_clock_takes_exactly_the_steps_of_the_frame_rule()
+    {
+        var h = new BattleHarness(Song(0, 120000)).Start();
+        float music = 0f, clock = 0f;
+        var rng = new Random(7);
+        for (int i = 0; i < 3000; i++)
+        {
+            // Frame times that jitter between 1/120 and 1/50 s: all fast frames.
+            float dt = 1f / 120f + (float)rng.NextDouble() * (0.02f - 1f / 120f);
+            h.Frame(dt);
+            music += dt;
+            clock += SongClock.Step(music - clock);
+            Assert.Equal(clock, h.Controller.GetCurTime(), 4);
+        }
+    }
+
+    [Fact]
+    public void A_run_of_slow_frames_after_fast_ones_is_caught_up_within_a_few_frames()
+    {
+        const float fast = 1f / 60f, slow = 1f / 11f;
+        var frames = new List<float>();
+        frames.AddRange(Enumerable.Repeat(fast, 60));
+        frames.AddRange(Enumerable.Repeat(slow, 30));
+        frames.AddRange(Enumerable.Repeat(fast, 60));
+        var times = Clock(frames);
+        double real = 0;
+        for (int i = 0; i < frames.Count; i++)
+        {
+            real += frames[i];
+            float behind = (float)real - times[i];
+            // The first slow frame counts as a single long one (0.02 s), so it leaves at most that frame behind.
+            Assert.True(behind <= slow + 1e-3f, $"frame {i}: {behind:F4} s behind");
+            if (i >= 60 + 5 && i < 90)
+                Assert.True(behind < 1e-3f, $"frame {i}: still {behind:F4} s behind in the run of slow frames");
+        }
+        Assert.Equal(60 * fast + 30 * slow + 60 * fast, times[^1], 2);
+    }
+
     /// <summary>Song clock after each frame of a series of frame times, from the start of a battle.</summary>
     static List<float> Clock(IEnumerable<float> frames)
     {

@@ -31,6 +31,12 @@ public sealed class EventSystem : IFrameModule
     /// <summary>The pointer's state as the handlers last saw it.</summary>
     public PointerEventData Pointer => data;
 
+    /// <summary>
+    /// This frame's press landed on a UI widget that takes the pointer: the UI has it, and what reads the
+    /// raw pointer (a 3D object's own hit zone) leaves it alone.
+    /// </summary>
+    public bool PressTakenByUI { get; private set; }
+
     public void Attach(World w) => world = w;
 
     public void Tick(World w)
@@ -48,8 +54,12 @@ public sealed class EventSystem : IFrameModule
         if (first || data.Delta != Vector2.Zero || input.PressedThisFrame || input.ReleasedThisFrame)
             UpdateHover(w);
 
+        PressTakenByUI = false;
         if (input.PressedThisFrame)
+        {
             Press(w);
+            PressTakenByUI = hovered != null && !data.IsOver3D;
+        }
         if (data.IsPointerDown)
             Move();
         if (data.IsPointerDown && (input.ReleasedThisFrame || !input.IsDown))

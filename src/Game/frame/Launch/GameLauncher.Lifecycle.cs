@@ -93,7 +93,7 @@ public sealed partial class GameLauncher
         if (exceptionsHooked)
             return;
         exceptionsHooked = true;
-        Log.ErrorLogged += HandleException;
+        GameObject.World.ErrorLogged += HandleException;
     }
 
     void UnhookExceptions()
@@ -101,16 +101,16 @@ public sealed partial class GameLauncher
         if (!exceptionsHooked)
             return;
         exceptionsHooked = false;
-        Log.ErrorLogged -= HandleException;
+        GameObject.World.ErrorLogged -= HandleException;
     }
 
     /// <summary>
-    /// Every logged exception of this game, and of any thread that runs no game, goes to the crash reporter.
-    /// It touches no game state; an exception of the reporter itself is not reported again.
+    /// Every logged exception of this game (its world's, also from the workers it started) goes to the crash
+    /// reporter. It touches no game state; an exception of the reporter itself is not reported again.
     /// </summary>
     void HandleException(string message, Exception? exception)
     {
-        if (reporting.Value || (World.HasCurrent && World.Current != GameObject.World))
+        if (reporting.Value)
             return;
         reporting.Value = true;
         try

@@ -86,24 +86,16 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
 
     void InitListeners()
     {
-        var bus = EventBus.Current;
-        bus.Subscribe<ReportLogEvent>(OnReportEventEvent);
-        bus.Subscribe<AdRewardedEvent>(OnAdRewardedEvent);
-        bus.Subscribe<GuideStarEvent>(OnGuideStarEvent);
-        bus.Subscribe<AdClosedEvent>(OnAdClosedEvent);
-        bus.Subscribe<SaveStoreFailingEvent>(OnSaveStoreFailing);
+        this.Subscribe<ReportLogEvent>(OnReportEventEvent);
+        this.Subscribe<AdRewardedEvent>(OnAdRewardedEvent);
+        this.Subscribe<GuideStarEvent>(OnGuideStarEvent);
+        this.Subscribe<AdClosedEvent>(OnAdClosedEvent);
+        this.Subscribe<SaveStoreFailingEvent>(OnSaveStoreFailing);
         AdPlayer.SetCallbackReceiver(this);
     }
 
-    void RemoveListeners()
-    {
-        var bus = EventBus.Current;
-        bus.Unsubscribe<ReportLogEvent>(OnReportEventEvent);
-        bus.Unsubscribe<AdRewardedEvent>(OnAdRewardedEvent);
-        bus.Unsubscribe<GuideStarEvent>(OnGuideStarEvent);
-        bus.Unsubscribe<AdClosedEvent>(OnAdClosedEvent);
-        bus.Unsubscribe<SaveStoreFailingEvent>(OnSaveStoreFailing);
-    }
+    /// <summary>Ends every bus subscription of the launcher at once (it quits before it is destroyed).</summary>
+    void RemoveListeners() => this.UnsubscribeAll();
 
     void InitConfigs()
     {

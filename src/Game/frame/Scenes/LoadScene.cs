@@ -8,6 +8,7 @@ using Korvalind.Engine.Resources;
 using Korvalind.Engine.Scenes;
 using Korvalind.Engine.Timing;
 using Korvalind.Engine.UI;
+using Korvalind.Engine.UI.Panels;
 using Yim.Korvalind;
 
 /// <summary>
@@ -15,7 +16,8 @@ using Yim.Korvalind;
 /// menu look, built by the installed <see cref="ITransitionLook"/>), and 70 frames later loads the target
 /// scene on top with its activation held back at 0.9; once the target is there it becomes the active scene,
 /// the step machine hears of a battle (15005), and 30 frames and 1 s later the transition unloads itself.
-/// While it is loaded its black screen lies under the look; its resource loader goes with it.
+/// While it is loaded its black screen lies under the look; its resource loader goes with it. A target that
+/// cannot be loaded is logged and toasted, and the transition takes the player to the menu instead.
 /// </summary>
 public sealed class LoadScene : Behaviour
 {
@@ -24,6 +26,12 @@ public sealed class LoadScene : Behaviour
     public const float IndicatorSeconds = 0.7f;
     public const float ExitSeconds = 1f;
     public const string EnterState = "guodu_dh_01";
+
+    /// <summary>Frames a target whose load is done may take to be found loaded before it counts as failed.</summary>
+    public const int TargetWaitFrames = 120;
+
+    /// <summary>The toast of a target that could not be loaded.</summary>
+    public const string LoadFailedTerm = "changjingjiazaishibai";
     public const string ExitState = "guodu_dh_02";
 
     public GameObject LoadBattlePanle = null!;
@@ -113,11 +121,6 @@ public sealed class LoadScene : Behaviour
         yield return null;
         var scenes = SceneManager.Current;
         asy = scenes.LoadSceneAsync(tarScene, LoadSceneMode.Additive);
-        if (asy.Failed)
-        {
-            Log.Error($"LoadScene.LoadStart cannot load {tarScene}");
-            yield break;
-        }
         asy.AllowSceneActivation = false;
         while (!asy.IsDone)
         {
@@ -128,6 +131,11 @@ public sealed class LoadScene : Behaviour
                 this.StartRoutine(Wait());
             }
             yield return null;
+        }
+        if (asy.Failed)
+        {
+            yield return TargetFailed();
+            yield break;
         }
         yield return OnSceneLoaded();
     }
@@ -143,8 +151,16 @@ public sealed class LoadScene : Behaviour
         yield return null;
         var scenes = SceneManager.Current;
         Scene target;
+        int waited = 0;
         while (!(target = scenes.GetSceneByName(tarScene)).IsValid || !target.IsLoaded)
+        {
+            if (++waited > TargetWaitFrames)
+            {
+                yield return TargetFailed();
+                yield break;
+            }
             yield return null;
+        }
         scenes.SetActiveScene(target);
         TransitionLooks.Current?.PlayState(ExitState);
         LoadImg.SetActive(false);
@@ -155,6 +171,31 @@ public sealed class LoadScene : Behaviour
         });
         if (IsBattleTransition)
             GameStepMsg.Send(GameStepEvent.EnterScene, GameCommon.SongId);
+    }
+
+    /// <summary>
+    /// The target could not be loaded: the player is told, any battle start is called off, and once the toast
+    /// has been read this transition goes on to the menu. Only the menu failing too leaves it where it is.
+    /// </summary>
+    IEnumerator TargetFailed()
+    {
+        var failed = tarScene;
+        LoadImg.SetActive(false);
+        GameToast.ShowTerm(LoadFailedTerm);
+        if (failed == Constants.MainScene)
+        {
+            Log.Error($"LoadScene cannot load {failed}, the menu itself: there is nowhere to go back to");
+            yield break;
+        }
+        Log.Error($"LoadScene cannot load {failed}: going back to the menu");
+        GameStepManager.ClearStartFlags();
+        while (PanelManager.Instance.IsOpen<UIToastPanel>())
+            yield return null;
+        tarScene = Constants.MainScene;
+        GameCommon.TargetSceneType = tarScene;
+        isAnimed = false;
+        LoadImg.SetActive(true);
+        yield return LoadStart();
     }
 
     IEnumerator LoadExit()

@@ -71,19 +71,14 @@ public sealed class PlaceholderScreen : Behaviour
         return value;
     }
 
-    protected override void OnEnable()
+    protected override void Awake()
     {
-        var bus = EventBus.Current;
-        bus.Subscribe<RefreshUserInfoCoin>(OnValueChanged);
-        bus.Subscribe<RefreshUserInfoEnergy>(OnValueChanged);
+        this.SubscribeWhileEnabled<RefreshUserInfoCoin>(OnValueChanged);
+        this.SubscribeWhileEnabled<RefreshUserInfoEnergy>(OnValueChanged);
     }
 
-    protected override void OnDisable()
-    {
-        var bus = EventBus.Current;
-        bus.Unsubscribe<RefreshUserInfoCoin>(OnValueChanged);
-        bus.Unsubscribe<RefreshUserInfoEnergy>(OnValueChanged);
-    }
+    /// <summary>Shown again: what changed while it was hidden shows too.</summary>
+    protected override void OnEnable() => Refresh();
 
     protected override void Start() => Refresh();
 

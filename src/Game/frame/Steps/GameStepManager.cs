@@ -88,7 +88,8 @@ public sealed partial class GameStepManager : PersistentSingleton<GameStepManage
     /// A start that cannot go on, or a battle left: every flag a start sets is cleared, so that the next tap
     /// on any song starts afresh.
     /// </summary>
-    static void ClearStartFlags()
+    /// <summary>No song start is under way any more: the next play button may start one.</summary>
+    internal static void ClearStartFlags()
     {
         GameCommon.SongId = null;
         GameCommon.AdSongId = null;

@@ -16,11 +16,9 @@ public sealed partial class UILaunchPanel : GamePanel<UILaunchPanelData>
     protected override void OnInit(UIPanelData? uiData)
     {
         base.OnInit(uiData);
-        EventBus.Current.Subscribe<LoadPercentEvent>(OnLoadPercentEvent);
+        this.Subscribe<LoadPercentEvent>(OnLoadPercentEvent);
         OnLoadPercentEvent(new LoadPercentEvent(0f));
     }
-
-    protected override void OnClose() => EventBus.Current.Unsubscribe<LoadPercentEvent>(OnLoadPercentEvent);
 
     public void OnLoadPercentEvent(LoadPercentEvent e)
     {

@@ -34,6 +34,7 @@ public partial class GameController
         }
         TickCarriers(deltaTime);
         Player?.Tick(deltaTime);
+        _lastFrameTime = deltaTime;
     }
 
     public void Update(float deltaTime) => Update(deltaTime, BattleTouch.None);
@@ -59,7 +60,7 @@ public partial class GameController
         if (_curPlayerAnimState != PlayerAnimState.Running)
             ChangePlayerAnimState(PlayerAnimState.Running);
         _musicTime += deltaTime;
-        float step = SongClock.Step(_musicTime - _curTime);
+        float step = SongClock.Step(_musicTime - _curTime, deltaTime, _lastFrameTime);
         _curTime += step;
         BattleData.CurentTime = _curTime;
         if (!_startMoveCamera)

@@ -44,6 +44,8 @@ public partial class GameController
     readonly bool[] _sectionAnimFlag = new bool[8];
     float _delay;
     float _musicTime;
+    /// <summary>The length of the frame before this one (the song clock tells a run of slow frames from a single one).</summary>
+    float _lastFrameTime;
     float _musicDuration;
     float _curTime;
     readonly float _speed = TrackSpeed;

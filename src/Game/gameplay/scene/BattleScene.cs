@@ -66,7 +66,7 @@ public sealed class BattleScene : Behaviour, IBattleViews
         player = new Player(GameObject.World.Clock, events, sound, feedback: this) { RoleId = data.RoleId };
         controller.Player = player;
         GameController.Use(controller);
-        bus.Subscribe<PlayerRunEvent>(OnPlayerRunEvent);
+        this.Subscribe<PlayerRunEvent>(OnPlayerRunEvent);
         Log.Info($"BattleScene role {data.RoleId} weapon {data.WeaponId}");
     }
 
@@ -74,10 +74,6 @@ public sealed class BattleScene : Behaviour, IBattleViews
     {
         GameController.Release(controller);
         TweenRunner.Current.Kill(trackTweenTarget);
-        if (!World.HasCurrent)
-            return;
-        var bus = EventBus.Current;
-        bus.Unsubscribe<PlayerRunEvent>(OnPlayerRunEvent);
     }
 
     protected override void Update() => controller.Update(Time.DeltaTime, BattleInput.CurrentTouch());

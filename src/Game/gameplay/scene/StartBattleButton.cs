@@ -4,6 +4,7 @@ using Korvalind.Engine.Core;
 using Korvalind.Engine.Events;
 using Korvalind.Engine.Input;
 using Korvalind.Engine.Timing;
+using Korvalind.Engine.UI.Events;
 
 namespace Yim.Korvalind;
 
@@ -11,7 +12,8 @@ namespace Yim.Korvalind;
 /// The battle's start button: the player slashes it by touching it, once per scene. A touch that begins
 /// within a sixth of the screen's width sideways and an eighth of it up or down of the button's screen
 /// point hits it. The slash plays the hit sound and a light vibration twenty frames later and starts the
-/// character's slash at once (<see cref="PlayerCutBtnEvent"/>).
+/// character's slash at once (<see cref="PlayerCutBtnEvent"/>). A press that the UI takes (a pop-up's
+/// button over the zone) does not reach it.
 /// </summary>
 public sealed class StartBattleButton : Behaviour, ITapTarget
 {
@@ -21,10 +23,15 @@ public sealed class StartBattleButton : Behaviour, ITapTarget
     public const int SlashDelayFrames = 20;
     public const float RechargeHideSeconds = 1.5f;
 
+    /// <summary>Where the button waits while a recharge pose plays: far out of every camera's view.</summary>
+    public static readonly Vector3 OutOfSight = new(99999f, 99999f, 99999f);
+
     bool isClicked;
     bool hidden;
+    Vector3 shownPosition;
+    TimerHandle showAgain;
 
-    /// <summary>The button's point on the screen in window pixels (the 3D scene sets it from its camera); by default low in the middle.</summary>
+    /// <summary>The button's point on the screen in viewport pixels (the 3D scene sets it from its camera); by default low in the middle.</summary>
     public Func<Vector2> ScreenPoint { get; set; } = DefaultScreenPoint;
 
     /// <summary>Animation states of the button's model, for the 3D scene to play.</summary>
@@ -45,30 +52,29 @@ public sealed class StartBattleButton : Behaviour, ITapTarget
 
     protected override void Start()
     {
-        EventBus.Current.Subscribe<RechargeEvent>(OnRechargeEvent);
+        this.Subscribe<RechargeEvent>(OnRechargeEvent);
         TapTargets.Of(GameObject.World).Register(this);
         StatePlayed?.Invoke(IdleState);
     }
 
-    protected override void OnDestroy()
-    {
-        if (World.HasCurrent)
-            EventBus.Current.Unsubscribe<RechargeEvent>(OnRechargeEvent);
-        TapTargets.Of(GameObject.World).Unregister(this);
-    }
+    protected override void OnDestroy() => TapTargets.Of(GameObject.World).Unregister(this);
 
     protected override void Update()
     {
         if (isClicked || hidden)
             return;
-        var input = GameObject.World.Input;
+        var world = GameObject.World;
+        var input = world.Input;
         if (!input.PressedThisFrame)
+            return;
+        // The UI comes first: a press on a pop-up's button over the zone is that button's.
+        if (world.FindModule<EventSystem>() is { PressTakenByUI: true })
             return;
         if (Hits(input.Position))
             OnStartBtnClick();
     }
 
-    /// <summary>Whether a touch at a window point lies on the button.</summary>
+    /// <summary>Whether a touch at a viewport point lies on the button.</summary>
     public bool Hits(Vector2 touch)
     {
         float w = GameObject.World.Screen.Width;
@@ -106,10 +112,25 @@ public sealed class StartBattleButton : Behaviour, ITapTarget
         DeviceUtils.DoVibrate(2);
     }
 
-    /// <summary>The recharge pose must not be covered: the button is out of reach for 1.5 s.</summary>
+    /// <summary>
+    /// The recharge pose must not be covered: the button leaves the view (and the reach of touches) for
+    /// 1.5 s, then comes back where it was. A second recharge meanwhile starts the 1.5 s again.
+    /// </summary>
     void OnRechargeEvent(RechargeEvent _)
     {
-        hidden = true;
-        this.After(RechargeHideSeconds, () => hidden = false);
+        if (!hidden)
+        {
+            shownPosition = Transform.Position;
+            Transform.Position = OutOfSight;
+            hidden = true;
+        }
+        showAgain.Cancel();
+        showAgain = this.After(RechargeHideSeconds, ShowAgain);
+    }
+
+    void ShowAgain()
+    {
+        Transform.Position = shownPosition;
+        hidden = false;
     }
 }

@@ -23,7 +23,6 @@ public sealed class Building : Behaviour
     public GameObjType gameobjType = GameObjType.Building1;
     public GameObject[] TrackGameObject = Array.Empty<GameObject>();
 
-    EventBus? bus;
     readonly Action<ChangeSectionEvent> onChangeSection;
     readonly Action<ChangeSectionExEvent> onChangeSectionEx;
 
@@ -49,9 +48,8 @@ public sealed class Building : Behaviour
             position.Z += BlockLength;
             totalLenght += BlockLength;
         }
-        bus = GameObject.World.GetService<EventBus>();
-        bus.Subscribe(onChangeSection);
-        bus.Subscribe(onChangeSectionEx);
+        this.Subscribe(onChangeSection);
+        this.Subscribe(onChangeSectionEx);
     }
 
     protected override void Update()
@@ -78,12 +76,6 @@ public sealed class Building : Behaviour
             if (PlaceBlock(new Vector3(0, 0, totalLenght - BlockLength)) is { } fresh)
                 MovingBuildings.Add(fresh);
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        bus?.Unsubscribe(onChangeSection);
-        bus?.Unsubscribe(onChangeSectionEx);
     }
 
     GameObject? PlaceBlock(Vector3 position)

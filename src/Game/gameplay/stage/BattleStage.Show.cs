@@ -137,7 +137,7 @@ public sealed partial class BattleStage
             PlayKeyEffect(list[group]);
     }
 
-    /// <summary>A hit effect: a reused copy when one waits, else a new one; put away again after 120 frames.</summary>
+    /// <summary>A hit effect: a reused copy when one waits, else a new one; put away again after two seconds (120 frames at 60 a second).</summary>
     public GameObject? PlayKeyEffect(string template)
     {
         GameObject? effect = null;
@@ -157,18 +157,21 @@ public sealed partial class BattleStage
         effect.Transform.LocalPosition = Vector3.Zero;
         effect.SetActive(true);
         BattleEffects.Restart(effect);
-        playingKeyEffects.Add((effect, KeyEffectFrames));
+        playingKeyEffects.Add((effect, 1, KeyEffectSeconds));
         return effect;
     }
 
-    void StepKeyEffects()
+    void StepKeyEffects(float deltaTime)
     {
         for (int i = playingKeyEffects.Count - 1; i >= 0; i--)
         {
-            var (effect, left) = playingKeyEffects[i];
-            if (--left > 0)
+            var (effect, frames, seconds) = playingKeyEffects[i];
+            frames--;
+            seconds -= deltaTime;
+            // Half a frame's slack, so that 120 frames of a 60th make two seconds whatever the rounding.
+            if (frames > 0 || seconds > 0.5f * deltaTime)
             {
-                playingKeyEffects[i] = (effect, left);
+                playingKeyEffects[i] = (effect, frames, seconds);
                 continue;
             }
             playingKeyEffects.RemoveAt(i);

@@ -58,24 +58,15 @@ public sealed class PlayerModel : Behaviour, IPlayerView
         _animator = GetComponent<Animator>();
         weapon = GetComponent<Weapon>();
         mResLoader = ResLoader.Allocate(GameObject);
+        // The model is a pooled role: put away between battles, it hears nothing.
+        this.SubscribeWhileEnabled(onCutBtn);
+        this.SubscribeWhileEnabled(onRecharge);
     }
 
     protected override void Start() => _weaponAnimator = WeaponAnimator();
 
-    protected override void OnEnable()
-    {
-        var bus = GameObject.World.GetService<EventBus>();
-        bus.Subscribe(onCutBtn);
-        bus.Subscribe(onRecharge);
-    }
-
     protected override void OnDisable()
     {
-        if (GameObject.World.FindService<EventBus>() is { } bus)
-        {
-            bus.Unsubscribe(onCutBtn);
-            bus.Unsubscribe(onRecharge);
-        }
         if (Player != null)
             Player.DestroyShield();
         else

@@ -1,3 +1,4 @@
+using Korvalind.Engine.Scenes;
 using Korvalind.Engine.Hosting;
 using Xunit;
 using Yim.Korvalind;
@@ -180,5 +181,42 @@ public class StartFaultTests : IDisposable
         Assert.True(flow.Host.RunUntil(() => flow.Game.ActiveScene == scene && !flow.IsLoaded(Constants.LoadScene), 600));
         Assert.False(flow.IsLoaded(Constants.BattleScene));
         Assert.True(flow.Host.FindWidget("LoadScene") == null);
+    }
+    [Fact]
+    public void A_battle_scene_that_cannot_be_loaded_is_toasted_and_the_transition_takes_the_player_back_to_the_menu()
+    {
+        flow.SecondLaunch();
+        var game = flow.Game;
+        var scenes = SceneManager.Current;
+        scenes.Register(Constants.BattleScene, _ => throw new InvalidOperationException("the stage is broken"));
+        int energy = game.Data.Energy;
+
+        GameStepMsg.Send(GameStepEvent.ValidateSongId, SecondSong);
+        Assert.True(game.Host.RunUntil(() => game.Panels.GetPanel<UIToastPanel>() != null, 600));
+
+        Assert.Equal(GameToast.Translate(LoadScene.LoadFailedTerm), game.Panels.GetPanel<UIToastPanel>()!.Data.tip);
+        Assert.NotEqual(LoadScene.LoadFailedTerm, GameToast.Translate(LoadScene.LoadFailedTerm));
+        Assert.Equal(1, flow.Logged("LoadScene cannot load BattleScene: going back to the menu"));
+        AssertNoStartFlags();
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == Constants.MainScene && !flow.IsLoaded(Constants.LoadScene), 60 * 15));
+        Assert.False(flow.IsLoaded(Constants.BattleScene));
+        Assert.Equal(0, flow.StepsHandled(GameStepEvent.EnterScene));
+        Assert.Equal(energy, game.Data.Energy);
+
+        // Mended, the next tap on the song starts its battle.
+        scenes.Register(Constants.BattleScene, _ => BattleStage.Create());
+        GameStepMsg.Send(GameStepEvent.ValidateSongId, SecondSong);
+        Assert.True(game.Host.RunUntil(() => flow.StepsHandled(GameStepEvent.EnterScene) == 1, 600));
+    }
+
+    [Fact]
+    public void A_tower_that_cannot_be_loaded_after_a_battle_leaves_the_player_at_the_menu()
+    {
+        flow.FirstLaunch();
+        SceneManager.Current.Register(Constants.TowerScene, _ => throw new InvalidOperationException("no tower"));
+        GameStepMsg.Send(GameStepEvent.BackTowerScene);
+        Assert.True(flow.Host.RunUntil(() => flow.Game.ActiveScene == Constants.MainScene && !flow.IsLoaded(Constants.LoadScene), 60 * 15));
+        Assert.False(flow.IsLoaded(Constants.TowerScene));
+        Assert.False(flow.IsLoaded(Constants.BattleScene));
     }
 }

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Korvalind.Engine.Hosting;
+using Korvalind.Engine.Localization;
+using Korvalind.Engine.UI;
 using Xunit;
 using Yim.Korvalind;
 
@@ -11,6 +13,58 @@ public class UiTreeTests : IDisposable
     readonly BattleFlowGame flow = new();
 
     public void Dispose() => flow.Dispose();
+
+    [Fact]
+    public void A_toast_too_long_for_its_box_reads_as_not_fitting()
+    {
+        flow.FirstLaunch();
+        GameToast.Show("This message is far too long for the toast: its box shows two lines and drops the third one");
+        flow.Host.RunFrame();
+        var tip = JsonDocument.Parse(UiTreeSnapshot.ToJson(flow.Host.World)).RootElement.GetProperty("widgets").EnumerateArray()
+            .Single(w => w.GetProperty("name").GetString() == "TipText");
+        Assert.False(tip.GetProperty("fits").GetBoolean());
+    }
+
+    [Fact]
+    public void In_a_window_with_bars_widgets_and_taps_move_with_the_game_area()
+    {
+        flow.FirstLaunch();
+        GameToast.Show("Hello there");
+        flow.Host.RunFrame();
+        (float X, float Y) Corner(JsonElement tree, string list, string name)
+        {
+            var rect = tree.GetProperty(list).EnumerateArray().Single(w => w.GetProperty("name").GetString() == name).GetProperty("rect");
+            return (rect.GetProperty("x").GetSingle(), rect.GetProperty("y").GetSingle());
+        }
+        var plain = JsonDocument.Parse(UiTreeSnapshot.ToJson(flow.Host.World)).RootElement;
+        flow.Host.World.ScreenOrigin = new System.Numerics.Vector2(261, 12);
+        var barred = JsonDocument.Parse(UiTreeSnapshot.ToJson(flow.Host.World)).RootElement;
+        foreach (var (list, name) in new[] { ("widgets", "TipText"), ("taps", StartBattleButton.ObjectName) })
+        {
+            var (x, y) = Corner(plain, list, name);
+            var (bx, by) = Corner(barred, list, name);
+            Assert.Equal((x + 261, y + 12), (bx, by));
+        }
+    }
+
+    [Theory]
+    [InlineData(LoadScene.LoadFailedTerm)]
+    [InlineData(LoadScene.LoadingTerm)]
+    public void A_toast_of_the_game_fits_its_box_in_every_language(string term)
+    {
+        flow.FirstLaunch();
+        var texts = flow.Host.World.FindService<LocalizationManager>()!;
+        Assert.Equal(8, texts.Languages.Count);
+        foreach (var language in texts.Languages)
+        {
+            texts.SetLanguage(language);
+            var toast = GameToast.ShowTerm(term);
+            flow.Host.RunFrame();
+            Assert.True(TextFit.Fits(flow.Host.World, toast.TipText), $"{term} in {language}: \"{toast.TipText.Value}\"");
+            toast.Close();
+            flow.Host.RunFrame();
+        }
+    }
 
     [Fact]
     public void The_tree_lists_a_toasts_text_and_the_start_button_where_a_tap_reaches_them_and_the_writer_replaces_the_file_whole()
@@ -27,6 +81,10 @@ public class UiTreeTests : IDisposable
         Assert.Equal("UIToastPanel", tip.GetProperty("panel").GetString());
         Assert.StartsWith("UIToastPanel/", tip.GetProperty("path").GetString());
         Assert.False(tip.GetProperty("clickable").GetBoolean());
+        Assert.True(tip.GetProperty("fits").GetBoolean());
+        // Only texts say whether they fit.
+        Assert.All(tree.GetProperty("widgets").EnumerateArray().Where(w => w.GetProperty("path").GetString()!.EndsWith("/Box")),
+            w => Assert.False(w.TryGetProperty("fits", out _)));
         var rect = tip.GetProperty("rect");
         Assert.InRange(rect.GetProperty("x").GetSingle(), 0f, host.World.Screen.Width);
         Assert.True(rect.GetProperty("w").GetSingle() > 0f);

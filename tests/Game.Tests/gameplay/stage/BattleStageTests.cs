@@ -44,7 +44,7 @@ public class BattleStageTests : IDisposable
     }
 
     [Fact]
-    public void Hit_effects_are_put_away_after_120_frames_and_reused_and_a_kind_of_hit_without_effect_plays_nothing()
+    public void Hit_effects_are_put_away_after_two_seconds_and_reused_and_a_kind_of_hit_without_effect_plays_nothing()
     {
         flow.FirstLaunch();
         flow.Host.RunFrames(5);
@@ -54,7 +54,7 @@ public class BattleStageTests : IDisposable
             Hit(1, 3);
         Assert.Equal(made + 1, Showing(second));
         Assert.Equal(made + 1, Copies(second));
-        flow.Host.RunFrames(BattleStage.KeyEffectFrames - 1);
+        flow.Host.RunFrames(119); // 120 frames of a 60th make the two seconds
         Assert.Equal(made + 1, Showing(second));
         flow.Host.RunFrames(1);
         Assert.Equal(0, Showing(second));
@@ -70,6 +70,23 @@ public class BattleStageTests : IDisposable
         Hit(4, 1);
         Hit(0, 1);
         Assert.Equal(before, Stage.Transform.Children.Count(c => c.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(20, 40)]
+    [InlineData(11, 22)]
+    public void On_a_slow_machine_a_hit_effect_is_put_away_after_the_same_two_seconds(int framesPerSecond, int frames)
+    {
+        flow.FirstLaunch();
+        flow.Host.RunFrames(5);
+        flow.Host.Step = 1f / framesPerSecond;
+        const string second = "biantiao_dh_03";
+        Hit(1, 3);
+        Assert.Equal(1, Showing(second));
+        flow.Host.RunFrames(frames - 1);
+        Assert.Equal(1, Showing(second));
+        flow.Host.RunFrames(1);
+        Assert.Equal(0, Showing(second));
     }
 
     [Fact]
