@@ -33,8 +33,9 @@ public sealed partial class MainSongListCell : Behaviour
     protected override void Awake()
     {
         var bus = GameObject.World.GetService<EventBus>();
-        bus.Subscribe<StopTrailMp3Event>(this, OnStopTrailMp3Event);
-        bus.Subscribe<PlayTrailMp3Event>(this, OnPlayTrailMp3Event);
+        // Heard only while the cell is shown; the subscriptions end with the cell.
+        bus.Subscribe<StopTrailMp3Event>(this, OnStopTrailMp3Event, whileEnabled: true);
+        bus.Subscribe<PlayTrailMp3Event>(this, OnPlayTrailMp3Event, whileEnabled: true);
     }
 
     /// <summary>Each button acts through the handler of this cell, for the song of the last fill.</summary>
@@ -47,12 +48,6 @@ public sealed partial class MainSongListCell : Behaviour
         LockBtn.OnClick.AddListener(OnLockClick);
         AdBtn.OnClick.AddListener(OnAdClick);
         ListenBtn.OnClick.AddListener(OnListenClick);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (World.HasCurrent)
-            GameObject.World.FindService<EventBus>()?.UnsubscribeAll(this);
     }
 
     /// <summary>Difficulty class 0, 1 or 2 of a song's level: 1, 2, 3 give 0, 1, 2 and 4 starts again at 0 (never below 0).</summary>
@@ -186,13 +181,13 @@ public sealed partial class MainSongListCell : Behaviour
 
     void OnStopTrailMp3Event(StopTrailMp3Event e)
     {
-        if (IsActiveAndEnabled && e.songId == songId)
+        if (e.songId == songId)
             ListenStartImg.SpriteName = MenuSprites.PreviewPlay;
     }
 
     void OnPlayTrailMp3Event(PlayTrailMp3Event e)
     {
-        if (IsActiveAndEnabled && e.songId != songId)
+        if (e.songId != songId)
             ListenStartImg.SpriteName = MenuSprites.PreviewPlay;
     }
 }
