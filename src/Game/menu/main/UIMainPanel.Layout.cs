@@ -153,7 +153,7 @@ public sealed partial class UIMainPanel
         ChallengeNameText = ScreenKit.Label(ChallengeLayout, "ChallengeNameText", "", 32, Color.White, TextAnchor.MiddleLeft, bold: true, shadow: true);
         ChallengeNameText.RectTransform.Place(new Vector2(0, 1), new Vector2(160, -20), new Vector2(300, 44), new Vector2(0, 1));
         ChallengeAuthorText = ScreenKit.Label(ChallengeLayout, "ChallengeAuthorText", "", 24, KitColors.Body, TextAnchor.MiddleLeft);
-        ChallengeAuthorText.RectTransform.Place(new Vector2(0, 1), new Vector2(160, -64), new Vector2(300, 32), new Vector2(0, 1));
+        ChallengeAuthorText.RectTransform.Place(new Vector2(0, 1), new Vector2(160, -62), new Vector2(300, 38), new Vector2(0, 1));
         ChallengeScoreText = ScreenKit.Counter(ChallengeLayout, "ChallengeScore", KitSprites.Coin, "", new Vector2(160, 48), KitColors.Coin);
         ((RectTransform)ChallengeScoreText.Transform.Parent!).Place(new Vector2(0, 0), new Vector2(240, 34), new Vector2(160, 48), Centre);
         ChallengeDoBtn = ScreenKit.PillButton(ChallengeLayout, "ChallengeDoBtn", "", PillStyle.Primary, new Vector2(150, 78), new Vector2(-95, 0), new Vector2(1, 0.5f));

@@ -88,7 +88,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
 
     protected override void OnClose()
     {
-        GameObject.World.GetService<EventBus>().UnsubscribeAll(this);
+        this.UnsubscribeAll();
         // Its timers and the counters' rolls end with the panel.
         this.CancelTimersAndRoutines();
         var tweens = GameObject.World.GetModule<TweenRunner>();

@@ -120,7 +120,7 @@ public sealed partial class MainSongListCell
         SongNameText.HorizontalOverflow = HorizontalWrapMode.Wrap;
         SongNameText.RectTransform.Place(new Vector2(0, 1), new Vector2(TextLeft, -18), new Vector2(TextWidth, 46), new Vector2(0, 1));
         AuthorNameText = ScreenKit.Label(content, "AuthorNameText", "", 24, KitColors.Body, TextAnchor.MiddleLeft);
-        AuthorNameText.RectTransform.Place(new Vector2(0, 1), new Vector2(TextLeft, -64), new Vector2(TextWidth, 32), new Vector2(0, 1));
+        AuthorNameText.RectTransform.Place(new Vector2(0, 1), new Vector2(TextLeft, -62), new Vector2(TextWidth, 38), new Vector2(0, 1));
 
         HardFlagImage = UIFactory.CreateImage("HardFlagImage", content, Color.White, MenuSprites.DifficultyFlag(0));
         HardFlagImage.Type = ImageType.Sliced;

@@ -32,10 +32,9 @@ public sealed partial class MainSongListCell : Behaviour
 
     protected override void Awake()
     {
-        var bus = GameObject.World.GetService<EventBus>();
         // Heard only while the cell is shown; the subscriptions end with the cell.
-        bus.Subscribe<StopTrailMp3Event>(this, OnStopTrailMp3Event, whileEnabled: true);
-        bus.Subscribe<PlayTrailMp3Event>(this, OnPlayTrailMp3Event, whileEnabled: true);
+        this.SubscribeWhileEnabled<StopTrailMp3Event>(OnStopTrailMp3Event);
+        this.SubscribeWhileEnabled<PlayTrailMp3Event>(OnPlayTrailMp3Event);
     }
 
     /// <summary>Each button acts through the handler of this cell, for the song of the last fill.</summary>

@@ -126,4 +126,40 @@ public sealed class MainPanelFlowTests : IDisposable
         Assert.False(Host.World.GetModule<Korvalind.Engine.Tweens.TweenRunner>().IsTweening(coinText));
         Assert.DoesNotContain(game.Log.Lines, l => l.Level == Korvalind.Engine.Logging.LogLevel.Error);
     }
+
+    [Fact]
+    public void Every_text_of_the_song_page_fits_in_every_language()
+    {
+        game.Data.Level = 7;
+        game.Data.Energy = 3;
+        game.Data.EnergyTime = TimeUtils.UtcNow;
+        var texts = Host.World.FindService<Korvalind.Engine.Localization.LocalizationManager>()!;
+        var misfits = new List<string>();
+        foreach (var language in texts.Languages)
+        {
+            texts.SetLanguage(language);
+            var panel = Reopen();
+            Host.RunFrames(UIMainPanel.EnergyTickFrames);
+            var found = new List<Korvalind.Engine.UI.Text>();
+            panel.GameObject.GetComponentsInChildren(found);
+            foreach (var text in found)
+                if (Korvalind.Engine.Hosting.UIAutomation.IsVisible(Host.World, text.GameObject) && !Korvalind.Engine.UI.TextFit.Fits(Host.World, text)
+                    && IsWhollyInItsList(text))
+                    misfits.Add($"{language}: {Korvalind.Engine.Hosting.UIAutomation.PathOf(text.GameObject)} \"{text.Value}\"");
+        }
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
+    /// <summary>A text outside the song list, or one on a card wholly inside the list's view (a card half scrolled out is cut on purpose).</summary>
+    bool IsWhollyInItsList(Korvalind.Engine.UI.Text text)
+    {
+        var card = text.GameObject.GetComponentInParent<MainSongListCell>();
+        if (card == null)
+            return true;
+        var view = (Korvalind.Engine.UI.RectTransform)Host.FindWidget(MenuPaths.SongList)!.Transform;
+        Span<System.Numerics.Vector3> outer = stackalloc System.Numerics.Vector3[4], inner = stackalloc System.Numerics.Vector3[4];
+        view.GetWorldCorners(outer);
+        ((Korvalind.Engine.UI.RectTransform)card.Transform).GetWorldCorners(inner);
+        return inner[0].Y >= outer[0].Y && inner[1].Y <= outer[1].Y;
+    }
 }
