@@ -112,9 +112,9 @@ public static class CommandLine
                 options = options with { DataDir = value };
                 return true;
             case "--asset-url":
-                if (!Uri.TryCreate(value, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+                if (AssetUrlOption.Problem(value) is { } problem)
                 {
-                    error = $"--asset-url: '{value}' is not an http:// or https:// address";
+                    error = "--asset-url: " + problem;
                     return false;
                 }
                 options = options with { AssetUrl = value };

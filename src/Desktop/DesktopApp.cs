@@ -73,16 +73,17 @@ public static class DesktopApp
     /// </summary>
     static int RunWithStorage(DesktopOptions options, Func<SaveStoreOpening, int> body)
     {
-        DataFolder folder;
+        DataFolder? folder = null;
         DataFolderLock? held;
         try
         {
             folder = DesktopDataFolder.Resolve(options.DataDir);
+            DataFolderFiles.ThrowIfSpecial(folder);
             held = DataFolderLock.TryAcquire(folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"Korvalind: cannot use the data folder {options.DataDir}: {e.Message}");
+            Console.Error.WriteLine($"Korvalind: cannot use the data folder {folder?.Root ?? options.DataDir}: {e.Message}");
             return ExitCodes.DataFolderUnavailable;
         }
         if (held == null)
@@ -176,7 +177,8 @@ public static class DesktopApp
     {
         try
         {
-            return new FileLogSink(folder.GetPath(FileLogSink.DefaultRelativePath));
+            var path = folder.GetPath(FileLogSink.DefaultRelativePath);
+            return DataFolderFiles.LogFileIsPlain(path) ? new FileLogSink(path) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -29,10 +29,12 @@ static class LaunchRehearsal
 
     static void Rehearse(HeadlessHost host)
     {
+        // A start killed during its rehearsal leaves the rehearsal's folder behind: the next one removes it.
+        RehearsalFolders.RemoveStale(Path.GetTempPath());
         string folder;
         try
         {
-            folder = Directory.CreateTempSubdirectory("korvalind-rehearsal-").FullName;
+            folder = RehearsalFolders.Create();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -278,6 +278,12 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
                 problem = $"a folder stands where the file {Path.GetFileName(file)} should be";
                 return null;
             }
+            if (FileKinds.SpecialFileAt(file) is { } special)
+            {
+                // Opening it would wait for ever (a pipe) or write into a device: it is left alone.
+                problem = $"{special} stands where the file {Path.GetFileName(file)} should be";
+                return null;
+            }
         }
         // Look at the header before SQLite opens the file: it would clear a journal beside a file it cannot read.
         if (!HasDatabaseHeader(path, out problem, out damaged))
@@ -297,14 +303,13 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
             var check = Execute(connection, "PRAGMA quick_check") as string;
             if (!string.Equals(check, "ok", StringComparison.Ordinal))
                 throw new InvalidDataException("integrity check: " + check);
-            if (Execute(connection, "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'") is long n && n > 0
-                && Execute(connection, "SELECT count(*) FROM pragma_table_info('prefs') WHERE name IN ('key', 'type', 'value')") is not 3L)
-                throw new InvalidDataException("its table prefs is not a save store's");
+            if (SaveStoreSchema.ForeignProblem(connection) is { } foreign)
+                throw new InvalidDataException(foreign);
             var mode = Execute(connection, "PRAGMA journal_mode = WAL") as string;
             if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                 Log.Warning($"SqliteSaveStore.Open {path} runs in journal mode {mode}, not WAL");
             Execute(connection, "PRAGMA synchronous = " + SynchronousMode);
-            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY, type TEXT NOT NULL, value TEXT NOT NULL)");
+            Execute(connection, SaveStoreSchema.CreateTable);
             return new SqliteSaveStore(path, connection, isPersistent: true);
         }
         catch (Exception e) when (e is SqliteException or InvalidDataException)
@@ -394,7 +399,7 @@ public sealed class SqliteSaveStore : ISaveStore, IDisposable
     {
         var connection = new SqliteConnection("Data Source=:memory:");
         connection.Open();
-        Execute(connection, "CREATE TABLE prefs(key TEXT PRIMARY KEY, type TEXT NOT NULL, value TEXT NOT NULL)");
+        Execute(connection, SaveStoreSchema.CreateTable);
         return new SqliteSaveStore(path, connection, isPersistent: false);
     }
 

@@ -83,6 +83,63 @@ public class StorageServiceTests : IDisposable
         Assert.Equal("{\"a\":1}", s.GetStrDataWithKey("GameData"));
     }
 
+    [Fact]
+    public void Saves_the_store_refuses_are_kept_read_back_and_written_with_their_last_value_once_it_takes_writes()
+    {
+        var s = f.Storage;
+        f.Store.FailWrites = true;
+        Assert.False(s.Save("YimStartAppTimes", 1));
+        Assert.False(s.Save("YimStartAppTimes", 2));
+        Assert.False(s.Save("InstallVersion", "1.0.0"));
+        Assert.Empty(f.Store.Keys);
+        Assert.Equal(2, s.PendingSaveCount);
+        // The game reads what it saved, as if the store had taken it.
+        Assert.True(s.KeyExists("InstallVersion"));
+        Assert.Equal(2, s.Load<int>("YimStartAppTimes"));
+        Assert.Equal("1.0.0", s.GetStrDataWithKey("InstallVersion"));
+        using (var log = Log.CaptureOnThisThread())
+        {
+            Assert.Null(s.Load<string>("YimStartAppTimes"));
+            Assert.True(log.Contains("waits to be written as a Int32"));
+        }
+        Assert.False(s.WritePendingSaves());
+
+        f.Store.FailWrites = false;
+        Assert.True(s.Save("Vibrate", false));
+        Assert.Equal(0, s.PendingSaveCount);
+        Assert.Equal(2, f.Store.Load<int>("YimStartAppTimes"));
+        Assert.Equal("1.0.0", f.Store.Load<string>("InstallVersion"));
+        Assert.False(f.Store.Load<bool>("Vibrate"));
+    }
+
+    [Fact]
+    public void A_later_save_of_a_kept_key_replaces_it_and_a_flush_writes_the_kept_saves_too()
+    {
+        var s = f.Storage;
+        f.Store.FailWrites = true;
+        s.Save("LastPlaySongId", "a");
+        f.Store.FailWrites = false;
+        Assert.True(s.Save("LastPlaySongId", "b"));
+        Assert.Equal(0, s.PendingSaveCount);
+        Assert.Equal("b", f.Store.Load<string>("LastPlaySongId"));
+
+        f.Store.FailWrites = true;
+        s.Save("PatchAssetVersion", 7L);
+        f.Store.FailWrites = false;
+        s.SaveData();
+        Assert.Equal(7L, f.Store.Load<long>("PatchAssetVersion"));
+    }
+
+    [Fact]
+    public void At_quit_the_keys_that_still_cannot_be_written_are_named_in_the_log()
+    {
+        f.Store.FailWrites = true;
+        f.Storage.Save("YimFirstOpen", true);
+        using var log = Log.CaptureOnThisThread();
+        f.Storage.WritePendingSavesAtQuit();
+        Assert.True(log.Contains("these keys are not kept: YimFirstOpen"));
+    }
+
     [Theory]
     [InlineData("{broken")]
     [InlineData("[1,2]")]

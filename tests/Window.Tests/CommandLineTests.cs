@@ -20,6 +20,8 @@ public class CommandLineTests
         { ["--notch", "--log-level", "DEBUG"], new DesktopOptions { Notch = true, LogLevel = LogLevel.Debug } },
         { ["--log-level=warning"], new DesktopOptions { LogLevel = LogLevel.Warning } },
         { ["--asset-url", "http://127.0.0.1:8080/"], new DesktopOptions { AssetUrl = "http://127.0.0.1:8080/" } },
+        { ["--asset-url", "https://cdn.example.org/korvalind/assets"], new DesktopOptions { AssetUrl = "https://cdn.example.org/korvalind/assets" } },
+        { ["--asset-url=http://[::1]:9000/a%20b/"], new DesktopOptions { AssetUrl = "http://[::1]:9000/a%20b/" } },
         { ["--ui-tree", "out/tree.json"], new DesktopOptions { UiTreePath = "out/tree.json" } },
         { ["--help"], new DesktopOptions { ShowHelp = true } },
         { ["-h"], new DesktopOptions { ShowHelp = true } },

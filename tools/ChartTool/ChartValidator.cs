@@ -30,6 +30,13 @@ public static class ChartValidator
 
     static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The bounds every command that plays a chart checks first: a start at 0 or later, an end after it at most
+    /// <see cref="MaxChartMs"/> later, sections and keys in order inside them. They bound the time a battle over
+    /// the chart takes; null when the chart keeps to them.
+    /// </summary>
+    public static string? CheckLimits(SongModel model) => CheckTimes(model);
+
     static string? CheckTimes(SongModel model)
     {
         if (model.startTime < 0)

@@ -105,6 +105,25 @@ public static class Program
         return true;
     }
 
+    /// <summary>Loads a chart and checks the limits validation starts with: no bytes after the last section, and the times of <see cref="ChartValidator.CheckLimits"/>.</summary>
+    static bool TryLoadWithinLimits(string path, TextWriter stderr, out SongModel model, out int exit)
+    {
+        if (!TryLoad(path, stderr, out model, out exit))
+            return false;
+        long trailing = TrailingBytes(File.ReadAllBytes(path));
+        if (trailing > 0)
+        {
+            exit = Fail(stderr, F($"{path}: {trailing} byte(s) after the last section"));
+            return false;
+        }
+        if (ChartValidator.CheckLimits(model) is { } problem)
+        {
+            exit = Fail(stderr, path + ": " + problem);
+            return false;
+        }
+        return true;
+    }
+
     /// <summary>Bytes after the chart's last section (the game's reader stops there and never looks at them).</summary>
     static long TrailingBytes(byte[] bytes)
     {
@@ -132,11 +151,8 @@ public static class Program
             else
                 throw new UsageException("unknown option " + options[i]);
         }
-        if (!TryLoad(input, stderr, out var model, out int exit))
+        if (!TryLoadWithinLimits(input, stderr, out var model, out int exit))
             return exit;
-        long trailing = TrailingBytes(File.ReadAllBytes(input));
-        if (trailing > 0)
-            return Fail(stderr, F($"{input}: {trailing} byte(s) after the last section"));
         double? seconds = null;
         if (audio != null)
         {
@@ -176,7 +192,8 @@ public static class Program
                     throw new UsageException("unknown option " + options[i]);
             }
         }
-        if (!TryLoad(input, stderr, out var model, out int exit))
+        // A crafted chart of a few bytes can ask for a battle of weeks: only one that validation would play is simulated.
+        if (!TryLoadWithinLimits(input, stderr, out var model, out int exit))
             return exit;
         SimulationResult result;
         try

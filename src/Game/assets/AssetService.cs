@@ -121,6 +121,7 @@ public sealed partial class AssetService : IAssetService
             LoadDefaultRemoteAssetConfig();
             return;
         }
+        var notTables = new IgnoredListEntries("listed as a table that the game has not (not fetched)");
         foreach (var entry in SetRemoteVersions(list))
         {
             if (!IsNeedUpdateAsset(entry) || _updatingAssets.Contains(entry))
@@ -128,12 +129,13 @@ public sealed partial class AssetService : IAssetService
             if (!IsPatchableTable(entry.item.name))
             {
                 // Its text would be stored under its name: only the configuration tables' keys may be written.
-                Log.Warning($"AssetService.LoadRemoteAssetConfig the server lists \"{entry.item.name}\" as a table, which the game has not; it is not fetched");
+                notTables.Add(IgnoredListEntries.Quote(entry.item.name) + " as a table");
                 continue;
             }
             _updatedAssets.Remove(entry);
             _updatingAssets.Add(entry);
         }
+        notTables.Log("AssetService.LoadRemoteAssetConfig the server list has");
     }
 
     /// <summary>
@@ -204,13 +206,14 @@ public sealed partial class AssetService : IAssetService
     List<AssetItemVersionModel> SetRemoteVersions(AssetConfigModel list)
     {
         var entries = new List<AssetItemVersionModel>();
+        var unsafeNames = new IgnoredListEntries("with no plain name and relative path");
         foreach (var item in list.items ?? [])
         {
             if (item == null || string.IsNullOrEmpty(item.name))
                 continue;
             if (!AssetNames.IsPlainName(item.name) || !AssetNames.IsRelativePath(item.path))
             {
-                Log.Warning($"AssetService the asset list names \"{item.name}\" at \"{item.path}\", which is no plain name and relative path; the entry is ignored");
+                unsafeNames.Add(IgnoredListEntries.Quote(item.name) + " at " + IgnoredListEntries.Quote(item.path));
                 continue;
             }
             if (!_assetItemVersionInfo.TryGetValue(item.name, out var entry))
@@ -221,6 +224,7 @@ public sealed partial class AssetService : IAssetService
             entry.remote_version = item.version;
             entries.Add(entry);
         }
+        unsafeNames.Log("AssetService the asset list has");
         return entries;
     }
 

@@ -48,4 +48,22 @@ public class FileLogSinkTests
         Assert.Equal(FileLogSink.RollOverBytes, new FileInfo(Path.Combine(dir.Path, "game.1.log")).Length);
         Assert.Equal(new[] { "fresh" }, File.ReadAllLines(path));
     }
+
+    [Fact]
+    public void A_log_that_grows_too_large_while_running_is_set_aside_and_a_fresh_one_goes_on()
+    {
+        using var dir = new TemporaryFolder();
+        var path = Path.Combine(dir.Path, "game.log");
+        const int limit = 4096;
+        var line = new string('x', 99);
+        using (var sink = new FileLogSink(path, limit))
+            for (int i = 0; i < 300; i++)
+                sink.Write(LogLevel.Warning, line);
+        // 300 lines of 100 bytes never hold more than the limit plus one line in either file.
+        var rolled = new FileInfo(Path.Combine(dir.Path, "game.1.log"));
+        Assert.True(rolled.Exists);
+        Assert.InRange(rolled.Length, limit, limit + 100);
+        Assert.InRange(new FileInfo(path).Length, 1, limit + 100);
+        Assert.All(File.ReadAllLines(path), l => Assert.Equal(line, l));
+    }
 }

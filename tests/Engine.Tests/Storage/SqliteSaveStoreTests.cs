@@ -151,7 +151,10 @@ public class SqliteSaveStoreTests
         Assert.Equal(2, header[18]);
     }
 
-    public static TheoryData<string> DamagedFiles => new() { "garbage", "truncated", "foreign-table" };
+    public static TheoryData<string> DamagedFiles => new()
+    {
+        "garbage", "truncated", "foreign-table", "extra-required-column", "no-primary-key", "view-named-prefs", "another-programs-database",
+    };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
@@ -316,17 +319,70 @@ public class SqliteSaveStoreTests
                 File.WriteAllBytes(path, cut);
                 return cut;
             case "foreign-table":
-                using (var raw = new SqliteConnection($"Data Source={path};Pooling=False"))
-                {
-                    raw.Open();
-                    using var create = raw.CreateCommand();
-                    create.CommandText = "CREATE TABLE prefs(name TEXT, number INTEGER)";
-                    create.ExecuteNonQuery();
-                }
-                return File.ReadAllBytes(path);
+                return MakeForeignFile(path, "CREATE TABLE prefs(name TEXT, number INTEGER)");
+            case "extra-required-column":
+                return MakeForeignFile(path, "CREATE TABLE prefs(key TEXT PRIMARY KEY, type TEXT NOT NULL, value TEXT NOT NULL, owner TEXT NOT NULL)");
+            case "no-primary-key":
+                return MakeForeignFile(path, "CREATE TABLE prefs(key TEXT, type TEXT NOT NULL, value TEXT NOT NULL)");
+            case "view-named-prefs":
+                return MakeForeignFile(path, "CREATE TABLE settings(key TEXT PRIMARY KEY, type TEXT, value TEXT); CREATE VIEW Prefs AS SELECT key, type, value FROM settings");
+            case "another-programs-database":
+                return MakeForeignFile(path, "CREATE TABLE invoices(id INTEGER PRIMARY KEY, amount REAL); INSERT INTO invoices(amount) VALUES (12.5)");
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage));
         }
+    }
+
+    /// <summary>Another program's SQLite file (in its default rollback-journal mode): its bytes, to see that nothing changed them.</summary>
+    static byte[] MakeForeignFile(string path, string schema)
+    {
+        using (var raw = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            raw.Open();
+            using var create = raw.CreateCommand();
+            create.CommandText = schema;
+            create.ExecuteNonQuery();
+        }
+        return File.ReadAllBytes(path);
+    }
+
+    public static TheoryData<string> StoresThatAreOurs => new()
+    {
+        "",
+        "CREATE TABLE prefs(key TEXT PRIMARY KEY, type TEXT NOT NULL, value TEXT NOT NULL)",
+        // A column a later version added, which rows can leave out, and an index of another program's.
+        "CREATE TABLE prefs(key TEXT PRIMARY KEY, type TEXT, value TEXT, note TEXT, stamp INTEGER NOT NULL DEFAULT 0); CREATE INDEX by_type ON prefs(type)",
+    };
+
+    [Theory]
+    [MemberData(nameof(StoresThatAreOurs))]
+    public void A_store_whose_table_takes_our_rows_is_used_as_it_is(string schema)
+    {
+        using var dir = new TemporaryFolder();
+        var path = dir.File("save.db");
+        if (schema.Length > 0)
+            MakeForeignFile(path, schema);
+        using (var store = SqliteSaveStore.Open(path))
+            store.Save("YimStartAppTimes", 3);
+        Assert.Empty(Directory.GetFileSystemEntries(dir.Path, "save.db.corrupt.*"));
+        using var reopened = SqliteSaveStore.Open(path);
+        Assert.Equal(3, reopened.Load<int>("YimStartAppTimes"));
+    }
+
+    [Fact]
+    public async Task A_named_pipe_in_the_place_of_the_store_is_refused_at_once_and_left_as_it_is()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        using var dir = new TemporaryFolder();
+        var path = dir.File("save.db");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+            mkfifo.WaitForExit();
+        var opening = Task.Run(() => SqliteSaveStore.Open(path));
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(20))));
+        var e = await Assert.ThrowsAsync<SaveStoreUnavailableException>(() => opening);
+        Assert.Contains("named pipe", e.Message);
+        Assert.Equal(new[] { path }, Directory.GetFileSystemEntries(dir.Path));
     }
 
     static void Save(ISaveStore store, string key, object value)

@@ -51,7 +51,33 @@ public class AssetListSafetyTests : IDisposable
         Assert.Null(assets.GetAssetVersionInfo("../evil"));
         Assert.Null(assets.GetAssetVersionInfo("chart_x"));
         Assert.Equal(["RoleList"], assets.UpdatingAssets.Select(e => e.item.name));
-        Assert.Equal(2, log.Count("which is no plain name and relative path"));
+        Assert.Equal(1, log.Count("2 entries with no plain name and relative path; ignored: \"../evil\" at \"songs/x.yim\", \"chart_x\" at \"../../x.yim\""));
         Assert.True(log.Contains("\"GameData\" as a table"));
+    }
+
+    [Fact]
+    public void A_hostile_list_of_many_bad_entries_costs_one_line_with_their_count_and_forges_no_line()
+    {
+        f.AddContentFile("Configs/asset-version.json", "{\"items\":[]}");
+        var items = new System.Text.StringBuilder();
+        for (int i = 0; i < 100_000; i++)
+            items.Append(i == 0 ? "" : ",").Append("{\"name\":\"../x").Append(i).Append("\\r\\n00:00:00.000 [error] forged\",\"type\":\"song\",\"path\":\"a.yim\",\"version\":1}");
+        for (int i = 0; i < 5_000; i++)
+            items.Append(",{\"name\":\"NotATable").Append(i).Append("\",\"type\":\"excel\",\"path\":\"Configs/x.json\",\"version\":9}");
+        f.Store.Save("RemoteAssetConfig", "{\"vers\":1,\"lastupdate\":2,\"items\":[" + items + "]}");
+        using var log = Korvalind.Engine.Logging.Log.CaptureOnThisThread();
+        var assets = new AssetService(f.Storage, f.Config, new NetworkService());
+        assets.LoadLocalAssetConfig();
+        assets.LoadRemoteAssetConfig();
+
+        var warnings = log.Lines.Where(l => l.Level >= Korvalind.Engine.Logging.LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains("100000 entries with no plain name and relative path", warnings[0]);
+        Assert.EndsWith(" and 99997 more", warnings[0]);
+        Assert.Contains("\\u000d\\u000a00:00:00.000 [error] forged", warnings[0]);
+        Assert.Contains("5000 entries listed as a table that the game has not", warnings[1]);
+        Assert.All(warnings, w => Assert.DoesNotContain('\n', w));
+        Assert.All(warnings, w => Assert.InRange(w.Length, 1, 1000));
+        Assert.Empty(assets.UpdatingAssets);
     }
 }

@@ -59,7 +59,9 @@ public class ContentBuilderTests
         Assert.Equal((ScreenAtlas.Width, height), (committed!.Width, committed.Height));
         Assert.Equal(committed.Pixels, pixels);
         Assert.Equal(File.ReadAllText(Path.Combine(sprites, ScreenAtlas.Name + ".json")), ScreenAtlas.Json());
-        var names = ScreenSprites.All.Select(s => s.Name).ToHashSet();
+        var names = ScreenAtlas.Sprites.Select(s => s.Name).ToHashSet();
+        foreach (var page in GuidePages.All)
+            Assert.Contains(page.Picture, names);
         foreach (var field in typeof(KitSprites).GetFields().Where(f => f.IsLiteral && (string)f.GetValue(null)! != KitSprites.White))
             Assert.Contains((string)field.GetValue(null)!, names);
         // Sprites never overlap, so filtering at one edge never reaches another.

@@ -30,7 +30,8 @@ public class GameBootTests : IDisposable
 
         var firstSong = game.Config.MainSongList[0].song_id;
         Assert.Equal(Constants.BattleScene, game.ActiveScene);
-        Assert.Empty(game.Panels.OpenPanels);
+        // The display, the recharge offer (the song has bombs) and the guide to its notes and bombs.
+        Assert.Equal(["UIBattlePanel", "UIRechargePanel", "UIGuidePanel"], game.Panels.OpenPanels.Select(p => p.PanelName));
         Assert.Equal(firstSong, GameCommon.SongId);
         foreach (var step in new[] { "ValidateSongId", "CheckEnerge", "CheckSongAssets", "LoadBattleScene", "EnterScene" })
             Assert.True(game.Log.Contains("GameStepManager.ProcessMsg eventId = " + step), step);
@@ -88,6 +89,59 @@ public class GameBootTests : IDisposable
         // Once the other program lets go, the next change is written.
         game.Data.Coin = 78;
         Assert.True(game.Host.RunUntil(() => game.Store.Load<string>("GameData")?.Contains("78") == true, 600));
+    }
+
+    [Fact]
+    public void Every_key_saved_while_another_program_holds_the_store_is_written_once_it_lets_go()
+    {
+        game.OpenStore();
+        var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(game.Folder, "save.db")};Pooling=False");
+        other.Open();
+        using (var begin = other.CreateCommand())
+        {
+            begin.CommandText = "BEGIN EXCLUSIVE";
+            begin.ExecuteNonQuery();
+        }
+        string[] launchKeys = ["InstallVersion", "YimFirstOpen", "YimStartAppTimes", "LastPlaySongId"];
+        try
+        {
+            game.BootAndLoad();
+            game.Host.RunFrames(30);
+        }
+        finally
+        {
+            other.Dispose();
+        }
+        // No other save is needed: the retry writes them about a second later.
+        Assert.True(game.Host.RunUntil(() => launchKeys.All(game.Store.KeyExists), 180), "missing: " + string.Join(", ", launchKeys.Where(k => !game.Store.KeyExists(k))));
+        Assert.True(game.Store.Load<bool>("YimFirstOpen"));
+        Assert.Equal(1, game.Store.Load<int>("YimStartAppTimes"));
+        Assert.Equal(game.Config.MainSongList[0].song_id, game.Store.Load<string>("LastPlaySongId"));
+        Assert.True(game.Log.Contains("kept while the store refused them"));
+
+        game.Restart();
+        Assert.Equal(2, game.Store.Load<int>("YimStartAppTimes"));
+        Assert.Equal(1, game.AnalyticsLines().Count(l => l.Contains("\"YimFirstOpen\"")));
+    }
+
+    [Fact]
+    public void Saves_still_refused_at_quit_are_written_at_quit_when_the_store_is_free_by_then()
+    {
+        game.OpenStore();
+        var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(game.Folder, "save.db")};Pooling=False");
+        other.Open();
+        using (var begin = other.CreateCommand())
+        {
+            begin.CommandText = "BEGIN EXCLUSIVE";
+            begin.ExecuteNonQuery();
+        }
+        game.Boot();
+        other.Dispose();
+        // Quit before the retry came round.
+        game.Quit();
+        var store = game.OpenStore();
+        Assert.True(store.KeyExists("YimFirstOpen"));
+        Assert.Equal(1, store.Load<int>("YimStartAppTimes"));
     }
 
     [Fact]

@@ -157,6 +157,50 @@ public class ChartToolTests
         Assert.Null(Mp3Duration.Seconds(Array.Empty<byte>()));
     }
 
+    /// <summary>Charts of a few dozen bytes that ask for battles of days, or run on past their end: refused before any frame.</summary>
+    public static TheoryData<string, string> ChartsBeyondTheLimits => new()
+    {
+        { "endless", "longer than the 3600 s a chart may last" },
+        { "before-zero", "startTime -100000 is below 0" },
+        { "key-after-end", "lies outside its section" },
+        { "trailing-bytes", "byte(s) after the last section" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChartsBeyondTheLimits))]
+    public void Simulate_refuses_what_validate_refuses_for_its_limits_before_it_plays(string kind, string reason)
+    {
+        var model = kind switch
+        {
+            "endless" => Song(0, 2_000_000_000, Key(KeyType.NOTE, 10)),
+            "before-zero" => Song(-100_000, 40000, Key(KeyType.NOTE, 34000)),
+            "key-after-end" => Song(0, 40000, Key(KeyType.NOTE, 1_900_000_000)),
+            _ => Playable(),
+        };
+        byte[] bytes = ChartFile.ToBytes(model);
+        if (kind == "trailing-bytes")
+            bytes = [.. bytes, 0, 0, 0, 0];
+        var chart = Path.Combine(Directory.CreateTempSubdirectory("charttool").FullName, "c.yim");
+        try
+        {
+            File.WriteAllBytes(chart, bytes);
+            Assert.InRange(bytes.Length, 1, 200);
+            Assert.Equal(1, Tool(out _, out var validated, "validate", chart));
+            Assert.Contains(reason, validated);
+            foreach (var bot in new[] { "--bot", "--seed" })
+            {
+                string[] args = bot == "--bot" ? ["simulate", chart, "--bot"] : ["simulate", chart, "--seed", "3"];
+                Assert.Equal(1, Tool(out var simulated, out var refused, args));
+                Assert.Equal(validated, refused);
+                Assert.Equal("", simulated);
+            }
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(chart)!, recursive: true);
+        }
+    }
+
     [Fact]
     public void Command_line_exit_codes()
     {

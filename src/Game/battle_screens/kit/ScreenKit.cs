@@ -23,11 +23,12 @@ public static class ScreenKit
         return dim;
     }
 
-    /// <summary>The rounded violet frame of a pop-up, centred at <paramref name="position"/> from the parent's centre.</summary>
+    /// <summary>The rounded violet frame of a pop-up, centred at <paramref name="position"/> from the parent's centre; it pops in when shown.</summary>
     public static Image PanelFrame(Transform parent, string name, Vector2 size, Vector2 position = default)
     {
         var frame = UIFactory.CreateImage(name, parent, Color.White, KitSprites.Panel);
         frame.RectTransform.Place(Centre, position, size, Centre);
+        frame.GameObject.AddComponent<PopIn>();
         return frame;
     }
 
@@ -37,7 +38,7 @@ public static class ScreenKit
         var ribbon = UIFactory.CreateImage(name, frame, Color.White, KitSprites.Ribbon);
         ribbon.RaycastTarget = false;
         ribbon.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(width, 96), Centre);
-        var text = Label(ribbon.Transform, "Text", title, 42, KitColors.Title, TextAnchor.MiddleCenter, bold: true);
+        var text = OneLine(Label(ribbon.Transform, "Text", title, 42, KitColors.Title, TextAnchor.MiddleCenter, bold: true));
         text.RectTransform.Inset(70, 24, 70, 10);
         return text;
     }
@@ -81,7 +82,7 @@ public static class ScreenKit
         icon.GameObject.SetActive(style == PillStyle.Ad);
 
         int fontSize = (int)MathF.Min(44, size.Y * 0.42f);
-        var text = Label(row, "Text", label, fontSize, KitColors.ButtonLabel, TextAnchor.MiddleCenter, bold: true);
+        var text = OneLine(Label(row, "Text", label, fontSize, KitColors.ButtonLabel, TextAnchor.MiddleCenter, bold: true));
         text.ShadowColor = KitColors.ButtonLabelShadow;
         var textSize = text.GameObject.AddComponent<LayoutElement>();
         textSize.FlexibleWidth = 1;
@@ -156,6 +157,33 @@ public static class ScreenKit
     }
 
     /// <summary>
+    /// A bar's fill, a rounded sliced image stretched over its track from the left: its fill amount is the
+    /// share shown, and its right end follows it (never narrower than its own rounded ends while above 0).
+    /// </summary>
+    public static void SetBar(Image fill, float amount)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        fill.FillAmount = amount;
+        var rect = fill.RectTransform;
+        float track = ((RectTransform)rect.Parent!).Size.X;
+        float ends = fill.Sprite is { HasBorder: true } sprite ? sprite.Border.X + sprite.Border.Z : 0f;
+        float shown = track <= 0 ? amount : Math.Max(amount, Math.Min(1f, ends / track));
+        fill.GameObject.SetActive(amount > 0f);
+        rect.AnchorMax = new Vector2(shown, 1);
+    }
+
+    /// <summary>
+    /// Keeps a label on one line: rather than break a long word (a German button, say) onto a second line,
+    /// it shrinks down to 40 % of its size (never below 14) until the line fits its width.
+    /// </summary>
+    public static Text OneLine(Text text)
+    {
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.ResizeTextMinSize = Math.Max(14, text.ResizeTextMaxSize * 2 / 5);
+        return text;
+    }
+
+    /// <summary>
     /// A counter: a dark rounded chip holding an icon and a number in a row (icon left, number right).
     /// The number is the returned text; the chip is its parent's child <paramref name="name"/>.
     /// </summary>
@@ -175,15 +203,15 @@ public static class ScreenKit
         var icon = Icon(chip.Transform, "Icon", iconSprite, new Vector2(size.Y, size.Y));
         var iconSize = icon.GameObject.AddComponent<LayoutElement>();
         iconSize.MinWidth = iconSize.PreferredWidth = size.Y - 8;
-        var number = Label(chip.Transform, "Text", value, (int)(size.Y * 0.55f), numberColor, TextAnchor.MiddleCenter, bold: true, shadow: true);
+        var number = OneLine(Label(chip.Transform, "Text", value, (int)(size.Y * 0.55f), numberColor, TextAnchor.MiddleCenter, bold: true, shadow: true));
         number.GameObject.AddComponent<LayoutElement>().FlexibleWidth = 1;
         return number;
     }
 
-    /// <summary>A big bold number or word over the 3D scene: white with a dark shadow.</summary>
+    /// <summary>A big bold number or word over the 3D scene: white with a dark shadow, on one line.</summary>
     public static Text Display(Transform parent, string name, string value, int size, Color? color = null, TextAnchor anchor = TextAnchor.MiddleCenter)
     {
-        var text = Label(parent, name, value, size, color ?? Color.White, anchor, bold: true, shadow: true);
+        var text = OneLine(Label(parent, name, value, size, color ?? Color.White, anchor, bold: true, shadow: true));
         text.ShadowOffset = new Vector2(3, -4);
         return text;
     }

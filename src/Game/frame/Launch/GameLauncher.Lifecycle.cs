@@ -36,6 +36,7 @@ public sealed partial class GameLauncher
             return;
         quit = true;
         WriteSaves();
+        StorageService?.WritePendingSavesAtQuit();
         float now = Now;
         float time = !isAppPause && now - appPauseTime > MinPlaySecondsForResumeTime ? appPauseTime : now;
         Report(AnalyticsKey.YimAppGameTime, new() { { "appTimes", GameCommon.YimStartAppTimes }, { "time", time } });

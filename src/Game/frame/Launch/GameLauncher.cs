@@ -115,6 +115,7 @@ public sealed partial class GameLauncher : PersistentSingleton<GameLauncher>, IA
 
         DataService.ReadData();
         GameObject.World.AddModule(new PlayerDataFlushModule(DataService));
+        GameObject.World.AddModule(new PendingSavesModule(StorageService));
 
         // A save that fails here (a store locked by another program) is reported by the store; the start goes on.
         if (!StorageService.KeyExists(StorageKey.InstallVersion))

@@ -29,8 +29,20 @@ public interface IStorageService
     /// <summary>The value stored under the key with type T; T's empty value (and a log line) on any failure.</summary>
     T? Load<T>(string key);
 
-    /// <summary>Writes the value under the key at once; false (never an exception) when the store cannot take it now.</summary>
+    /// <summary>
+    /// Writes the value under the key at once; false (never an exception) when the store cannot take it now,
+    /// and then the value is kept (and read back from here) until <see cref="WritePendingSaves"/> writes it.
+    /// </summary>
     bool Save<T>(string key, T value);
+
+    /// <summary>Writes the saves kept while the store refused them; true when none is left.</summary>
+    bool WritePendingSaves();
+
+    /// <summary>How many keys wait to be written.</summary>
+    int PendingSaveCount { get; }
+
+    /// <summary>At quit: the kept saves, and a log line naming the keys that still cannot be written.</summary>
+    void WritePendingSavesAtQuit();
 
     bool KeyExists(string key);
     bool ResourceExists(string path);
@@ -59,7 +71,7 @@ public interface IStorageService
     string persistentDataPath { get; }
     string CombinePath(params string[] parts);
 
-    /// <summary>Writes every buffered tree to the save store and empties the buffer; on failure the buffer stays whole.</summary>
+    /// <summary>Writes the kept saves, then every buffered tree, to the save store and empties the buffer; on failure the buffer stays whole.</summary>
     void SaveData();
 
     /// <summary>Buffers the tree under the key (written at the next flush), replacing what was buffered for it.</summary>

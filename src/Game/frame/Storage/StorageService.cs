@@ -44,6 +44,8 @@ public sealed partial class StorageService : IStorageService
 
     public T? Load<T>(string key)
     {
+        if (TryLoadPending<T>(key, out var kept))
+            return kept;
         try
         {
             if (!store.KeyExists(key))
@@ -63,7 +65,8 @@ public sealed partial class StorageService : IStorageService
     /// <summary>
     /// Writes a setting or bookkeeping key at once. A store that is locked or read-only fails the write
     /// without stopping the caller (false; the store logs a run of failures once and the first failure of a
-    /// run is announced with <see cref="SaveStoreFailingEvent"/>), so no flow of the game ends on a save.
+    /// run is announced with <see cref="SaveStoreFailingEvent"/>), so no flow of the game ends on a save; the
+    /// value is kept and written once the store takes writes again (see <see cref="WritePendingSaves"/>).
     /// </summary>
     public bool Save<T>(string key, T value)
     {
@@ -72,12 +75,16 @@ public sealed partial class StorageService : IStorageService
         try
         {
             Write(key, value);
-            return true;
         }
-        catch (SaveStoreException)
+        catch (IOException)
         {
+            Keep(key, value);
             return false;
         }
+        // The store takes writes again: what it refused before follows at once.
+        pending.Remove(key);
+        WritePendingSaves();
+        return true;
     }
 
     /// <summary>Writes to the save store; the first failure of a run of them is announced with <see cref="SaveStoreFailingEvent"/>. The failure goes back to the caller.</summary>
@@ -99,6 +106,8 @@ public sealed partial class StorageService : IStorageService
 
     public bool KeyExists(string key)
     {
+        if (pending.ContainsKey(key))
+            return true;
         try
         {
             return store.KeyExists(key);
@@ -120,6 +129,7 @@ public sealed partial class StorageService : IStorageService
 
     public void SaveData()
     {
+        WritePendingSaves();
         foreach (var entry in mData)
             Write(entry.Key, entry.Value);
         mData.Clear();

@@ -1,12 +1,18 @@
 namespace Korvalind.Tools.ContentBuilder.Art.Screens;
 
-/// <summary>The screens' atlas, content/Sprites/ui_screens.png and ui_screens.json: the sprites of <see cref="ScreenSprites"/>.</summary>
+/// <summary>
+/// The screens' atlas, content/Sprites/ui_screens.png and ui_screens.json: the sprites of
+/// <see cref="ScreenSprites"/> and the guide's pictures (the icons that vary in colour are white and tinted in code).
+/// </summary>
 public static class ScreenAtlas
 {
     public const string Name = "ui_screens";
-    public const int Width = 512;
+    public const int Width = 1024;
 
-    public static SpriteSheet Sheet { get; } = new(Name, Width, ScreenSprites.All);
+    /// <summary>Every sprite of the atlas: the screens' kit, then the guide's pictures.</summary>
+    public static IReadOnlyList<ScreenSprite> Sprites { get; } = [.. ScreenSprites.All, .. GuideSprites.All];
+
+    public static SpriteSheet Sheet { get; } = new(Name, Width, Sprites);
 
     public static IReadOnlyList<SpriteSheet.Placed> Layout(out int height) => Sheet.Layout(out height);
 
