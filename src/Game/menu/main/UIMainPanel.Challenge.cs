@@ -47,8 +47,8 @@ public sealed partial class UIMainPanel
         challengeSongId = song;
         if (!ConfigService.SongLibraryDic.TryGetValue(song, out var model))
             return;
-        ChallengeNameText.Value = SongNames.Local(model.name);
-        ChallengeAuthorText.Value = SongNames.Local(model.author);
+        TextUtils.SetTextWithEllipsis(ChallengeNameText, model.name);
+        TextUtils.SetTextWithEllipsis(ChallengeAuthorText, model.author);
         if (!string.IsNullOrEmpty(model.cover))
             this.StartRoutine(SongImage.ShowSongImage(ChallengeSongImg, SongImage.CoverUrl(model), 100));
         ChallengeListenBtn.OnClick.RemoveAllListeners();

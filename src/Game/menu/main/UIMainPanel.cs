@@ -96,8 +96,8 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         tweens.Kill(EnergyText);
     }
 
-    /// <summary>The entry pop-ups come with the menu's pop-up chain; nothing opens until then.</summary>
-    static void CheckPopUI() { }
+    /// <summary>The entry pop-up chain: at most one pop-up a request.</summary>
+    static void CheckPopUI() => PopUIManager.CheckPopUI();
 
     void ShowSongList()
     {

@@ -73,8 +73,8 @@ public sealed partial class MainSongListCell : Behaviour
             return;
         }
         Content.SetActive(true);
-        SongNameText.Value = SongNames.Local(song.name);
-        AuthorNameText.Value = SongNames.Local(song.author);
+        TextUtils.SetTextWithEllipsis(SongNameText, song.name);
+        TextUtils.SetTextWithEllipsis(AuthorNameText, song.author);
         ShowDifficulty(song.level);
         this.CancelTimersAndRoutines();
         coverRoutine = null;

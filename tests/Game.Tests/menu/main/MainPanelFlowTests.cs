@@ -62,6 +62,8 @@ public sealed class MainPanelFlowTests : IDisposable
     {
         game.Data.Level = 7;
         Reopen();
+        // The entry chain offers today's challenge first; the player closes it and uses the strip.
+        game.Panels.ClosePanel<UIChallengePanel>();
         GameCommon.SongId = "under-way";
         Host.Click("UIMainPanel/MainPanel/ChallengeLayout/ChallengeDoBtn");
         Assert.Null(GameCommon.ChallengeSongId);
