@@ -50,7 +50,7 @@ public class ResultScreensFlowTests : IDisposable
         Assert.Equal(coinsBefore + win + 100, game.Data.Coin);
         // The menu's main panel takes the coins the battle paid and rolls its counter up to the balance.
         Assert.Equal(0, GameCommon.FlyCoin);
-        Host.RunSeconds(UIMainPanel.CounterRollDelay + UIMainPanel.CounterRollSeconds + 0.1f);
+        Host.RunSeconds(UIMainPanel.MainPanelBurst.TotalSeconds + 0.1f);
         Assert.Equal((coinsBefore + win + 100).ToString(), Host.GetText(Korvalind.Game.Tests.Menu.MenuPaths.Coin));
         Assert.True(GameCommon.HasShowReusltAd);
     }

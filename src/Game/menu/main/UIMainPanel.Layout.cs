@@ -19,6 +19,8 @@ public sealed partial class UIMainPanel
     public const float ListTopWithStrip = ListTop + StripHeight + 10;
 
     public RectTransform MainPanel = null!;
+    /// <summary>Where the coin burst's coins fly, over the whole panel, taking no clicks.</summary>
+    public RectTransform CoinLayer = null!;
     public RectTransform SongScrollLayout = null!;
     public ListView SongListView = null!;
     public MainSongListAdapter SongListAdapter = null!;
@@ -58,6 +60,8 @@ public sealed partial class UIMainPanel
         BuildSongList(MainPanel);
         BuildChallengeStrip(MainPanel);
         BuildTopBar(MainPanel);
+        CoinLayer = UIFactory.CreateRect("CoinLayer", root);
+        CoinLayer.StretchToParent();
     }
 
     void BuildTopBar(RectTransform page)

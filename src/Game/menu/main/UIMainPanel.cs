@@ -4,6 +4,7 @@ using Korvalind.Engine.Events;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Timing;
 using Korvalind.Engine.Tweens;
+using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Panels;
 
 namespace Yim.Korvalind;
@@ -23,8 +24,6 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
     public const float PopUpChainDelay = 0.5f;
     public const float GameLaunchedDelay = 5f;
     public const int EnergyTickFrames = 60;
-    public const float CounterRollSeconds = 0.75f;
-    public const float CounterRollDelay = 0.7f;
     /// <summary>The term of the toast of a button whose screen is not in the game yet.</summary>
     public const string ComingSoonTerm = "jingqingqidai";
 
@@ -91,9 +90,8 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         this.UnsubscribeAll();
         // Its timers and the counters' rolls end with the panel.
         this.CancelTimersAndRoutines();
-        var tweens = GameObject.World.GetModule<TweenRunner>();
-        tweens.Kill(CoinText);
-        tweens.Kill(EnergyText);
+        DropCoinStage();
+        GameObject.World.GetModule<TweenRunner>().Kill(EnergyText);
     }
 
     /// <summary>The entry pop-up chain: at most one pop-up a request.</summary>
@@ -153,20 +151,34 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         SignRedImg.GameObject.SetActive(!TimeUtils.IsSameDay(DataService.SignInTime, TimeUtils.UtcNow));
     }
 
+    /// <summary>The main panel's coin burst: the coins leave from their cloud as it is, and shrink to 30 on landing.</summary>
+    public static readonly CoinBurstSettings MainPanelBurst = CoinBurstSettings.Reward with { SpreadLift = 0f, EndScale = 30f };
+
     /// <summary>
-    /// The coins the last battle or an ad paid: the counter shows the old balance and rolls to the new one.
-    /// Returns how long the payout takes.
+    /// The coins the last battle or an ad paid fly into the coin counter, which rolls from the old balance
+    /// to the new one. Returns how long the payout takes. The coins' stage is made for the burst and goes after it.
     /// </summary>
     public float ShowCoinAnim(int oriCoins, int nowCoins)
     {
-        var tweens = GameObject.World.GetModule<TweenRunner>();
-        tweens.Kill(CoinText);
-        CoinText.Value = oriCoins.ToString(CultureInfo.InvariantCulture);
-        tweens.Int(oriCoins, nowCoins, CounterRollSeconds, v => CoinText.Value = v.ToString(CultureInfo.InvariantCulture))
-            .SetEase(Ease.InSine).SetDelay(CounterRollDelay).SetTarget(CoinText);
-        if (SoundPlayer.HasInstance)
-            SoundPlayer.Instance.FlyCoin();
-        return CounterRollDelay + CounterRollSeconds;
+        coinStageTimer.Cancel();
+        coinStage ??= PanelStage.Create(this, CoinLayer, "CoinStage");
+        var icon = (RectTransform)CoinBtn.Transform.Find("Icon")!;
+        float seconds = CoinBurst.ShowCoinAnim(coinStage, icon, CoinText, oriCoins, nowCoins, MainPanelBurst);
+        coinStageTimer = this.After(seconds + CoinStageLinger, DropCoinStage);
+        return seconds;
+    }
+
+    /// <summary>How long the coins' stage stays after a burst, for the last coins to land.</summary>
+    public const float CoinStageLinger = 1f;
+
+    PanelStage? coinStage;
+    TimerHandle coinStageTimer;
+
+    void DropCoinStage()
+    {
+        if (coinStage != null && coinStage.IsAlive)
+            GameObject.Destroy(coinStage);
+        coinStage = null;
     }
 
     /// <summary>The energy an offer paid: the counter shows the old value and rolls to the new one after 1 s.</summary>
