@@ -229,13 +229,22 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         GameToast.ShowTerm(ComingSoonTerm);
     }
 
+    /// <summary>To the tower: requests and the preview stop, and the transition takes the player there.</summary>
+    public void LoadTowerScene()
+    {
+        MainContainer.Container.Resolve<INetworkService>().StopAllRequest();
+        if (SoundPlayer.HasInstance)
+            SoundPlayer.Instance.StopTrailMp3();
+        Tower.TowerRoutes.EnterFromMenu();
+    }
+
     void WireButtons()
     {
         SettingBtn.OnClick.AddListener(ComingSoon);
         EnergyBtn.OnClick.AddListener(ComingSoon);
         CoinBtn.OnClick.AddListener(ComingSoon);
         SignBtn.OnClick.AddListener(ComingSoon);
-        TowerBtn.OnClick.AddListener(ComingSoon);
+        TowerBtn.OnClick.AddListener(LoadTowerScene);
         ExchangeBtn.OnClick.AddListener(ComingSoon);
         DressBtn.OnClick.AddListener(ComingSoon);
         AdBtn.OnClick.AddListener(() =>

@@ -164,4 +164,13 @@ public sealed class MainPanelFlowTests : IDisposable
         ((Korvalind.Engine.UI.RectTransform)card.Transform).GetWorldCorners(inner);
         return inner[0].Y >= outer[0].Y && inner[1].Y <= outer[1].Y;
     }
+
+    [Fact]
+    public void The_tower_button_takes_the_player_to_the_tower()
+    {
+        game.Data.Level = 6;
+        Reopen();
+        Host.Click(MenuPaths.TopBar + "TowerBtn");
+        Assert.True(Host.RunUntil(() => game.ActiveScene == Constants.TowerScene, 600), game.ActiveScene);
+    }
 }
