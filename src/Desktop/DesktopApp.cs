@@ -150,6 +150,9 @@ public static class DesktopApp
             serverStart.GetAwaiter().GetResult().Dispose();
             if (e is not WindowUnavailableException)
                 throw;
+            // The save store opened beside the window: a store that cannot be used is the answer the player
+            // gets first (exit 3), as when the window opens, whatever the display.
+            store.Take();
             Log.Error($"DesktopApp.Run {e.Message}");
             return ExitCodes.Crashed;
         }

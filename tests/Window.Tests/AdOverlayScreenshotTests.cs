@@ -22,7 +22,7 @@ public class AdOverlayScreenshotTests
     {
         var path = Path.Combine(Path.GetTempPath(), $"korvalind-ad-{Environment.ProcessId}.png");
         File.Delete(path);
-        using (var host = new WindowHost(new WindowOptions { MaxFrames = 5, ScreenshotPath = path }))
+        using (var host = new WindowHost(new WindowOptions { MaxFrames = 5, ScreenshotPath = path, OpenAudio = PictureWindow.NoSound }))
         {
             PanelManager.Instance.OpenPanel<UIBrightPanel>();
             DesktopAdHelper.Current.AdSeconds = 3f;

@@ -5,6 +5,7 @@ using Xunit;
 namespace Korvalind.Window.Tests;
 
 /// <summary>The built executable, run as a player would start it.</summary>
+[SideBySide]
 public class DesktopExecutableTests
 {
     [Fact]
@@ -85,6 +86,22 @@ public class DesktopExecutableTests
         Assert.Contains("left as it is", run.StandardError);
         Assert.Equal(kept, File.ReadAllBytes(store));
         Assert.Empty(Directory.GetFileSystemEntries(dir.Path, "save.db.corrupt.*"));
+    }
+
+    [Fact]
+    public void Without_a_display_a_healthy_save_store_that_cannot_be_opened_still_ends_the_start_with_exit_3()
+    {
+        using var dir = new TemporaryFolder();
+        using (var storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)))
+            storage.SaveStore.Save("YimStartAppTimes", 9);
+        var store = Path.Combine(dir.Path, SqliteSaveStore.FileName);
+        File.Delete(store + "-wal");
+        Directory.CreateDirectory(store + "-wal");
+        var run = DesktopProcess.Run(["--data-dir", dir.Path, "--frames", "5"],
+            new Dictionary<string, string?> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" });
+        Assert.True(run.ExitCode == ExitCodes.DataFolderUnavailable, $"exit {run.ExitCode}: {run.StandardError}");
+        Assert.Contains("save store", run.StandardError);
+        Assert.DoesNotContain("Could not open a window", run.StandardError);
     }
 
     [DisplayFact]

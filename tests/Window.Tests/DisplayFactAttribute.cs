@@ -9,9 +9,20 @@ namespace Korvalind.Window.Tests;
 /// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
-    public DisplayFactAttribute()
-    {
-        if (!TestEnvironment.IsCi && !DisplayProbe.IsAvailable)
-            Skip = $"needs a display ({DisplayProbe.WhyNoDisplay()}); run under xvfb-run as .ci/run does";
-    }
+    public DisplayFactAttribute() => Skip = DisplayNeed.WhySkipped();
+}
+
+/// <summary>A theory that needs a real window: skipped without a display as <see cref="DisplayFactAttribute"/> is.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute() => Skip = DisplayNeed.WhySkipped();
+}
+
+static class DisplayNeed
+{
+    /// <summary>Why a window test is skipped here, or null when it runs.</summary>
+    public static string? WhySkipped() =>
+        !TestEnvironment.IsCi && !DisplayProbe.IsAvailable
+            ? $"needs a display ({DisplayProbe.WhyNoDisplay()}); run under xvfb-run as .ci/run does"
+            : null;
 }

@@ -10,6 +10,7 @@ using Yim.Korvalind;
 namespace Korvalind.Window.Tests;
 
 /// <summary>The order of the work around the game's first drawn frame, read from its debug log.</summary>
+[SideBySide]
 public class FirstFrameGlyphsTests
 {
     [DisplayFact]
@@ -66,6 +67,8 @@ public class FirstFrameGlyphsTests
     [DisplayFact]
     public void The_launch_title_reads_the_same_in_every_one_of_the_first_frames()
     {
+        if (WindowChild.RanThisTest(this))
+            return;
         using var dir = new TemporaryFolder();
         using var storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
         using var host = new WindowHost(new WindowOptions { Width = 450, Height = 975, MaxFrames = 60 });

@@ -8,6 +8,7 @@ using Xunit;
 namespace Korvalind.Window.Tests;
 
 /// <summary>The game's launches through the built executable: what the data folder holds after each.</summary>
+[SideBySide]
 public class GameLaunchExecutableTests
 {
     static SqliteSaveStore OpenSave(string folder) => SqliteSaveStore.Open(DataFolder.Open(folder));

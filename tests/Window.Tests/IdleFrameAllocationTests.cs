@@ -12,6 +12,7 @@ using RL = Raylib_cs.Raylib;
 namespace Korvalind.Window.Tests;
 
 /// <summary>The booted game in the real window, frame after frame with nothing happening: the heap stays untouched.</summary>
+[SideBySide]
 public class IdleFrameAllocationTests
 {
     const int SettleFrames = 120;
@@ -106,6 +107,8 @@ public class IdleFrameAllocationTests
     [DisplayFact]
     public void An_idle_frame_of_the_menu_with_music_and_refilling_energy_allocates_nothing()
     {
+        if (WindowChild.RanThisTest(this))
+            return;
         // A returning player whose energy is refilling: the launch goes to the menu rather than the first
         // battle, and the energy tick looks at the clock every second.
         long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -122,6 +125,8 @@ public class IdleFrameAllocationTests
     [DisplayFact]
     public void A_frame_of_the_first_start_with_the_pointer_moving_allocates_nothing()
     {
+        if (WindowChild.RanThisTest(this))
+            return;
         var (probe, device) = Run(gameData: null, playsMusic: false, movesPointer: true);
         Assert.Equal(Constants.BattleScene, probe.SceneAtStart);
         Assert.True(probe.Allocated is >= 0 and <= AllowedBytes, Report(probe, device));

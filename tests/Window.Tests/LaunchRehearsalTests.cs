@@ -6,6 +6,8 @@ using Xunit;
 
 namespace Korvalind.Window.Tests;
 
+/// <summary>The first test runs in a child, whose temporary folder is its own: no other start on the machine adds a rehearsal folder to it.</summary>
+[SideBySide]
 public class LaunchRehearsalTests
 {
     sealed class ThreadSink(int thread) : ILogSink
@@ -25,6 +27,8 @@ public class LaunchRehearsalTests
     [Fact]
     public void The_rehearsal_goes_through_the_launch_silently_and_leaves_no_folder_and_no_world_behind()
     {
+        if (WindowChild.RanThisTest(this))
+            return;
         var before = FoldersInTemp();
         List<string>? written = null;
         bool launched = false, worldLeft = true;

@@ -31,7 +31,7 @@ public class PanelScreenshotTests
     {
         var path = Path.Combine(Path.GetTempPath(), $"korvalind-window-{Environment.ProcessId}.png");
         File.Delete(path);
-        using (var host = new WindowHost(new WindowOptions { MaxFrames = 5, ScreenshotPath = path }))
+        using (var host = new WindowHost(new WindowOptions { MaxFrames = 5, ScreenshotPath = path, OpenAudio = PictureWindow.NoSound }))
         {
             PanelManager.Instance.OpenPanel<UIProbePanel>();
             host.Run();

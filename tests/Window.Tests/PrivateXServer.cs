@@ -15,10 +15,11 @@ sealed class PrivateXServer : IDisposable
 
     public PrivateXServer(params string[] options)
     {
-        int number = Enumerable.Range(140, 200).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
-        Display = ":" + number;
+        // -displayfd: the server takes the first free display number itself and writes it to its output, so
+        // servers started side by side (by these tests or by anyone else on the machine) never race for one.
         var start = new ProcessStartInfo(Xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        start.ArgumentList.Add(Display);
+        start.ArgumentList.Add("-displayfd");
+        start.ArgumentList.Add("1");
         foreach (var o in options)
             start.ArgumentList.Add(o);
         start.ArgumentList.Add("-screen");
@@ -26,10 +27,13 @@ sealed class PrivateXServer : IDisposable
         start.ArgumentList.Add("800x1200x24");
         process = Process.Start(start)!;
         process.BeginErrorReadLine();
-        process.BeginOutputReadLine();
-        var socket = $"/tmp/.X11-unix/X{number}";
-        Assert.True(SpinWait.SpinUntil(() => File.Exists(socket) || process.HasExited, TimeSpan.FromSeconds(10)), "Xvfb did not start");
-        Assert.False(process.HasExited, "Xvfb stopped at once");
+        var number = process.StandardOutput.ReadLineAsync();
+        if (!number.Wait(TimeSpan.FromSeconds(10)) || string.IsNullOrWhiteSpace(number.Result) || process.HasExited)
+        {
+            Dispose();
+            Assert.Fail("Xvfb did not start");
+        }
+        Display = ":" + number.Result!.Trim();
     }
 
     public string Display { get; }

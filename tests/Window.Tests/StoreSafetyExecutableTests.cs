@@ -7,6 +7,7 @@ using Xunit;
 namespace Korvalind.Window.Tests;
 
 /// <summary>The executable started on data folders that it cannot or must not use as they are, and with hostile options.</summary>
+[SideBySide]
 public class StoreSafetyExecutableTests
 {
     static void MakeFifo(string path)

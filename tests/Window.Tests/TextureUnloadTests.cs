@@ -43,7 +43,7 @@ public class TextureUnloadTests
     {
         var path = Path.Combine(Path.GetTempPath(), $"korvalind-unload-{Environment.ProcessId}.png");
         File.Delete(path);
-        using (var host = new WindowHost(new WindowOptions { MaxFrames = 8, ScreenshotPath = path }))
+        using (var host = new WindowHost(new WindowOptions { MaxFrames = 8, ScreenshotPath = path, OpenAudio = PictureWindow.NoSound }))
         {
             PanelManager.Instance.OpenPanel<UIUnloadProbePanel>();
             host.Run();

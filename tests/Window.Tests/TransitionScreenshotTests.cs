@@ -10,6 +10,7 @@ using RL = Raylib_cs.Raylib;
 namespace Korvalind.Window.Tests;
 
 /// <summary>The scene change drawn in the real window: the worn role with its weapon on the neon stage.</summary>
+[SideBySide]
 public class TransitionScreenshotTests
 {
     sealed class Game : IDisposable
@@ -24,7 +25,7 @@ public class TransitionScreenshotTests
             // A returning player with energy: the launch goes to the menu.
             storage.SaveStore.Save("GameData", string.Create(CultureInfo.InvariantCulture,
                 $"{{\"UserInfoData\":{{\"UserInfoRoleId\":{roleId},\"UserInfoWeaponId\":{weaponId},\"UserInfoEnergy\":20,\"UserInfoEnergyTime\":{now}}}}}"));
-            Host = new WindowHost(new WindowOptions());
+            Host = new WindowHost(new WindowOptions { OpenAudio = PictureWindow.NoSound });
             GameBoot.Start(Host.World, new GameEnvironment());
         }
 
@@ -105,6 +106,8 @@ public class TransitionScreenshotTests
     [DisplayFact]
     public void The_way_into_a_battle_shows_the_role_on_the_neon_stage_mid_animation()
     {
+        if (WindowChild.RanThisTest(this))
+            return;
         using var game = new Game(roleId: 3, weaponId: 4);
         game.StartBattle();
         game.RunFrames(45);
@@ -142,6 +145,8 @@ public class TransitionScreenshotTests
     [DisplayFact]
     public void The_way_back_to_the_menu_shows_the_cool_look()
     {
+        if (WindowChild.RanThisTest(this))
+            return;
         using var game = new Game(roleId: 9, weaponId: 13);
         game.StartBattle();
         Assert.True(game.RunUntil(() => game.ActiveScene == Constants.BattleScene && !game.IsLoaded(Constants.LoadScene), 600));
@@ -157,6 +162,8 @@ public class TransitionScreenshotTests
     [DisplayFact]
     public void The_transition_camera_effect_splits_the_colours_when_switched_on()
     {
+        if (WindowChild.RanThisTest(this))
+            return;
         using var game = new Game(roleId: 8, weaponId: 11);
         game.StartBattle();
         game.RunFrames(50);

@@ -4,6 +4,7 @@ using Xunit;
 namespace Korvalind.Window.Tests;
 
 /// <summary>The executable started on X servers that make opening the window hard: it opens one, or says why not and exits 1.</summary>
+[SideBySide]
 public class WindowStartTests
 {
     static DesktopProcess.Result Start(PrivateXServer server, TemporaryFolder dir) =>

@@ -11,6 +11,7 @@ namespace Korvalind.Window.Tests;
 /// compared sample for sample with lame's decode of the same file: it starts on the song's first sample,
 /// goes on from where a seek puts it, and never drops out, however slowly the frames come.
 /// </summary>
+[Collection(Alone.Name)]
 public class MusicStreamOutputTests(ITestOutputHelper output)
 {
     const string Song = "music_101";
@@ -112,7 +113,7 @@ public class MusicStreamOutputTests(ITestOutputHelper output)
         Assert.Equal((uint)reference.Rate, stream.SampleRate);
     }
 
-    [Theory]
+    [DisplayTheory]
     [InlineData(15)]
     [InlineData(8)]
     public void The_music_never_drops_out_however_slowly_the_frames_come(int framesPerSecond)
@@ -142,7 +143,7 @@ public class MusicStreamOutputTests(ITestOutputHelper output)
         Assert.Equal(-1, partsAt);
     }
 
-    [Theory]
+    [DisplayTheory]
     [InlineData(0.0)]
     [InlineData(20.0)]
     public void The_stream_starts_on_the_sample_of_the_song_it_is_played_from(double from)
@@ -169,7 +170,7 @@ public class MusicStreamOutputTests(ITestOutputHelper output)
         Assert.Equal(-1, partsAt);
     }
 
-    [Fact]
+    [DisplayFact]
     public void A_paused_stream_sent_back_two_seconds_resumes_on_that_sample_with_nothing_of_before()
     {
         using var stage = Stage.Open(output);
@@ -200,7 +201,7 @@ public class MusicStreamOutputTests(ITestOutputHelper output)
     /// Raylib stops a stream as soon as it has queued the song's last samples, so the end of the buffer's last
     /// fill (never more than its two halves) is not heard.
     /// </summary>
-    [Fact]
+    [DisplayFact]
     public void The_song_plays_on_to_within_a_stream_buffer_of_its_end_and_then_the_voice_stops()
     {
         using var stage = Stage.Open(output);

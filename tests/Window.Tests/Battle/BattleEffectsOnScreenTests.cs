@@ -16,6 +16,7 @@ namespace Korvalind.Window.Tests.Battle;
 /// ahead of the character, shown, then cut through the battle's own views. The picture with the effect and
 /// the same frozen frame without it differ around the place the model was drawn, and nowhere much else.
 /// </summary>
+[SideBySide]
 public class BattleEffectsOnScreenTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     const float Ahead = 9f;
@@ -48,6 +49,7 @@ public class BattleEffectsOnScreenTests(Xunit.Abstractions.ITestOutputHelper out
         BattleStage? stage;
         Key? key;
         Vector3 modelAt;
+        double cutAt;
         (Vector2 Min, Vector2 Max) modelBox;
         readonly HashSet<GameObject> before = new();
         readonly List<GameObject> effects = new();
@@ -130,10 +132,13 @@ public class BattleEffectsOnScreenTests(Xunit.Abstractions.ITestOutputHelper out
                         if (child.GameObject.ActiveSelf)
                             before.Add(child.GameObject);
                     Cases[index].Cut(key!);
+                    cutAt = world.Time.Time;
                     Go(Step.Cut);
                     break;
                 case Step.Cut:
-                    if (stepFrame < Cases[index].Frames)
+                    // The effect is looked at when it is as old as that many frames at 60 a second, whatever the
+                    // frame rate: on a busy machine the same count of frames may outlast a short burst.
+                    if (stepFrame < 2 || world.Time.Time - cutAt < Cases[index].Frames / 60.0)
                         return;
                     effects.Clear();
                     foreach (var child in stage.TempObj.Children)
@@ -249,6 +254,8 @@ public class BattleEffectsOnScreenTests(Xunit.Abstractions.ITestOutputHelper out
     [DisplayFact]
     public void Each_kind_of_cut_break_and_pick_up_effect_bursts_on_screen_where_its_model_was()
     {
+        if (WindowChild.RanThisTest(this))
+            return;
         using var dir = new TemporaryFolder();
         using var storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
         using var pointer = new XPointer();

@@ -14,6 +14,7 @@ namespace Korvalind.Window.Tests.Battle;
 /// second. The notes keep time with the music the player hears, and the music, recorded as the sound card
 /// receives it, never drops out.
 /// </summary>
+[Collection(Alone.Name)]
 public class BattleMusicTimingTests(ITestOutputHelper output)
 {
     const int SlowFramesPerSecond = 15;

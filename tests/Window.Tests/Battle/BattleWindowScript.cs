@@ -32,6 +32,9 @@ sealed class BattleWindowScript(WindowHost host, XPointer pointer, string pictur
 
     public int Order => int.MinValue;
 
+    /// <summary>Frames the script has seen.</summary>
+    public int Frames => frame;
+
     public bool ButtonWasHit { get; private set; }
     public bool CountDownShown { get; private set; }
     public bool MusicPlaying { get; private set; }
@@ -40,14 +43,24 @@ sealed class BattleWindowScript(WindowHost host, XPointer pointer, string pictur
     public int FallSteps { get; private set; } = -1;
     public BattleState FinalState { get; private set; }
     public long AllocatedWhileSteering { get; private set; } = -1;
+    /// <summary>Frames of the measured stretch, counted as they pass.</summary>
     public int FramesMeasured { get; private set; }
+
+    /// <summary>How far sideways the runner moved over the measured stretch.</summary>
+    public float MeasuredSteerRange => FramesMeasured == 0 ? 0f : measuredRight - measuredLeft;
+
+    float measuredLeft = float.MaxValue;
+    float measuredRight = float.MinValue;
     public readonly List<string> Pictures = new();
 
     /// <summary>Where the bytes went while steering, when set.</summary>
     public PhaseAllocations? Phases { get; set; }
 
 
-    /// <summary>Stops at the fall (or the finish) when true; otherwise after the steering.</summary>
+    /// <summary>
+    /// When true, after the steering the mouse takes the runner into the lane of the next bomb and the script
+    /// stops a second after the fall (or the finish); otherwise it stops after the steering.
+    /// </summary>
     public bool RunToTheEnd { get; init; } = true;
 
     public void Attach(World world) { }
@@ -125,6 +138,10 @@ sealed class BattleWindowScript(WindowHost host, XPointer pointer, string pictur
                     long now = GC.GetAllocatedBytesForCurrentThread();
                     if (now != lastFrameBytes)
                         AllocatingFrames.Add((stepFrame - 3 - warmFrames, now - lastFrameBytes));
+                    FramesMeasured++;
+                    float x = battle.Player!.GetPosition().X;
+                    measuredLeft = MathF.Min(measuredLeft, x);
+                    measuredRight = MathF.Max(measuredRight, x);
                     lastFrameBytes = GC.GetAllocatedBytesForCurrentThread();
                 }
                 if (stepFrame == 3 + warmFrames)
@@ -154,10 +171,9 @@ sealed class BattleWindowScript(WindowHost host, XPointer pointer, string pictur
                     AllocatedWhileSteering = GC.GetAllocatedBytesForCurrentThread() - allocationStart;
                     if (Phases != null)
                         Phases.Measuring = false;
-                    FramesMeasured = steerFrames;
-                    pointer.Release();
                     if (!RunToTheEnd)
                     {
+                        pointer.Release();
                         FinalState = battle.GetBattleState();
                         host.RequestQuit();
                         Next(Step.Done);
@@ -169,8 +185,14 @@ sealed class BattleWindowScript(WindowHost host, XPointer pointer, string pictur
             case Step.Run:
                 PictureNotesAndCuts(battle);
                 var state = battle.GetBattleState();
+                if (FallSteps < 0 && state == BattleState.Running)
+                {
+                    steerX += IntoTheNextBomb(battle, world.Screen.Width);
+                    pointer.MoveTo(new Vector2(steerX, world.Screen.Height * 0.7f));
+                }
                 if (state is BattleState.Fall or BattleState.Finish && FallSteps < 0)
                 {
+                    pointer.Release();
                     FallSteps = 0;
                     stepFrame = 0;
                 }
@@ -209,6 +231,21 @@ sealed class BattleWindowScript(WindowHost host, XPointer pointer, string pictur
             if (key is Bomb && !key.IsCrashed && key.WorldZ > p.Z - 1f && MathF.Abs(key.LocalPosition.X - target) < 0.75f)
                 target = key.LocalPosition.X < 0f ? key.LocalPosition.X + 1.2f : key.LocalPosition.X - 1.2f;
         }
+        return Math.Clamp((target - p.X) * width / (Lanes.GroundWidth * 3f), -width / 30f, width / 30f);
+    }
+
+    /// <summary>The drag of this frame, in pixels, towards the lane of the next bomb ahead: the run ends at it.</summary>
+    static float IntoTheNextBomb(GameController battle, float width)
+    {
+        var p = battle.Player!.GetPosition();
+        float target = p.X;
+        var obstacles = battle.Baffles;
+        for (int i = battle.BaffleIndex; i < obstacles.Count; i++)
+            if (obstacles[i] is Bomb && !obstacles[i].IsCrashed && obstacles[i].WorldZ > p.Z + 1f)
+            {
+                target = obstacles[i].LocalPosition.X;
+                break;
+            }
         return Math.Clamp((target - p.X) * width / (Lanes.GroundWidth * 3f), -width / 30f, width / 30f);
     }
 

@@ -8,6 +8,7 @@ using Yim.Korvalind;
 namespace Korvalind.Window.Tests.Battle;
 
 /// <summary>The intro's count-down as the window shows it, after a real click on the start button.</summary>
+[SideBySide]
 public class CountDownTests
 {
     /// <summary>Slashes the start button with the mouse, then takes a picture in the middle of each second of the count-down.</summary>
@@ -92,6 +93,8 @@ public class CountDownTests
     [DisplayFact]
     public void The_count_down_shows_three_big_numerals_and_the_one_is_no_bare_bar()
     {
+        if (WindowChild.RanThisTest(this))
+            return;
         using var dir = new TemporaryFolder();
         using var storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
         using var pointer = new XPointer();

@@ -9,6 +9,7 @@ using Yim.Korvalind;
 namespace Korvalind.Window.Tests.Battle;
 
 /// <summary>The battle scene's first pictures on a first launch, as the window shows them.</summary>
+[SideBySide]
 public class FirstBattleFramesTests
 {
     /// <summary>Takes the pictures of the first frames that show the battle scene.</summary>
@@ -43,6 +44,8 @@ public class FirstBattleFramesTests
     [DisplayFact]
     public void The_first_pictures_of_the_battle_show_the_city_on_both_sides_and_the_song_being_started()
     {
+        if (WindowChild.RanThisTest(this))
+            return;
         using var dir = new TemporaryFolder();
         using var storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
         using var host = new WindowHost(new WindowOptions { Width = 450, Height = 975, MaxFrames = 600 });

@@ -72,6 +72,7 @@ sealed class TreeTapScript(WindowHost host, XPointer pointer, Vector2? resizeTo)
 }
 
 /// <summary>The UI tree's taps lie where the window draws them, at any window size, and a quick click on one counts.</summary>
+[SideBySide]
 public class StartTapWindowTests
 {
     static TreeTapScript Play(Vector2? resizeTo)
@@ -97,10 +98,18 @@ public class StartTapWindowTests
     }
 
     [DisplayFact]
-    public void At_the_windows_own_size_the_tap_lies_on_the_drawn_button_and_a_quick_click_slashes_it() =>
+    public void At_the_windows_own_size_the_tap_lies_on_the_drawn_button_and_a_quick_click_slashes_it()
+    {
+        if (WindowChild.RanThisTest(this))
+            return;
         AssertTheTapLandsOnTheButtonAndSlashesIt(Play(resizeTo: null), new Vector2(450, 975));
+    }
 
     [DisplayFact]
-    public void In_a_wide_window_with_bars_the_tap_lies_on_the_drawn_button_and_a_quick_click_slashes_it() =>
+    public void In_a_wide_window_with_bars_the_tap_lies_on_the_drawn_button_and_a_quick_click_slashes_it()
+    {
+        if (WindowChild.RanThisTest(this))
+            return;
         AssertTheTapLandsOnTheButtonAndSlashesIt(Play(resizeTo: new Vector2(800, 600)), new Vector2(800, 600));
+    }
 }

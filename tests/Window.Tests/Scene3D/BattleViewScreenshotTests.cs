@@ -18,7 +18,7 @@ public class BattleViewScreenshotTests
     {
         string path = Screenshots.PathFor("models-battle-view");
         File.Delete(path);
-        using (var host = new WindowHost(new WindowOptions { Width = 450, Height = 975, MaxFrames = 20, ScreenshotPath = path }))
+        using (var host = new WindowHost(new WindowOptions { Width = 450, Height = 975, MaxFrames = 20, ScreenshotPath = path, OpenAudio = PictureWindow.NoSound }))
         {
             World world = host.World;
             var settings = world.ActiveScene.RenderSettings;

@@ -18,7 +18,7 @@ public class ModelScreenshotTests
         File.Delete(path);
         Vector3 front, glow, arm;
         Camera camera;
-        using (var host = new WindowHost(new WindowOptions { MaxFrames = 40, ScreenshotPath = path }))
+        using (var host = new WindowHost(new WindowOptions { MaxFrames = 40, ScreenshotPath = path, OpenAudio = PictureWindow.NoSound }))
         {
             var world = host.World;
             var cameraObject = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };

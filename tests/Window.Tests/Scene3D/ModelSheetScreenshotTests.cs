@@ -154,7 +154,7 @@ public class ModelSheetScreenshotTests
     {
         string path = Screenshots.PathFor(name);
         File.Delete(path);
-        using (var host = new WindowHost(new WindowOptions { Width = Width, Height = Height, MaxFrames = frames, ScreenshotPath = path }))
+        using (var host = new WindowHost(new WindowOptions { Width = Width, Height = Height, MaxFrames = frames, ScreenshotPath = path, OpenAudio = PictureWindow.NoSound }))
         {
             build(host.World);
             host.Run();

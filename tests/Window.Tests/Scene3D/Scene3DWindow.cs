@@ -6,7 +6,7 @@ namespace Korvalind.Window.Tests.Scene3D;
 /// <summary>A window driven frame by frame, whose frames are saved under artifacts/screenshots/ and read back as pixels.</summary>
 sealed class Scene3DWindow : IDisposable
 {
-    public Scene3DWindow() => Host = new WindowHost(new WindowOptions());
+    public Scene3DWindow() => Host = new WindowHost(new WindowOptions { OpenAudio = PictureWindow.NoSound });
 
     public WindowHost Host { get; }
 

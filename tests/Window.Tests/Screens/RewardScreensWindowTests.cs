@@ -20,6 +20,7 @@ namespace Korvalind.Window.Tests.Screens;
 /// languages (every language's texts are checked headless): no text of theirs is cut, and the pictures are
 /// kept under artifacts/screenshots.
 /// </summary>
+[SideBySide]
 public class RewardScreensWindowTests
 {
     static readonly string[] Pictured = ["English", "Deutsch", "日本語", "한국인"];
@@ -121,43 +122,48 @@ public class RewardScreensWindowTests
     [DisplayFact]
     public void The_reward_screens_draw_whole_in_four_languages_with_their_chest_role_and_coins()
     {
+        // Each language in a window child of its own, the four side by side.
+        var cut = Pictured.AsParallel().AsOrdered().WithDegreeOfParallelism(Pictured.Length)
+            .SelectMany(language => WindowChild.Run(TextsCutIn, language, timeoutSeconds: 600))
+            .ToList();
+        Assert.True(cut.Count == 0, "texts cut:\n" + string.Join("\n", cut));
+    }
+
+    /// <summary>In a window child: the menu, then a battle, over which every reward screen opens in <paramref name="language"/>; the texts of theirs that do not fit.</summary>
+    static List<string> TextsCutIn(string language)
+    {
         using var game = new Game();
         Assert.True(game.RunUntil(() => game.ActiveScene == Constants.MainScene, 900), $"the menu did not load: {game.ActiveScene}");
         GameStepMsg.Send(GameStepEvent.ValidateSongId, "101");
         Assert.True(game.RunUntil(() => game.ActiveScene == Constants.BattleScene && !SceneManager.Current.GetSceneByName(Constants.LoadScene).IsValid, 900));
         var texts = game.Host.World.FindService<LocalizationManager>()!;
         var cut = new List<string>();
-        foreach (var language in Pictured)
+        Assert.True(texts.SetLanguage(language), language);
+        string tag = language switch { "English" => "en", "Deutsch" => "de", "日本語" => "ja", "한국인" => "ko", _ => language };
+
+        void Show(Action open, int frames, string name)
         {
-            Assert.True(texts.SetLanguage(language), language);
-            string tag = language switch { "English" => "en", "Deutsch" => "de", "日本語" => "ja", "한국인" => "ko", _ => language };
-
-            void Show(Action open, int frames, string name)
-            {
-                PanelManager.Instance.CloseAll();
-                game.RunFrames(2);
-                open();
-                game.RunFrames(frames);
-                cut.AddRange(game.NotFitting().Select(c => language + ": " + c));
-                game.Capture($"reward-{tag}-{name}");
-            }
-
-            Show(() => GameUIKit.OpenPanel<UIResultPanel>(new UIResultPanelData { BattleData = Battle(true, 100) }), 180, "result-win");
-            Show(() => GameUIKit.OpenPanel<UIResultPanel>(new UIResultPanelData { BattleData = Battle(false, 50) }), 180, "result-loss");
-            Show(() => GameUIKit.OpenPanel<UIChallengeResultPanel>(new UIChallengeResultPanelData { BattleData = Battle(true, 104) }), 180, "challenge-result");
-            Show(() => GameUIKit.OpenPanel<UIChallengeResultPanel>(new UIChallengeResultPanelData { BattleData = Battle(false, 40) }), 180, "challenge-loss");
-            Show(() => GameUIKit.OpenPanel<UIChallengePanel>(PanelLevel.PopUI, null), 30, "challenge-entry");
-            Show(() => GameUIKit.OpenPanel<UIChallengeBoxPanel>(new UIChallengeBoxPanelData { coin = 184 }), 140, "challenge-chest");
-            Show(() => GameUIKit.OpenPanel<UILuckyBoxPanel>(), 140, "lucky-box");
-            EventBus.Current.Publish(new AdRewardedEvent(UILuckyBoxPanel.AdPlacement));
-            game.RunFrames(45);
-            game.Capture($"reward-{tag}-lucky-box-coins");
-            game.RunFrames(42);
-            game.Capture($"reward-{tag}-lucky-box-paid");
-            // Closed before it sends the game home, so the next language is shown over the same battle scene.
             PanelManager.Instance.CloseAll();
+            game.RunFrames(2);
+            open();
+            game.RunFrames(frames);
+            cut.AddRange(game.NotFitting().Select(c => language + ": " + c));
+            game.Capture($"reward-{tag}-{name}");
         }
+
+        Show(() => GameUIKit.OpenPanel<UIResultPanel>(new UIResultPanelData { BattleData = Battle(true, 100) }), 180, "result-win");
+        Show(() => GameUIKit.OpenPanel<UIResultPanel>(new UIResultPanelData { BattleData = Battle(false, 50) }), 180, "result-loss");
+        Show(() => GameUIKit.OpenPanel<UIChallengeResultPanel>(new UIChallengeResultPanelData { BattleData = Battle(true, 104) }), 180, "challenge-result");
+        Show(() => GameUIKit.OpenPanel<UIChallengeResultPanel>(new UIChallengeResultPanelData { BattleData = Battle(false, 40) }), 180, "challenge-loss");
+        Show(() => GameUIKit.OpenPanel<UIChallengePanel>(PanelLevel.PopUI, null), 30, "challenge-entry");
+        Show(() => GameUIKit.OpenPanel<UIChallengeBoxPanel>(new UIChallengeBoxPanelData { coin = 184 }), 140, "challenge-chest");
+        Show(() => GameUIKit.OpenPanel<UILuckyBoxPanel>(), 140, "lucky-box");
+        EventBus.Current.Publish(new AdRewardedEvent(UILuckyBoxPanel.AdPlacement));
+        game.RunFrames(45);
+        game.Capture($"reward-{tag}-lucky-box-coins");
+        game.RunFrames(42);
+        game.Capture($"reward-{tag}-lucky-box-paid");
         PanelManager.Instance.CloseAll();
-        Assert.True(cut.Count == 0, "texts cut:\n" + string.Join("\n", cut));
+        return cut;
     }
 }
