@@ -219,7 +219,7 @@ public static class TextGenerator
             var (start, end) = ranges[li];
             float xOffset = column switch
             {
-                0 => 0,
+                0 => LeftOverhang(items, start, end),
                 1 => (settings.Extents.X - line.Width) * 0.5f,
                 _ => settings.Extents.X - line.Width,
             };
@@ -233,6 +233,25 @@ public static class TextGenerator
                 pen += item.Advance;
             }
         }
+    }
+
+    /// <summary>
+    /// How far the first glyph of a left-aligned line reaches left of its pen (the hook of a "J"): the line
+    /// starts that much further in, so its ink stays inside the rectangle.
+    /// </summary>
+    static float LeftOverhang(List<Item> items, int start, int end)
+    {
+        for (int i = start; i < end; i++)
+        {
+            var item = items[i];
+            if (!ShowsInk(item))
+                continue;
+            if (item.Glyph.Face == null)
+                return 0;
+            var ink = item.Glyph.Face.InkBounds(item.Glyph.GlyphIndex);
+            return ink.IsEmpty ? 0 : MathF.Max(0, -ink.XMin * item.Size);
+        }
+        return 0;
     }
 
     /// <summary>A character that puts a glyph on the screen (not a space, a line break or another control character).</summary>

@@ -43,7 +43,7 @@ public static class GameBoot
     static void RegisterScenes(SceneManager scenes)
     {
         scenes.Register(Constants.LaunchScene, _ => new GameObject(Constants.LaunchScene).AddComponent<LaunchScene>());
-        scenes.Register(MainScene, _ => PlaceholderScreen.Create(MainScene, showsSong: false));
+        scenes.Register(Constants.MainScene, _ => MainScene.Create());
         scenes.Register(Constants.BattleScene, _ => BattleStage.Create());
         scenes.Register(TowerScene, _ => Tower.TowerStage.Create());
         scenes.Register(Constants.LoadScene, _ => LoadScene.Create());
