@@ -9,7 +9,7 @@ namespace Korvalind.Benchmarks;
 
 /// <summary>
 /// A frame of the whole game in a running battle of the densest shipped song, headless: the 3D stage with its
-/// carriers' models, the pooled effects and hit effects, the rules, the screen; a finger dragging towards the
+/// carriers' models, the pooled effects and hit effects, the rules, the battle display; a finger dragging towards the
 /// next note, and weapon charges enough to cut every obstacle (the most effects a song can show). The memory
 /// columns show what a frame allocates after the warm-up (goal: nothing).
 /// </summary>
@@ -78,6 +78,13 @@ public class BattleFrameBenchmark
         GameStepMsg.Send(GameStepEvent.EnterScene, songId);
         var stage = host.World.ActiveScene.RootObjects.Select(r => r.GetComponentInChildren<BattleStage>()).First(s => s != null)!;
         host.RunFrames(70);
+        // The display stays open; its guide and recharge offer are read and closed, as a player does.
+        var panels = Korvalind.Engine.UI.Panels.PanelManager.Instance;
+        panels.ClosePanel(UIGuidePanel.NAME);
+        panels.ClosePanel(UIRechargePanel.NAME);
+        host.RunFrames(2);
+        if (!panels.IsOpen(UIBattlePanel.NAME))
+            throw new InvalidOperationException("the battle display is not open");
         host.Input.Press(stage.ButtonScreenPoint());
         host.RunFrame();
         host.Input.Release();

@@ -23,7 +23,8 @@ static class Program
               renders the effect sounds (content/Sound, content/WeaponSound) and encodes them to MP3;
               --wav writes WAV files to DIR instead (for listening; no encoder needed)
           ContentBuilder atlas [--repo DIR]
-              paints the common UI atlas (content/Sprites/ui_common.png and ui_common.json)
+              paints the common UI atlas (content/Sprites/ui_common.png and ui_common.json) and the
+              screens' atlas (ui_screens.png and ui_screens.json)
           ContentBuilder models [--repo DIR]
               builds the 3D models (content/Models/*.glb), their animator controllers (content/Animators/*.json)
               and the resource-name catalogue src/Game/gameplay/ResNames.g.cs; the same build gives the same bytes
@@ -94,7 +95,9 @@ static class Program
 
     static int AtlasCommand(string[] args)
     {
-        UiAtlas.Write(new ContentLayout(RepoOnly(args)).Sprites, Console.Out);
+        var sprites = new ContentLayout(RepoOnly(args)).Sprites;
+        UiAtlas.Write(sprites, Console.Out);
+        Art.Screens.ScreenAtlas.Write(sprites, Console.Out);
         return 0;
     }
 

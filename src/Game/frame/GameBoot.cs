@@ -23,6 +23,8 @@ public static class GameBoot
         ApplyEnvironment(environment);
         if (world.FindService<LocalizationManager>() == null)
             world.SetService(new LocalizationManager(LocalizationManager.BuiltInFolder, AppStorage.Current.SaveStore));
+        if (world.FindService<IBattleFlowScreens>() == null)
+            BattleFlowScreens.Install(world, new GameBattleFlowScreens());
         RegisterScenes(world.GetModule<SceneManager>());
         TransitionLook.Install(world);
         world.GetModule<SceneManager>().LoadScene(Constants.LaunchScene);

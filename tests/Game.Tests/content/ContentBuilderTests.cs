@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Korvalind.Engine.Imaging;
 using Korvalind.Tools.ContentBuilder;
 using Korvalind.Tools.ContentBuilder.Art;
+using Korvalind.Tools.ContentBuilder.Art.Screens;
 using Korvalind.Tools.ContentBuilder.Build;
 using Korvalind.Tools.ContentBuilder.Catalog;
 using Korvalind.Tools.ContentBuilder.Charts;
@@ -46,6 +47,28 @@ public class ContentBuilderTests
         Assert.Equal(255, Alpha(20 + 32, 2 + 32));
         Assert.Equal(0, Alpha(20, 2));
         Assert.Contains(Enumerable.Range(0, 128), i => Alpha(124 + i, 2 + 20) is > 0 and < 255);
+    }
+
+    [Fact]
+    public void The_screens_atlas_paints_the_committed_pixels_and_names_every_sprite_the_screens_use()
+    {
+        string sprites = Path.Combine(ContentFiles.Root, "Sprites");
+        var committed = PngDecoder.TryDecode(File.ReadAllBytes(Path.Combine(sprites, ScreenAtlas.Name + ".png")), out var error);
+        Assert.True(committed != null, error);
+        var pixels = ScreenAtlas.Paint(out int height);
+        Assert.Equal((ScreenAtlas.Width, height), (committed!.Width, committed.Height));
+        Assert.Equal(committed.Pixels, pixels);
+        Assert.Equal(File.ReadAllText(Path.Combine(sprites, ScreenAtlas.Name + ".json")), ScreenAtlas.Json());
+        var names = ScreenAtlas.Sprites.Select(s => s.Name).ToHashSet();
+        foreach (var page in GuidePages.All)
+            Assert.Contains(page.Picture, names);
+        foreach (var field in typeof(KitSprites).GetFields().Where(f => f.IsLiteral && (string)f.GetValue(null)! != KitSprites.White))
+            Assert.Contains((string)field.GetValue(null)!, names);
+        // Sprites never overlap, so filtering at one edge never reaches another.
+        var placed = ScreenAtlas.Layout(out _);
+        foreach (var a in placed)
+            foreach (var b in placed.Where(p => p != a))
+                Assert.False(a.X < b.X + b.Sprite.W && b.X < a.X + a.Sprite.W && a.Y < b.Y + b.Sprite.H && b.Y < a.Y + a.Sprite.H, a.Sprite.Name + " overlaps " + b.Sprite.Name);
     }
 
     [Fact]

@@ -29,7 +29,8 @@ public class GameBootTests : IDisposable
 
         var firstSong = game.Config.MainSongList[0].song_id;
         Assert.Equal(Constants.BattleScene, game.ActiveScene);
-        Assert.Empty(game.Panels.OpenPanels);
+        // The display, the recharge offer (the song has bombs) and the guide to its notes and bombs.
+        Assert.Equal(["UIBattlePanel", "UIRechargePanel", "UIGuidePanel"], game.Panels.OpenPanels.Select(p => p.PanelName));
         Assert.Equal(firstSong, GameCommon.SongId);
         foreach (var step in new[] { "ValidateSongId", "CheckEnerge", "CheckSongAssets", "LoadBattleScene", "EnterScene" })
             Assert.True(game.Log.Contains("GameStepManager.ProcessMsg eventId = " + step), step);

@@ -76,7 +76,7 @@ public class BattleEffectsOnScreenTests(Xunit.Abstractions.ITestOutputHelper out
             switch (step)
             {
                 case Step.Wait:
-                    if (frame < BattleWindowScript.SettleFrames)
+                    if (frame < BattleWindowScript.SettleFrames || FirstBattlePopUps.Dismiss())
                         return;
                     pointer.MoveTo(stage.ButtonScreenPoint());
                     Go(Step.Press);

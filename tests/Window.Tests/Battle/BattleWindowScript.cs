@@ -78,6 +78,10 @@ sealed class BattleWindowScript(WindowHost host, XPointer pointer, string pictur
             case Step.WaitReady:
                 if (frame < SettleFrames)
                     return;
+                // The first battle opens its guide and the recharge offer over the start button; this
+                // player has read them (their own window checks click through them).
+                if (FirstBattlePopUps.Dismiss())
+                    return;
                 Picture("1-ready");
                 pointer.MoveTo(stage.ButtonScreenPoint());
                 Next(Step.Press);

@@ -16,6 +16,7 @@ public class BattleWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         using var host = new WindowHost(new WindowOptions { MaxFrames = maxFrames });
         var script = new BattleWindowScript(host, pointer, prefix, steerFrames, warmFrames) { RunToTheEnd = toTheEnd };
         host.World.AddModule(script);
+        host.World.AddModule(new TierPin());
         script.Phases = new PhaseAllocations(host.World);
         GameBoot.Start(host.World, new GameEnvironment());
         host.Run();

@@ -32,7 +32,7 @@ public class CountDownTests
             stage ??= world.ActiveScene.RootObjects.Select(r => r.GetComponentInChildren<BattleStage>()).FirstOrDefault(s => s != null);
             if (stage == null)
                 return;
-            if (pressedAt < 0 && frame > BattleWindowScript.SettleFrames)
+            if (pressedAt < 0 && frame > BattleWindowScript.SettleFrames && !FirstBattlePopUps.Dismiss())
             {
                 pointer.MoveTo(stage.ButtonScreenPoint());
                 pointer.Press();

@@ -2,6 +2,7 @@ using Korvalind.Engine.Core;
 using Korvalind.Engine.Raylib;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.Storage;
+using Korvalind.Engine.UI.Panels;
 using Xunit;
 using Yim.Korvalind;
 
@@ -22,6 +23,9 @@ public class FirstBattleFramesTests
         public void Tick(World world)
         {
             frame++;
+            // The pictures are of the scene and its song line; the panels (the display and the pop-ups the
+            // first battle opens over it, which their own checks look at) are left out of them.
+            PanelManager.Instance.Root.SetActive(false);
             bool stage = false;
             foreach (var root in world.ActiveScene.RootObjects)
                 stage |= root.GetComponentInChildren<BattleStage>() != null;
@@ -57,11 +61,11 @@ public class FirstBattleFramesTests
                 // Lit windows of the towers beside the track, left and right of the upper screen.
                 int left = p.Count(0, p.Height / 10, p.Width / 8, p.Height * 4 / 10, Bright);
                 int right = p.Count(p.Width * 7 / 8, p.Height / 10, p.Width, p.Height * 4 / 10, Bright);
-                // The song's name and author at the top (its box: 680 x 120 of the canvas, 90 % up).
-                int song = p.Count(p.Width / 18, (int)(p.Height * 0.1f - p.Height * 60f / 1624), p.Width * 17 / 18,
-                    (int)(p.Height * 0.1f + p.Height * 60f / 1624), c => c.R > 0.8f && c.G > 0.8f && c.B > 0.85f);
+                // The song's name and author under the display's top strip (its box: 380 x 84 of the canvas, 83.5 % up).
+                int song = p.Count(p.Width * 93 / 375, (int)(p.Height * 0.165f - p.Height * 42f / 1624), p.Width * 282 / 375,
+                    (int)(p.Height * 0.165f + p.Height * 42f / 1624), c => c.R > 0.8f && c.G > 0.8f && c.B > 0.85f);
                 Assert.True(left > 200 && right > 200, $"{p.Path}: no towers beside the track ({left} and {right} lit pixels)");
-                Assert.True(song > 500, $"{p.Path}: no song name ({song} pixels of its text)");
+                Assert.True(song > 250, $"{p.Path}: no song name ({song} pixels of its text)");
             }
         }
         finally

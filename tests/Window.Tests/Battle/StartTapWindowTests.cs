@@ -36,6 +36,9 @@ sealed class TreeTapScript(WindowHost host, XPointer pointer, Vector2? resizeTo)
         frame++;
         if (frame == 60 && resizeTo is { } size)
             RL.SetWindowSize((int)size.X, (int)size.Y);
+        // The first battle's guide and recharge offer lie over the button; this player has read them.
+        if (frame == 100)
+            FirstBattlePopUps.Dismiss();
         if (frame == 150)
             Click(world);
         if (clickedAt > 0 && frame > clickedAt + 1 && FindButton(world) is { } button)

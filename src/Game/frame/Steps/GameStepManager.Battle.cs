@@ -120,6 +120,12 @@ public sealed partial class GameStepManager
             Log.Error("GameStepManager.Revival no battle controller");
             return;
         }
+        // One fall, one revival: a second reward for the same fall (a repeated ad callback) rewinds nothing more.
+        if (battle.GetBattleState() != BattleState.Fall)
+        {
+            Log.Warning($"GameStepManager.Revival the battle is {battle.GetBattleState()}, not fallen: nothing to revive");
+            return;
+        }
         battle.Revival();
         Screens.OpenReadyPanel();
     }

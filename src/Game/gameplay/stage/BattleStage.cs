@@ -98,11 +98,16 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
     public static GameObject Create()
     {
         var root = PlaceholderScreen.Create(Constants.BattleScene, showsSong: true);
-        // The overlay keeps only the song's name, at the top: the 3D scene shows through.
+        // The overlay keeps only the song's name, below the battle display's top strip: the 3D scene shows through.
         foreach (var name in new[] { "Bg", "Title", "Coin", "Energy" })
             root.Transform.Find(name)?.GameObject.SetActive(false);
         if (root.Transform.Find("Song") is { } song && song.GameObject.GetComponent<RectTransform>() is { } rect)
-            rect.Place(new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(680, 120));
+        {
+            // Between the display's star row and the start button, small enough to leave the combo counter free.
+            rect.Place(new Vector2(0.5f, 0.835f), Vector2.Zero, new Vector2(380, 84));
+            if (song.GameObject.GetComponent<Text>() is { } text)
+                text.FontSize = 26;
+        }
         var battle = root.AddComponent<BattleScene>();
         var stage = new GameObject("SceneObj").AddComponent<BattleStage>();
         stage.Build(battle);

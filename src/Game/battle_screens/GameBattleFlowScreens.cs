@@ -1,0 +1,45 @@
+using Korvalind.Engine.UI.Panels;
+
+namespace Yim.Korvalind;
+
+/// <summary>
+/// The battle flow's real screens: the display, the guide, the pause and ready pop-ups and the revival offers.
+/// The screens built elsewhere (the energy offer, the song download, the tower's revival and the result
+/// screens) still go to the logging stand-in until they exist.
+/// </summary>
+public sealed class GameBattleFlowScreens : IBattleFlowScreens
+{
+    readonly IBattleFlowScreens pending = LoggingBattleFlowScreens.Instance;
+
+    public void OpenEnergyPanel() => pending.OpenEnergyPanel();
+
+    public void OpenLoadSongPanel(UILoadSongPanelData data) => pending.OpenLoadSongPanel(data);
+
+    public void OpenBattlePanel() => GameUIKit.OpenPanel<UIBattlePanel>(new UIBattlePanelData());
+
+    public void CloseBattlePanel() => PanelManager.Instance.ClosePanel(UIBattlePanel.NAME);
+
+    public void OpenGuidePanel() => GameUIKit.OpenPanel<UIGuidePanel>(PanelLevel.PopUI, new UIGuidePanelData());
+
+    public void OpenRevivalPanel(BattleFlowMode mode, BattleData battleData)
+    {
+        switch (mode)
+        {
+            case BattleFlowMode.Normal:
+                GameUIKit.OpenPanel<UIRevivalPanel>(PanelLevel.PopUI, new UIRevivalPanelData { BattleData = battleData });
+                break;
+            case BattleFlowMode.Challenge:
+                GameUIKit.OpenPanel<UIChallengeRevivalPanel>(PanelLevel.PopUI, new UIChallengeRevivalPanelData { BattleData = battleData });
+                break;
+            default:
+                pending.OpenRevivalPanel(mode, battleData);
+                break;
+        }
+    }
+
+    public void OpenPausePanel() => GameUIKit.OpenPanel<UIPausePanel>(PanelLevel.PopUI, new UIPausePanelData());
+
+    public void OpenReadyPanel() => GameUIKit.OpenPanel<UIReadyPanel>(PanelLevel.PopUI, new UIReadyPanelData());
+
+    public void OpenResultPanel(BattleFlowMode mode, BattleData battleData) => pending.OpenResultPanel(mode, battleData);
+}
