@@ -24,7 +24,7 @@ static class Program
               --wav writes WAV files to DIR instead (for listening; no encoder needed)
           ContentBuilder atlas [--repo DIR]
               paints the common UI atlas (content/Sprites/ui_common.png and ui_common.json) and the
-              screens' atlas (ui_screens.png and ui_screens.json)
+              screens' atlas (ui_screens.png and ui_screens.json) and the main panel's (uimainpanel.png and .json)
           ContentBuilder models [--repo DIR]
               builds the 3D models (content/Models/*.glb), their animator controllers (content/Animators/*.json)
               and the resource-name catalogue src/Game/gameplay/ResNames.g.cs; the same build gives the same bytes
@@ -98,6 +98,7 @@ static class Program
         var sprites = new ContentLayout(RepoOnly(args)).Sprites;
         UiAtlas.Write(sprites, Console.Out);
         Art.Screens.ScreenAtlas.Write(sprites, Console.Out);
+        Art.Screens.MenuAtlas.Sheet.Write(sprites, Console.Out);
         return 0;
     }
 

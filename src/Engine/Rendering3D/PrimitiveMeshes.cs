@@ -73,6 +73,44 @@ public static class PrimitiveMeshes
         return b.Build(name);
     }
 
+    /// <summary>An upright cylinder of radius 0.5 and height 1 (−0.5..0.5), flat caps, smooth sides.</summary>
+    public static Mesh Cylinder(int segments = 32, string name = "Cylinder")
+    {
+        segments = Math.Max(3, segments);
+        var b = new Builder();
+        for (int cap = 0; cap < 2; cap++)
+        {
+            float y = cap == 0 ? 0.5f : -0.5f;
+            var n = cap == 0 ? Vector3.UnitY : -Vector3.UnitY;
+            int centre = b.Vertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
+            int first = -1;
+            for (int s = 0; s <= segments; s++)
+            {
+                float theta = 2 * MathF.PI * s / segments;
+                var p = new Vector3(MathF.Cos(theta) * 0.5f, y, MathF.Sin(theta) * 0.5f);
+                int v = b.Vertex(p, n, new Vector2(0.5f + p.X, 0.5f + p.Z));
+                if (first >= 0)
+                    b.Triangle(centre, v - 1, v, n);
+                first = v;
+            }
+        }
+        int side = -1;
+        for (int s = 0; s <= segments; s++)
+        {
+            float theta = 2 * MathF.PI * s / segments;
+            var n = new Vector3(MathF.Cos(theta), 0, MathF.Sin(theta));
+            int top = b.Vertex(n * 0.5f + new Vector3(0, 0.5f, 0), n, new Vector2(s / (float)segments, 0));
+            b.Vertex(n * 0.5f - new Vector3(0, 0.5f, 0), n, new Vector2(s / (float)segments, 1));
+            if (side >= 0)
+            {
+                b.Triangle(side, side + 1, top + 1, null);
+                b.Triangle(side, top + 1, top, null);
+            }
+            side = top;
+        }
+        return b.Build(name);
+    }
+
     sealed class Builder
     {
         readonly List<Vector3> positions = new();

@@ -43,9 +43,9 @@ public static class GameBoot
     static void RegisterScenes(SceneManager scenes)
     {
         scenes.Register(Constants.LaunchScene, _ => new GameObject(Constants.LaunchScene).AddComponent<LaunchScene>());
-        scenes.Register(MainScene, _ => PlaceholderScreen.Create(MainScene, showsSong: false));
+        scenes.Register(Constants.MainScene, _ => MainScene.Create());
         scenes.Register(Constants.BattleScene, _ => BattleStage.Create());
-        scenes.Register(TowerScene, _ => PlaceholderScreen.Create(TowerScene, showsSong: false));
+        scenes.Register(Constants.TowerScene, _ => PlaceholderScreen.Create(TowerScene, showsSong: false));
         scenes.Register(Constants.LoadScene, _ => LoadScene.Create());
     }
 }

@@ -72,6 +72,28 @@ public class ContentBuilderTests
     }
 
     [Fact]
+    public void The_main_panels_atlas_paints_the_committed_pixels_and_names_every_sprite_the_menu_uses()
+    {
+        var sheet = MenuAtlas.Sheet;
+        string sprites = Path.Combine(ContentFiles.Root, "Sprites");
+        var committed = PngDecoder.TryDecode(File.ReadAllBytes(Path.Combine(sprites, sheet.Name + ".png")), out var error);
+        Assert.True(committed != null, error);
+        var pixels = sheet.Paint(out int height);
+        Assert.Equal((sheet.Width, height), (committed!.Width, committed.Height));
+        Assert.Equal(committed.Pixels, pixels);
+        Assert.Equal(File.ReadAllText(Path.Combine(sprites, sheet.Name + ".json")), sheet.Json());
+        var names = sheet.Sprites.Select(s => s.Name).ToHashSet();
+        var used = typeof(Yim.Korvalind.MenuSprites).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetValue(null)!)
+            .Concat(Enumerable.Range(0, 3).SelectMany(d => new[] { Yim.Korvalind.MenuSprites.CardFrame(d), Yim.Korvalind.MenuSprites.DifficultyFlag(d) }));
+        foreach (var name in used)
+            Assert.Contains(name, names);
+        var placed = sheet.Layout(out _);
+        foreach (var a in placed)
+            foreach (var b in placed.Where(p => p != a))
+                Assert.False(a.X < b.X + b.Sprite.W && b.X < a.X + a.Sprite.W && a.Y < b.Y + b.Sprite.H && b.Y < a.Y + a.Sprite.H, a.Sprite.Name + " overlaps " + b.Sprite.Name);
+    }
+
+    [Fact]
     public void Charts_and_covers_are_the_same_bytes_on_every_build_and_match_the_committed_files()
     {
         var layout = new ContentLayout(Path.GetDirectoryName(ContentFiles.Root)!);

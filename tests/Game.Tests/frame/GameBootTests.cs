@@ -1,3 +1,4 @@
+using Korvalind.Game.Tests.Menu;
 using System.Text.Json;
 using Korvalind.Engine.Hosting;
 using Korvalind.Engine.UI.Panels;
@@ -47,13 +48,12 @@ public class GameBootTests : IDisposable
 
         Assert.Equal(2, game.Store.Load<int>("YimStartAppTimes"));
         Assert.Equal(Constants.MainScene, game.ActiveScene);
-        Assert.Empty(game.Panels.OpenPanels);
-        Assert.Equal("345", game.Host.GetText("MainScene/Coin/Value"));
-        Assert.Equal(game.Data.Energy.ToString(), game.Host.GetText("MainScene/Energy/Value"));
-        Assert.Equal("", game.Host.GetText("MainScene/Song"));
+        Assert.Equal([nameof(UIMainPanel)], game.Panels.OpenPanels.Select(p => p.PanelName));
+        Assert.Equal("345", game.Host.GetText(MenuPaths.Coin));
+        Assert.Equal(EnergyTexts.FormatEnergy(game.Data.Energy, game.Config.MaxEnergy), game.Host.GetText(MenuPaths.Energy));
 
         game.Data.Energy = 4;
-        Assert.Equal("4", game.Host.GetText("MainScene/Energy/Value"));
+        Assert.Equal(EnergyTexts.FormatEnergy(4, game.Config.MaxEnergy), game.Host.GetText(MenuPaths.Energy));
     }
 
     [Fact]

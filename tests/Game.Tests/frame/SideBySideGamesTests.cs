@@ -1,3 +1,4 @@
+using Korvalind.Game.Tests.Menu;
 using Korvalind.Engine.Hosting;
 using Xunit;
 using Yim.Korvalind;
@@ -110,8 +111,8 @@ public sealed class SideBySideGamesTests : IDisposable
         first.Quit();
         second.Quit();
         StartBoth();
-        Assert.Equal("345", In(first, () => first.Host.GetText("MainScene/Coin/Value")));
-        Assert.NotEqual("345", In(second, () => second.Host.GetText("MainScene/Coin/Value")));
+        Assert.Equal("345", In(first, () => first.Host.GetText(MenuPaths.Coin)));
+        Assert.NotEqual("345", In(second, () => second.Host.GetText(MenuPaths.Coin)));
         Assert.Equal(2, first.Store.Load<int>("YimStartAppTimes"));
         Assert.Equal(2, second.Store.Load<int>("YimStartAppTimes"));
     }
@@ -133,7 +134,7 @@ public sealed class SideBySideGamesTests : IDisposable
                     return $"frame {i}: {GameCommon.SongId}, quality {GameCommon.Quality}, coins {game.Data.Coin}";
             }
             game.Restart();
-            return game.Host.GetText("MainScene/Coin/Value");
+            return game.Host.GetText(MenuPaths.Coin);
         }
 
         var a = Task.Factory.StartNew(() => Play(111, "a"), TaskCreationOptions.LongRunning);

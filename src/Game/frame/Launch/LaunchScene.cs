@@ -32,7 +32,7 @@ public sealed class LaunchScene : Behaviour
     static readonly string[] BattleTemplates = ["uibattlepanel", "uiguidepanel"];
 
     AsyncOperation? asy;
-    string targetSecen = MainScene;
+    string targetSecen = Constants.MainScene;
     ResLoader mResLoader = null!;
 
     /// <summary>The scene this launch loads.</summary>

@@ -155,6 +155,6 @@ public sealed partial class GameStepManager
         if (tower)
             SceneTransitions.Leave(TowerScene, LoadTowerSceneCallBack);
         else
-            SceneTransitions.Leave(MainScene, LoadMainSceneCallBack);
+            SceneTransitions.Leave(Constants.MainScene, LoadMainSceneCallBack);
     }
 }

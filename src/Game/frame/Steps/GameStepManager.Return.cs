@@ -19,7 +19,7 @@ public sealed partial class GameStepManager
             DataService.SaveData();
         }
         PanelManager.Instance.CloseAll();
-        SceneTransitions.Leave(MainScene, LoadMainSceneCallBack);
+        SceneTransitions.Leave(Constants.MainScene, LoadMainSceneCallBack);
         ClearStartFlags();
     }
 
@@ -34,7 +34,7 @@ public sealed partial class GameStepManager
 
     /// <summary>The way into a battle: the transition becomes active and the menu or tower goes.</summary>
     public void LoadBattleSceneCallBack(Scene scene, LoadSceneMode mode) =>
-        SceneTransitions.EnterTransition(scene, LoadBattleSceneCallBack, MainScene, TowerScene);
+        SceneTransitions.EnterTransition(scene, LoadBattleSceneCallBack, Constants.MainScene, TowerScene);
 
     /// <summary>The way back to the menu: the battle scene goes.</summary>
     public void LoadMainSceneCallBack(Scene scene, LoadSceneMode mode) =>

@@ -1,0 +1,76 @@
+using System.Globalization;
+using Korvalind.Engine.Logging;
+using Korvalind.Engine.Timing;
+
+namespace Yim.Korvalind;
+
+/// <summary>The daily challenge strip of the song page: the song of the day, its coins, play and preview.</summary>
+public sealed partial class UIMainPanel
+{
+    /// <summary>Today's challenge was won: its time falls on today and its state is set.</summary>
+    bool ChallengeWonToday =>
+        DataService.ChallengeState && TimeUtils.IsSameDay(DataService.ChallengeTime, TimeUtils.UtcNow);
+
+    /// <summary>The strip from level 7, unless today's challenge was won earlier; the list frame shrinks by its height.</summary>
+    void LayOutSongPage()
+    {
+        bool won = ChallengeWonToday;
+        bool shown = DataService.Level >= Constants.FuncLv_Challenge && !(won && !GameCommon.ChallengeWin);
+        ChallengeLayout.GameObject.SetActive(shown);
+        var frame = SongScrollLayout;
+        frame.OffsetMax = new System.Numerics.Vector2(frame.OffsetMax.X, shown ? -ListTopWithStrip : -ListTop);
+        if (shown)
+            RefreshChallengeSong();
+        if (won && GameCommon.ChallengeWin)
+            GameCommon.ChallengeWin = false;
+    }
+
+    /// <summary>The song of the day: row (days since the first challenge) mod the row count; null for an empty list.</summary>
+    public static string? SongOfTheDay(IReadOnlyList<ChallengeSongModel> rows, long now)
+    {
+        if (rows.Count == 0)
+            return null;
+        long days = Math.Max(0, (now - Constants.ChallengeFirstTime) / 86400);
+        return rows[(int)(days % rows.Count)].song_id;
+    }
+
+    public void RefreshChallengeSong()
+    {
+        if (DataService.Level < ConfigService.DailyChallegeLevel)
+            return;
+        var song = SongOfTheDay(ConfigService.ChallengeSongList, TimeUtils.UtcNow);
+        if (song == null)
+        {
+            Log.Warning("UIMainPanel the challenge song list is empty");
+            return;
+        }
+        challengeSongId = song;
+        if (!ConfigService.SongLibraryDic.TryGetValue(song, out var model))
+            return;
+        ChallengeNameText.Value = SongNames.Local(model.name);
+        ChallengeAuthorText.Value = SongNames.Local(model.author);
+        if (!string.IsNullOrEmpty(model.cover))
+            this.StartRoutine(SongImage.ShowSongImage(ChallengeSongImg, SongImage.CoverUrl(model), 100));
+        ChallengeListenBtn.OnClick.RemoveAllListeners();
+        ChallengeListenBtn.OnClick.AddListener(() =>
+        {
+            ChaListemStartImg.SpriteName = MenuSprites.PreviewPause;
+            if (SoundPlayer.HasInstance)
+                SoundPlayer.Instance.PlayTrailMp3(song);
+        });
+        ChallengeScoreText.Value = ((int)(ConfigService.ChallengeAdMultiple * ConfigService.ChallengeCoin)).ToString(CultureInfo.InvariantCulture);
+        ChallengeDoBtn.OnClick.RemoveAllListeners();
+        ChallengeDoBtn.OnClick.AddListener(() =>
+        {
+            Click();
+            // The challenge is marked only together with the start it asks for.
+            if (!string.IsNullOrEmpty(GameCommon.SongId))
+                return;
+            GameCommon.ChallengeSongId = song;
+            GameCommon.AdSongId = null;
+            GameCommon.IsTowerBattle = false;
+            GameStepMsg.Send(GameStepEvent.ValidateSongId, song);
+        });
+        ChallengeWinImg.GameObject.SetActive(ChallengeWonToday);
+    }
+}

@@ -1,0 +1,235 @@
+using System.Globalization;
+using Korvalind.Engine.Core;
+using Korvalind.Engine.Events;
+using Korvalind.Engine.Logging;
+using Korvalind.Engine.Timing;
+using Korvalind.Engine.Tweens;
+using Korvalind.Engine.UI.Panels;
+
+namespace Yim.Korvalind;
+
+public sealed class UIMainPanelData : UIPanelData
+{
+}
+
+/// <summary>
+/// The menu's full-screen panel: the top bar (coins, energy and its count-down, the ad for coins, settings,
+/// sign-in, dress, tower and exchange), the daily challenge strip from level 7 and the song list.
+/// </summary>
+public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
+{
+    public const string NAME = "UIMainPanel";
+    public const float ListShowDelay = 0.2f;
+    public const float PopUpChainDelay = 0.5f;
+    public const float GameLaunchedDelay = 5f;
+    public const int EnergyTickFrames = 60;
+    public const float CounterRollSeconds = 0.75f;
+    public const float CounterRollDelay = 0.7f;
+    /// <summary>The term of the toast of a button whose screen is not in the game yet.</summary>
+    public const string ComingSoonTerm = "jingqingqidai";
+
+    IDataService DataService = null!;
+    IConfigService ConfigService = null!;
+    EnergyTexts energyTexts = null!;
+    public string challengeSongId = "";
+
+    public override bool BlocksPointer => false;
+
+    protected override void OnInit(UIPanelData? uiData)
+    {
+        base.OnInit(uiData);
+        DataService = MainContainer.Container.Resolve<IDataService>();
+        ConfigService = MainContainer.Container.Resolve<IConfigService>();
+        energyTexts = new EnergyTexts(ConfigService.EnergeRecoverTime);
+        var bus = GameObject.World.GetService<EventBus>();
+        bus.Subscribe<RefreshMainSongListViewEvent>(this, _ => SongListView.ReFillData());
+        bus.Subscribe<RefreshUserInfoCoin>(this, _ => RefreshCoin());
+        bus.Subscribe<RefreshUserInfoEnergy>(this, _ => RefreshEnergy());
+        bus.Subscribe<SignInEvent>(this, _ => RefreshSignInBtn());
+        bus.Subscribe<FlyCoinEvent>(this, e => ShowCoinAnim(e.ori, e.now));
+        bus.Subscribe<FlyEnergyEvent>(this, e => ShowEnergyAnim(e.ori, e.now));
+        bus.Subscribe<AdRewardedEvent>(this, OnAdRewardedEvent);
+        bus.Subscribe<StopTrailMp3Event>(this, OnStopTrailMp3Event);
+        bus.Subscribe<PlayTrailMp3Event>(this, OnPlayTrailMp3Event);
+
+        LayOutSongPage();
+        RefreshCoin();
+        RefreshEnergy();
+        RefreshEnergyTime();
+        this.EveryFrames(EnergyTickFrames, RefreshEnergyTime);
+        RefreshAdBtn();
+        RefreshSignInBtn();
+        WireButtons();
+        bool tower = DataService.Level >= Constants.FuncLv_Tower;
+        TowerBtn.GameObject.SetActive(tower);
+        ExchangeBtn.GameObject.SetActive(tower);
+
+        SongListView.Adapter = SongListAdapter;
+        SongListView.Initialize(null);
+        SongScrollLayout.GameObject.SetActive(false);
+        this.After(ListShowDelay, ShowSongList);
+    }
+
+    protected override void OnOpen()
+    {
+        if (GameCommon.FlyCoin > 0)
+        {
+            int coins = DataService.Coin;
+            float d = ShowCoinAnim(coins - GameCommon.FlyCoin, coins);
+            GameCommon.FlyCoin = 0;
+            this.After(d, CheckPopUI);
+        }
+        else
+        {
+            this.After(PopUpChainDelay, CheckPopUI);
+        }
+        this.After(GameLaunchedDelay, () => GameCommon.GameLaunched = true);
+    }
+
+    protected override void OnClose()
+    {
+        GameObject.World.GetService<EventBus>().UnsubscribeAll(this);
+        // Its timers and the counters' rolls end with the panel.
+        this.CancelTimersAndRoutines();
+        var tweens = GameObject.World.GetModule<TweenRunner>();
+        tweens.Kill(CoinText);
+        tweens.Kill(EnergyText);
+    }
+
+    /// <summary>The entry pop-ups come with the menu's pop-up chain; nothing opens until then.</summary>
+    static void CheckPopUI() { }
+
+    void ShowSongList()
+    {
+        SongScrollLayout.GameObject.SetActive(true);
+        SongListView.RefreshData();
+        this.AfterFrames(3, GotoLastPlaySong);
+    }
+
+    /// <summary>The list goes to the last played song, or to its first item.</summary>
+    public void GotoLastPlaySong()
+    {
+        int index = 0;
+        var last = GameCommon.LastPlaySongId;
+        if (!string.IsNullOrEmpty(last) && ConfigService.MainSongListDic.TryGetValue(last, out var row))
+            index = Math.Max(0, row.id - 1);
+        SongListView.GotoIndex(index, 0);
+    }
+
+    public void RefreshCoin() => CoinText.Value = DataService.Coin.ToString(CultureInfo.InvariantCulture);
+
+    public void RefreshEnergy()
+    {
+        EnergyText.Value = EnergyTexts.FormatEnergy(DataService.Energy, ConfigService.MaxEnergy);
+        EnergyTimeText.Value = "";
+        RefreshEnergyTime();
+    }
+
+    /// <summary>The count-down to the next energy point; empty at the top, unchanged once it has run out.</summary>
+    public void RefreshEnergyTime()
+    {
+        if (DataService.Energy >= ConfigService.MaxEnergy)
+        {
+            EnergyTimeText.Value = "";
+            return;
+        }
+        long r = DataService.EnergyTime + ConfigService.EnergeRecoverTime - TimeUtils.UtcNow;
+        if (r <= 0)
+            return;
+        EnergyTimeText.Value = energyTexts.Countdown(r);
+    }
+
+    public void RefreshAdBtn() => AdCoinText.Value = "+" + ConfigService.AddCoinByWatchAd.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Hidden once the seven days are done; the red dot while today's reward waits.</summary>
+    public void RefreshSignInBtn()
+    {
+        if (DataService.SignInDay > 6)
+        {
+            SignBtn.GameObject.SetActive(false);
+            return;
+        }
+        SignBtn.GameObject.SetActive(true);
+        SignRedImg.GameObject.SetActive(!TimeUtils.IsSameDay(DataService.SignInTime, TimeUtils.UtcNow));
+    }
+
+    /// <summary>
+    /// The coins the last battle or an ad paid: the counter shows the old balance and rolls to the new one.
+    /// Returns how long the payout takes.
+    /// </summary>
+    public float ShowCoinAnim(int oriCoins, int nowCoins)
+    {
+        var tweens = GameObject.World.GetModule<TweenRunner>();
+        tweens.Kill(CoinText);
+        CoinText.Value = oriCoins.ToString(CultureInfo.InvariantCulture);
+        tweens.Int(oriCoins, nowCoins, CounterRollSeconds, v => CoinText.Value = v.ToString(CultureInfo.InvariantCulture))
+            .SetEase(Ease.InSine).SetDelay(CounterRollDelay).SetTarget(CoinText);
+        if (SoundPlayer.HasInstance)
+            SoundPlayer.Instance.FlyCoin();
+        return CounterRollDelay + CounterRollSeconds;
+    }
+
+    /// <summary>The energy an offer paid: the counter shows the old value and rolls to the new one after 1 s.</summary>
+    public void ShowEnergyAnim(int oriEnergy, int nowEnergy)
+    {
+        int n = Math.Clamp(nowEnergy - oriEnergy, 0, 5);
+        int max = ConfigService.MaxEnergy;
+        var tweens = GameObject.World.GetModule<TweenRunner>();
+        tweens.Kill(EnergyText);
+        EnergyText.Value = EnergyTexts.FormatEnergy(oriEnergy, max);
+        tweens.Int(oriEnergy, nowEnergy, 0.3f * n, v => EnergyText.Value = EnergyTexts.FormatEnergy(v, max))
+            .SetEase(Ease.InSine).SetDelay(1f).SetTarget(EnergyText);
+        if (SoundPlayer.HasInstance)
+            SoundPlayer.Instance.FlyEnergy();
+    }
+
+    void OnAdRewardedEvent(AdRewardedEvent e)
+    {
+        if (e.adPlaceId == Constants.AdPlayAdSongRewardAd)
+        {
+            if (string.IsNullOrEmpty(GameCommon.SongId) && !string.IsNullOrEmpty(GameCommon.AdSongId))
+                GameStepMsg.Send(GameStepEvent.ValidateSongId, GameCommon.AdSongId);
+        }
+    }
+
+    void OnStopTrailMp3Event(StopTrailMp3Event e)
+    {
+        if (IsActiveAndEnabled && e.songId == challengeSongId)
+            ChaListemStartImg.SpriteName = MenuSprites.PreviewPlay;
+    }
+
+    void OnPlayTrailMp3Event(PlayTrailMp3Event e)
+    {
+        if (IsActiveAndEnabled && e.songId != challengeSongId)
+            ChaListemStartImg.SpriteName = MenuSprites.PreviewPlay;
+    }
+
+    static void Click()
+    {
+        if (SoundPlayer.HasInstance)
+            SoundPlayer.Instance.ButtonClick();
+    }
+
+    /// <summary>A screen that is not in the game yet: a toast says so, and the player stays where they are.</summary>
+    static void ComingSoon()
+    {
+        Click();
+        GameToast.ShowTerm(ComingSoonTerm);
+    }
+
+    void WireButtons()
+    {
+        SettingBtn.OnClick.AddListener(ComingSoon);
+        EnergyBtn.OnClick.AddListener(ComingSoon);
+        CoinBtn.OnClick.AddListener(ComingSoon);
+        SignBtn.OnClick.AddListener(ComingSoon);
+        TowerBtn.OnClick.AddListener(ComingSoon);
+        ExchangeBtn.OnClick.AddListener(ComingSoon);
+        DressBtn.OnClick.AddListener(ComingSoon);
+        AdBtn.OnClick.AddListener(() =>
+        {
+            Click();
+            AdPlayer.ShowRewardAd(Constants.AdMainPanelRewardAd);
+        });
+    }
+}

@@ -1,0 +1,129 @@
+using Korvalind.Engine.Hosting;
+using Korvalind.Game.Tests.frame;
+using Xunit;
+using Yim.Korvalind;
+
+namespace Korvalind.Game.Tests.Menu.Main;
+
+/// <summary>The main panel's song page on a second start, with the panel opened again after the player's state is set.</summary>
+public sealed class MainPanelFlowTests : IDisposable
+{
+    readonly GameBootFixture game = new();
+
+    public MainPanelFlowTests()
+    {
+        game.BootAndLoad();
+        game.Restart();
+    }
+
+    public void Dispose() => game.Dispose();
+
+    HeadlessHost Host => game.Host;
+
+    UIMainPanel Reopen()
+    {
+        game.Panels.CloseAll();
+        var panel = GameUIKit.OpenPanel<UIMainPanel>();
+        Host.RunSeconds(0.5f);
+        return panel;
+    }
+
+    [Theory]
+    [InlineData(5, false, false)]
+    [InlineData(6, true, false)]
+    [InlineData(7, true, true)]
+    public void The_tower_buttons_show_from_level_six_and_the_challenge_strip_from_level_seven(int level, bool tower, bool strip)
+    {
+        game.Data.Level = level;
+        Reopen();
+        Assert.Equal(tower, Host.IsVisible(MenuPaths.TopBar + "TowerBtn"));
+        Assert.Equal(tower, Host.IsVisible(MenuPaths.TopBar + "ExchangeBtn"));
+        Assert.Equal(strip, Host.IsVisible("UIMainPanel/MainPanel/ChallengeLayout"));
+        if (strip)
+        {
+            string song = UIMainPanel.SongOfTheDay(game.Config.ChallengeSongList, TimeUtils.UtcNow)!;
+            Assert.Equal(SongNames.Local(game.Config.SongLibraryDic[song].name), Host.GetText("UIMainPanel/MainPanel/ChallengeLayout/ChallengeNameText"));
+            Assert.Equal(((int)(game.Config.ChallengeAdMultiple * game.Config.ChallengeCoin)).ToString(), Host.GetText("UIMainPanel/MainPanel/ChallengeLayout/ChallengeScore/Text"));
+        }
+    }
+
+    [Fact]
+    public void An_empty_challenge_list_leaves_the_strip_unfilled_and_nothing_breaks()
+    {
+        game.Data.Level = 7;
+        game.Config.ChallengeSongList = [];
+        Reopen();
+        Assert.Equal("", Host.GetText("UIMainPanel/MainPanel/ChallengeLayout/ChallengeNameText"));
+        Assert.True(game.Log.Contains("the challenge song list is empty"));
+    }
+
+    [Fact]
+    public void The_challenge_is_marked_only_with_the_start_it_sends()
+    {
+        game.Data.Level = 7;
+        Reopen();
+        GameCommon.SongId = "under-way";
+        Host.Click("UIMainPanel/MainPanel/ChallengeLayout/ChallengeDoBtn");
+        Assert.Null(GameCommon.ChallengeSongId);
+        GameCommon.SongId = null;
+        Host.Click("UIMainPanel/MainPanel/ChallengeLayout/ChallengeDoBtn");
+        Assert.Equal(UIMainPanel.SongOfTheDay(game.Config.ChallengeSongList, TimeUtils.UtcNow), GameCommon.ChallengeSongId);
+        Assert.Equal(GameCommon.ChallengeSongId, GameCommon.SongId);
+    }
+
+    [Fact]
+    public void Energy_below_the_top_counts_down_to_the_next_point_and_at_the_top_shows_nothing()
+    {
+        Assert.Equal("", Host.GetText(MenuPaths.EnergyTime));
+        game.Data.Energy = 3;
+        game.Data.EnergyTime = TimeUtils.UtcNow + 61 - game.Config.EnergeRecoverTime;
+        Host.RunFrames(UIMainPanel.EnergyTickFrames + 1);
+        Assert.Equal("00:01:01", Host.GetText(MenuPaths.EnergyTime));
+        Assert.Equal(EnergyTexts.FormatEnergy(3, game.Config.MaxEnergy), Host.GetText(MenuPaths.Energy));
+    }
+
+    [Theory]
+    [InlineData("SettingBtn")]
+    [InlineData("SignBtn")]
+    [InlineData("DressBtn")]
+    [InlineData("CoinBtn")]
+    [InlineData("EnergyBtn")]
+    public void A_button_whose_screen_is_not_in_the_game_yet_says_so_and_leaves_the_menu_as_it_was(string button)
+    {
+        Host.Click(MenuPaths.TopBar + button);
+        Assert.Equal("Coming soon", game.Panels.OpenPanels.OfType<UIToastPanel>().Single().TipText.Value);
+        Assert.Equal(Constants.MainScene, game.ActiveScene);
+        Assert.Contains(game.Panels.OpenPanels, p => p is UIMainPanel);
+    }
+
+    [Fact]
+    public void Coins_paid_by_the_last_battle_roll_the_counter_from_the_old_balance()
+    {
+        game.Data.Coin = 500;
+        GameCommon.FlyCoin = 120;
+        game.Panels.CloseAll();
+        GameUIKit.OpenPanel<UIMainPanel>();
+        Host.RunFrame();
+        Assert.Equal("380", Host.GetText(MenuPaths.Coin));
+        Assert.Equal(0, GameCommon.FlyCoin);
+        Host.RunSeconds(1.6f);
+        Assert.Equal("500", Host.GetText(MenuPaths.Coin));
+    }
+
+    [Fact]
+    public void A_panel_closed_while_its_counter_rolls_leaves_no_roll_behind()
+    {
+        game.Data.Coin = 500;
+        GameCommon.FlyCoin = 120;
+        game.Panels.CloseAll();
+        var panel = GameUIKit.OpenPanel<UIMainPanel>();
+        Host.RunFrame();
+        var coinText = panel.CoinText;
+        game.Panels.CloseAll();
+        Host.RunSeconds(2);
+        // The roll stopped with the panel: the closed counter never moved on.
+        Assert.Equal("380", coinText.Value);
+        Assert.False(Host.World.GetModule<Korvalind.Engine.Tweens.TweenRunner>().IsTweening(coinText));
+        Assert.DoesNotContain(game.Log.Lines, l => l.Level == Korvalind.Engine.Logging.LogLevel.Error);
+    }
+}
