@@ -150,7 +150,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
             return;
         }
         SignBtn.GameObject.SetActive(true);
-        SignRedImg.GameObject.SetActive(!TimeUtils.IsSameDay(DataService.SignInTime, TimeUtils.UtcNow));
+        SignRedImg.GameObject.SetActive(!SignInCalendar.HasSignedToday(DataService.SignInTime, TimeUtils.UtcNow));
     }
 
     /// <summary>
