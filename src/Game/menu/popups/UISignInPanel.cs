@@ -42,8 +42,9 @@ public sealed partial class UISignInPanel : GamePanel<UISignInPanelData>
 
     void OnCloseBtn()
     {
+        bool fromMain = mData.isFromMainUI;
         Close();
-        if (!mData.isFromMainUI)
+        if (!fromMain)
             EntryPopUps.AskForNext(NAME);
     }
 
