@@ -219,10 +219,18 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
 
     void WireButtons()
     {
-        SettingBtn.OnClick.AddListener(ComingSoon);
+        SettingBtn.OnClick.AddListener(() =>
+        {
+            Click();
+            GameUIKit.OpenPanel<UISettingPanel>(PanelLevel.PopUI, new UISettingPanelData());
+        });
         EnergyBtn.OnClick.AddListener(ComingSoon);
         CoinBtn.OnClick.AddListener(ComingSoon);
-        SignBtn.OnClick.AddListener(ComingSoon);
+        SignBtn.OnClick.AddListener(() =>
+        {
+            Click();
+            GameUIKit.OpenPanel<UISignInPanel>(PanelLevel.PopUI, new UISignInPanelData { isFromMainUI = true });
+        });
         TowerBtn.OnClick.AddListener(ComingSoon);
         ExchangeBtn.OnClick.AddListener(ComingSoon);
         DressBtn.OnClick.AddListener(ComingSoon);

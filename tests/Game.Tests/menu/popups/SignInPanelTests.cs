@@ -164,6 +164,17 @@ public sealed class SignInPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_main_panels_buttons_open_the_calendar_and_the_settings()
+    {
+        Host.Click(Korvalind.Game.Tests.Menu.MenuPaths.TopBar + "SignBtn");
+        Host.RunSeconds(0.6f);
+        Assert.True(game.Panels.GetPanel<UISignInPanel>()!.Data.isFromMainUI);
+        Host.Click(Calendar + "CloseBtn");
+        Host.Click(Korvalind.Game.Tests.Menu.MenuPaths.TopBar + "SettingBtn");
+        Assert.True(game.Panels.IsOpen<UISettingPanel>());
+    }
+
+    [Fact]
     public void After_the_seventh_claim_every_day_shows_claimed_and_none_is_due()
     {
         game.Data.SignInDay = 7;
