@@ -26,7 +26,7 @@ public sealed partial class UISettingPanel
     public Button[] LangSlots = [];
 
     static readonly Vector2 Top = new(0.5f, 1), Centre = new(0.5f, 0.5f);
-    static readonly Vector2 FrameSize = new(660, 1040);
+    static readonly Vector2 FrameSize = new(660, 930);
     const float RowWidth = 580, RowHeight = 104, SlotHeight = 84, SlotGap = 10;
 
     protected override void BuildLayout(RectTransform root)
@@ -58,8 +58,9 @@ public sealed partial class UISettingPanel
         HighQuaTog = TierChip(chips, group, "HighQuaTog", "huazhigao", 196);
 
         VersionText = ScreenKit.OneLine(ScreenKit.Label(frame, "VersionText", "", 28, KitColors.Muted));
-        VersionText.RectTransform.Place(Top, new Vector2(0, -850), new Vector2(RowWidth, 50), Centre);
-        DebugBtn = ScreenKit.PillButton(frame, "DebugBtn", ScreenTexts.Term("tiaoshi"), PillStyle.Ad, new Vector2(240, 80), new Vector2(0, -940), Top);
+        VersionText.RectTransform.Place(Top, new Vector2(0, -856), new Vector2(RowWidth, 50), Centre);
+        // The developer's button sits in the bottom left corner, beside the version line.
+        DebugBtn = ScreenKit.PillButton(frame, "DebugBtn", ScreenTexts.Term("tiaoshi"), PillStyle.Secondary, new Vector2(130, 60), new Vector2(100, 50), Vector2.Zero);
 
         BuildLanguageList(root);
     }
