@@ -75,10 +75,15 @@ public sealed class SettingPanelTests : IDisposable
         Assert.True(GameCommon.Vibrate);
         Assert.Equal(3, GameCommon.Quality);
 
-        CloseAndRestart();
+        Host.Click(Frame + "CloseBtn");
+        // The tier applies at the close: its render size and glow.
+        Assert.True(game.Log.Contains("SetPerformance quality 2: render"));
+        game.Restart();
         Assert.False(GameCommon.Vibrate);
         Assert.Equal(2, GameCommon.Quality);
         Assert.Equal(0.121f, GameCommon.Mp3Delay, 4);
+        // The battle's song clock waits the kept delay.
+        Assert.Equal(0.121f, new GameCommonBattleGlobals(game.Config).Mp3Delay, 4);
         Open();
         Assert.True(Host.IsVisible(Frame + "VibrateRow/VibrateCloseBtn"));
         Assert.True(game.Panels.GetPanel<UISettingPanel>()!.MidQuaTog.IsOn);
