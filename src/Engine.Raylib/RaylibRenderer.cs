@@ -145,6 +145,15 @@ sealed class RaylibRenderer : IRenderer, IRenderer3D
             Quad(gpu.Id, quad, source, gpu.Width, gpu.Height, color);
     }
 
+    public void DrawRenderTexture(RenderTexture texture, in Quad2D quad, EngineColor color)
+    {
+        // A framebuffer's rows run bottom up: its source rectangle is taken upside down.
+        if (texture.BackendHandle is not Scene3D.GpuTarget gpu)
+            return;
+        var t = gpu.Texture;
+        Quad(t.Id, quad, new Rect(0, t.Height, t.Width, -t.Height), t.Width, t.Height, color);
+    }
+
     /// <summary>The GPU texture to draw with (the default white one when none is given, with a unit source rect).</summary>
     bool TryBind(EngineTexture? texture, ref Rect source, out uint id, out float width, out float height)
     {

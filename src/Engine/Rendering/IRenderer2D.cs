@@ -38,6 +38,12 @@ public interface IRenderer2D
     /// </summary>
     void DrawRoundedRect(Texture2D? texture, in Quad2D quad, Rect source, Vector2 size, Vector4 radii, float borderWidth, Color color);
 
+    /// <summary>
+    /// A camera's picture (a render texture a camera drew into this frame) stretched over a quad, multiplied
+    /// by the colour. A backend that cannot show one draws nothing.
+    /// </summary>
+    void DrawRenderTexture(Rendering3D.RenderTexture texture, in Quad2D quad, Color color) { }
+
     /// <summary>Announces the glyphs a text is about to draw, so a backend can make them ready in one go.</summary>
     void PrepareGlyphs(IReadOnlyList<GlyphPlacement> glyphs);
 

@@ -3,9 +3,10 @@ using Korvalind.Engine.UI.Panels;
 namespace Yim.Korvalind;
 
 /// <summary>
-/// The battle flow's real screens: the display, the guide, the pause and ready pop-ups and the revival offers.
-/// The screens built elsewhere (the energy offer, the song download, the tower's revival and the result
-/// screens) still go to the logging stand-in until they exist.
+/// The battle flow's real screens: the display, the guide, the pause and ready pop-ups, the revival offers and
+/// the normal and the daily challenge's result screens.
+/// The screens built elsewhere (the energy offer, the song download, the tower's revival and result) still go
+/// to the logging stand-in until they exist.
 /// </summary>
 public sealed class GameBattleFlowScreens : IBattleFlowScreens
 {
@@ -41,5 +42,19 @@ public sealed class GameBattleFlowScreens : IBattleFlowScreens
 
     public void OpenReadyPanel() => GameUIKit.OpenPanel<UIReadyPanel>(PanelLevel.PopUI, new UIReadyPanelData());
 
-    public void OpenResultPanel(BattleFlowMode mode, BattleData battleData) => pending.OpenResultPanel(mode, battleData);
+    public void OpenResultPanel(BattleFlowMode mode, BattleData battleData)
+    {
+        switch (mode)
+        {
+            case BattleFlowMode.Normal:
+                GameUIKit.OpenPanel<UIResultPanel>(new UIResultPanelData { BattleData = battleData });
+                break;
+            case BattleFlowMode.Challenge:
+                GameUIKit.OpenPanel<UIChallengeResultPanel>(new UIChallengeResultPanelData { BattleData = battleData });
+                break;
+            default:
+                pending.OpenResultPanel(mode, battleData);
+                break;
+        }
+    }
 }

@@ -76,14 +76,13 @@ public sealed partial class UIBattlePanel : GamePanel<UIBattlePanelData>, IRepla
     {
         base.OnInit(uiData);
         config = MainContainer.Container.Resolve<IConfigService>();
-        var bus = EventBus.Current;
-        bus.Subscribe<RefreshBattleDataEvent>(this, OnRefreshBattleDataEvent);
-        bus.Subscribe<GameStartEvent>(this, OnGameStartEvent);
-        bus.Subscribe<ComboEvent>(this, OnComboEvent);
-        bus.Subscribe<PlayerCutBtnEvent>(this, OnPlayerCutBtnEvent);
-        bus.Subscribe<AdRewardedEvent>(this, OnAdRewardedEvent);
-        bus.Subscribe<MapInfoEvent>(this, OnMapInfoEvent);
-        bus.Subscribe<ChallengeCoinEvent>(this, OnChallengeCoinEvent);
+        this.Subscribe<RefreshBattleDataEvent>(OnRefreshBattleDataEvent);
+        this.Subscribe<GameStartEvent>(OnGameStartEvent);
+        this.Subscribe<ComboEvent>(OnComboEvent);
+        this.Subscribe<PlayerCutBtnEvent>(OnPlayerCutBtnEvent);
+        this.Subscribe<AdRewardedEvent>(OnAdRewardedEvent);
+        this.Subscribe<MapInfoEvent>(OnMapInfoEvent);
+        this.Subscribe<ChallengeCoinEvent>(OnChallengeCoinEvent);
 
         if (!GameCommon.LiuHai)
             TopPanel.LocalPosition += new Vector3(0, NotchRoom, 0);
@@ -112,7 +111,6 @@ public sealed partial class UIBattlePanel : GamePanel<UIBattlePanelData>, IRepla
 
     protected override void OnClose()
     {
-        EventBus.Current.UnsubscribeAll(this);
         // Coins in flight go back to the pool now, before the panel and its children are destroyed.
         flights?.EndAll();
         UICoinPool.Of(GameObject.World).PushAllUnder(Transform);

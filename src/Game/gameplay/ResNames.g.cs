@@ -17,6 +17,8 @@ public static class ResNames
         public const string StartBattleButton = "StartBattleButton";
         public const string TxChangjingJieduan = "TX_changjing_jieduan";
         public const string TowerCoinDh = "TowerCoin_dh";
+        public const string BaoxiangJiangli = "baoxiang_jiangli";
+        public const string BaoxiangTx03 = "baoxiang_tx_03";
         public const string BianShuangjiTx01 = "bian_shuangji_tx_01";
         public const string BianShuangjiTx02 = "bian_shuangji_tx_02";
         public const string BianShuangjiTx03 = "bian_shuangji_tx_03";
@@ -94,6 +96,8 @@ public static class ResNames
         public const string StartBattleButton = "StartBattleButton";
         public const string TxChangjingJieduan = "TX_changjing_jieduan";
         public const string TowerCoinDh = "TowerCoin_dh";
+        public const string BaoxiangJiangli = "baoxiang_jiangli";
+        public const string BaoxiangTx03 = "baoxiang_tx_03";
         public const string BianShuangjiTx01 = "bian_shuangji_tx_01";
         public const string BianShuangjiTx02 = "bian_shuangji_tx_02";
         public const string BianShuangjiTx03 = "bian_shuangji_tx_03";

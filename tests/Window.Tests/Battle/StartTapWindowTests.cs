@@ -37,7 +37,7 @@ sealed class TreeTapScript(WindowHost host, XPointer pointer, Vector2? resizeTo)
         if (frame == 60 && resizeTo is { } size)
             RL.SetWindowSize((int)size.X, (int)size.Y);
         // The first battle's guide and recharge offer lie over the button; this player has read them.
-        if (frame == 100)
+        if (frame < 150)
             FirstBattlePopUps.Dismiss();
         if (frame == 150)
             Click(world);

@@ -24,9 +24,8 @@ public abstract partial class RevivalConfirmPanel<TData> : GamePanel<TData> wher
         RevivalBtn.OnClick.AddListener(OnRevivalBtn);
         CloseBtn.OnClick.AddListener(OnCloseBtn);
         ShowCoins(MainContainer.Container.Resolve<IConfigService>());
-        var bus = EventBus.Current;
-        bus.Subscribe<AdRewardedEvent>(this, OnAdRewardedEvent);
-        bus.Subscribe<LoadRewardAdEvent>(this, OnLoadRewardAdEvent);
+        this.Subscribe<AdRewardedEvent>(OnAdRewardedEvent);
+        this.Subscribe<LoadRewardAdEvent>(OnLoadRewardAdEvent);
     }
 
     /// <summary>What giving up forfeits.</summary>
@@ -67,11 +66,7 @@ public abstract partial class RevivalConfirmPanel<TData> : GamePanel<TData> wher
             clickAdFlag = false;
     }
 
-    protected override void OnClose()
-    {
-        EventBus.Current.UnsubscribeAll(this);
-        GameUIKit.ClosePanel();
-    }
+    protected override void OnClose() => GameUIKit.ClosePanel();
 
     protected override void ClearUIComponents()
     {

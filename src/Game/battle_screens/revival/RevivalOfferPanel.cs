@@ -35,9 +35,8 @@ public abstract partial class RevivalOfferPanel<TData> : GamePanel<TData> where 
         ScreenKit.SetBar(PercentImg, played);
         TimeText.Value = countDown.Text;
         ShowCoins(MainContainer.Container.Resolve<IConfigService>(), data);
-        var bus = EventBus.Current;
-        bus.Subscribe<AdRewardedEvent>(this, OnAdRewardedEvent);
-        bus.Subscribe<LoadRewardAdEvent>(this, OnLoadRewardAdEvent);
+        this.Subscribe<AdRewardedEvent>(OnAdRewardedEvent);
+        this.Subscribe<LoadRewardAdEvent>(OnLoadRewardAdEvent);
     }
 
     /// <summary>The offer's coin texts: what the player keeps by reviving.</summary>
@@ -101,11 +100,7 @@ public abstract partial class RevivalOfferPanel<TData> : GamePanel<TData> where 
             clickAdFlag = false;
     }
 
-    protected override void OnClose()
-    {
-        EventBus.Current.UnsubscribeAll(this);
-        GameUIKit.ClosePanel();
-    }
+    protected override void OnClose() => GameUIKit.ClosePanel();
 
     protected override void ClearUIComponents()
     {

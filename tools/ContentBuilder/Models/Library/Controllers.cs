@@ -41,6 +41,8 @@ public static class Controllers
         yield return StartButton();
         yield return Once("tik321", "daoshu_dh_new", "CountDown");
         yield return TransitionModels.Animator();
+        yield return Chest.Animator();
+        yield return Chest.SwirlAnimator();
     }
 
     static AnimatorSpec Looping(string name, string state, string clip)

@@ -59,5 +59,9 @@ public static class ModelLibrary
         foreach (RoleLook look in RoleLook.All) yield return RoleRig.Build(look);
         for (int w = 0; w < Weapons.Count; w++) yield return Weapons.Model(w);
         foreach (ModelAsset look in TransitionModels.All()) yield return look;
+
+        // The reward chest of the screens and its swirl.
+        yield return Chest.Model();
+        yield return Chest.SwirlEffect();
     }
 }

@@ -1,0 +1,131 @@
+using Korvalind.Game.Tests.frame;
+using Xunit;
+using Yim.Korvalind;
+
+namespace Korvalind.Game.Tests.battle_screens;
+
+/// <summary>The entry pop-up chain: one pop-up per request, in its order, with its once-per-run and once-per-pass rules.</summary>
+public class PopUIManagerTests : IDisposable
+{
+    readonly GameBootFixture game = new GameBootFixture().BootAndLoad();
+    readonly List<string> opened = new();
+
+    public PopUIManagerTests()
+    {
+        var data = game.Data;
+        data.Level = 1;
+        data.SignInDay = 7;
+        data.ChallengeTime = TimeUtils.UtcNow;
+        data.WeaponDic.Remove(PopUIManager.OfferedWeapon);
+        data.RoleDic.Remove(PopUIManager.OfferedRole);
+        GameCommon.UnlockSongId = "";
+        GameCommon.LastBattleStars = -1;
+    }
+
+    public void Dispose() => game.Dispose();
+
+    /// <summary>The pop-ups the game does not have yet stand in as names written down when opened.</summary>
+    void FakeMissingPopUps()
+    {
+        foreach (var name in new[] { PopUIManager.SignInPanel, PopUIManager.AdWeaponPanel, PopUIManager.AdRolePanel,
+                     PopUIManager.TowerShowPanel, PopUIManager.UnlockSongPanel, PopUIManager.GuideScorePanel, UIChallengePanel.NAME })
+        {
+            string panel = name;
+            PopUIManager.State.SetOpener(panel, arg => opened.Add(arg == null ? panel : panel + " " + arg));
+        }
+    }
+
+    List<string> Requests(int count)
+    {
+        var seen = new List<string>();
+        for (int i = 0; i < count; i++)
+        {
+            int before = opened.Count;
+            PopUIManager.CheckPopUI();
+            seen.Add(opened.Count == before ? "-" : opened[^1]);
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void Pop_ups_the_game_does_not_have_answer_false_and_the_daily_challenge_opens_once_a_run()
+    {
+        game.Data.Level = 8;
+        game.Data.SignInDay = 0;
+        game.Data.SignInTime = 0;
+        GameCommon.YimStartAppTimes = 3;
+        game.Data.ChallengeTime = TimeUtils.UtcNow - 2 * TimeUtils.OneDaySeconds;
+        PopUIManager.CheckPopUI();
+        Assert.True(game.Panels.IsOpen<UIChallengePanel>());
+        var s = PopUIManager.State;
+        Assert.Equal([false, false, false, false, true], new[] { s.SignInUIFlag, s.AdWeaponUIFlag, s.AdRoleUIFlag, s.TowerUIFlag, s.ChallengeUIFlag });
+        game.Panels.CloseAll();
+        PopUIManager.CheckPopUI();
+        Assert.False(game.Panels.IsOpen<UIChallengePanel>());
+    }
+
+    [Fact]
+    public void Todays_played_challenge_or_a_low_level_keeps_the_challenge_away()
+    {
+        FakeMissingPopUps();
+        game.Data.Level = 6;
+        Assert.False(PopUIManager.CheckChallengeUI());
+        game.Data.Level = 7;
+        Assert.False(PopUIManager.CheckChallengeUI());
+        game.Data.ChallengeTime = TimeUtils.UtcNow - TimeUtils.OneDaySeconds;
+        Assert.True(PopUIManager.CheckChallengeUI());
+        Assert.False(PopUIManager.CheckChallengeUI());
+    }
+
+    [Fact]
+    public void From_level_8_both_offers_come_once_a_pass_and_a_pass_ends_with_an_empty_request()
+    {
+        FakeMissingPopUps();
+        game.Data.Level = 8;
+        PopUIManager.State.TowerUIFlag = true;
+        Assert.Equal(["UIAdWeaponPanel", "UIAdRolePanel", "-", "UIAdWeaponPanel", "UIAdRolePanel", "-"], Requests(6));
+    }
+
+    [Fact]
+    public void Below_level_8_each_offer_comes_once_a_run()
+    {
+        FakeMissingPopUps();
+        game.Data.Level = 4;
+        Assert.Equal(["UIAdWeaponPanel", "UIAdRolePanel", "-", "-"], Requests(4));
+        game.Data.WeaponDic[PopUIManager.OfferedWeapon] = true;
+        game.Data.Level = 3;
+        Assert.Equal(["-"], Requests(1));
+    }
+
+    [Theory]
+    // sign-in day, claimed today, registered today, app starts: whether the calendar comes
+    [InlineData(0, false, true, 1, false)]
+    [InlineData(0, false, true, 2, true)]
+    [InlineData(3, false, false, 1, true)]
+    [InlineData(3, true, false, 5, false)]
+    [InlineData(7, false, false, 5, false)]
+    public void The_sign_in_calendar_comes_on_a_day_not_yet_claimed(int day, bool claimedToday, bool registeredToday, int starts, bool opens)
+    {
+        FakeMissingPopUps();
+        long now = TimeUtils.UtcNow;
+        game.Data.SignInDay = day;
+        game.Data.SignInTime = claimedToday ? now : now - 3 * TimeUtils.OneDaySeconds;
+        game.Data.RegisterTime = registeredToday ? now : now - 10 * TimeUtils.OneDaySeconds;
+        GameCommon.YimStartAppTimes = starts;
+        Assert.Equal(opens, PopUIManager.CheckSignInUI());
+    }
+
+    [Fact]
+    public void A_song_unlocked_by_the_last_battle_is_revealed_once_and_a_five_star_result_asks_for_a_rating_once()
+    {
+        FakeMissingPopUps();
+        game.Data.Level = 8;
+        PopUIManager.State.AdWeaponUIAgainFlag = PopUIManager.State.AdRoleUIAgainFlag = PopUIManager.State.TowerUIFlag = true;
+        game.Data.WeaponDic[PopUIManager.OfferedWeapon] = true;
+        game.Data.RoleDic[PopUIManager.OfferedRole] = true;
+        GameCommon.UnlockSongId = "104";
+        GameCommon.LastBattleStars = 5;
+        Assert.Equal(["UIUnlockSongPanel 104", "UIGuideScorePanel", "-"], Requests(3));
+        Assert.Equal("", GameCommon.UnlockSongId);
+    }
+}

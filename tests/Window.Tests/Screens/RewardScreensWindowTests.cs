@@ -1,0 +1,163 @@
+using System.Globalization;
+using System.Text.Json;
+using Korvalind.Engine.Core;
+using Korvalind.Engine.Events;
+using Korvalind.Engine.Hosting;
+using Korvalind.Engine.Localization;
+using Korvalind.Engine.Raylib;
+using Korvalind.Engine.Scenes;
+using Korvalind.Engine.Storage;
+using Korvalind.Engine.UI.Panels;
+using Korvalind.Window.Tests.Scene3D;
+using Xunit;
+using Yim.Korvalind;
+using RL = Raylib_cs.Raylib;
+
+namespace Korvalind.Window.Tests.Screens;
+
+/// <summary>
+/// The result, lucky box and daily challenge screens drawn in the real window over the battle scene, in four
+/// languages (every language's texts are checked headless): no text of theirs is cut, and the pictures are
+/// kept under artifacts/screenshots.
+/// </summary>
+public class RewardScreensWindowTests
+{
+    static readonly string[] Pictured = ["English", "Deutsch", "日本語", "한국인"];
+
+    static readonly string[] Panels =
+        [UIResultPanel.NAME, UIChallengeResultPanel.NAME, UILuckyBoxPanel.NAME, UIChallengeBoxPanel.NAME, UIChallengePanel.NAME];
+
+    sealed class NoEvents : IBattleEvents
+    {
+        public void Publish<T>(T evt) where T : class { }
+    }
+
+    sealed class Game : IDisposable
+    {
+        readonly TemporaryFolder dir = new();
+        readonly AppStorage storage;
+
+        public Game()
+        {
+            storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
+            long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            storage.SaveStore.Save("GameData", string.Create(CultureInfo.InvariantCulture,
+                $"{{\"UserInfoData\":{{\"UserInfoRoleId\":3,\"UserInfoWeaponId\":4,\"UserInfoEnergy\":20,\"UserInfoEnergyTime\":{now},\"UserInfoCoin\":1234,\"UserInfoLevel\":7}}}}"));
+            Host = new WindowHost(new WindowOptions());
+            GameBoot.Start(Host.World, new GameEnvironment());
+            DesktopAdHelper.Current.AdSeconds = 0f;
+        }
+
+        public WindowHost Host { get; }
+
+        public string ActiveScene => SceneManager.Current.GetActiveScene().Name;
+
+        public void RunFrames(int count)
+        {
+            for (int i = 0; i < count; i++)
+                Host.RunFrame(1f / 60f, 1.0 / 60.0);
+        }
+
+        public bool RunUntil(Func<bool> condition, int maxFrames)
+        {
+            for (int i = 0; i < maxFrames; i++)
+            {
+                if (condition())
+                    return true;
+                RunFrames(1);
+            }
+            return condition();
+        }
+
+        public Picture Capture(string name)
+        {
+            var path = Screenshots.PathFor(name);
+            Host.SaveScreenshot(path);
+            var image = RL.LoadImage(path);
+            try
+            {
+                return Picture.From(image);
+            }
+            finally
+            {
+                RL.UnloadImage(image);
+            }
+        }
+
+        /// <summary>The texts of the open screens that do not fit, as the UI tree reports them.</summary>
+        public List<string> NotFitting()
+        {
+            using var tree = JsonDocument.Parse(UiTreeSnapshot.ToJson(Host.World));
+            var cut = new List<string>();
+            foreach (var w in tree.RootElement.GetProperty("widgets").EnumerateArray())
+                if (w.TryGetProperty("fits", out var fits) && fits.ValueKind == JsonValueKind.False && Panels.Contains(w.GetProperty("panel").GetString()))
+                    cut.Add($"{w.GetProperty("panel").GetString()}/{w.GetProperty("path").GetString()} \"{w.GetProperty("text").GetString()}\"");
+            return cut;
+        }
+
+        public void Dispose()
+        {
+            Host.NotifyQuit();
+            Host.Dispose();
+            storage.Dispose();
+            dir.Dispose();
+        }
+    }
+
+    static BattleData Battle(bool won, int notesHit)
+    {
+        var data = new BattleData(new NoEvents()) { SongId = "102", TotalTime = 100f, TotalNoteCount = 113 };
+        data.CurentTime = won ? 100f : 62f;
+        data.HitNoteCount = notesHit;
+        data.starPercent.AddRange([0.2f, 0.4f, 0.6f, 0.8f, 0.95f]);
+        data.Score = 1874;
+        data.TotalCoinCount = 10;
+        data.HitCoinCount = 6;
+        for (int i = 0; i < notesHit; i++)
+            data.AddChallengeCoin(200, 113);
+        return data;
+    }
+
+    [DisplayFact]
+    public void The_reward_screens_draw_whole_in_four_languages_with_their_chest_role_and_coins()
+    {
+        using var game = new Game();
+        Assert.True(game.RunUntil(() => game.ActiveScene == Constants.MainScene, 900), $"the menu did not load: {game.ActiveScene}");
+        GameStepMsg.Send(GameStepEvent.ValidateSongId, "101");
+        Assert.True(game.RunUntil(() => game.ActiveScene == Constants.BattleScene && !SceneManager.Current.GetSceneByName(Constants.LoadScene).IsValid, 900));
+        var texts = game.Host.World.FindService<LocalizationManager>()!;
+        var cut = new List<string>();
+        foreach (var language in Pictured)
+        {
+            Assert.True(texts.SetLanguage(language), language);
+            string tag = language switch { "English" => "en", "Deutsch" => "de", "日本語" => "ja", "한국인" => "ko", _ => language };
+
+            void Show(Action open, int frames, string name)
+            {
+                PanelManager.Instance.CloseAll();
+                game.RunFrames(2);
+                open();
+                game.RunFrames(frames);
+                cut.AddRange(game.NotFitting().Select(c => language + ": " + c));
+                game.Capture($"reward-{tag}-{name}");
+            }
+
+            Show(() => GameUIKit.OpenPanel<UIResultPanel>(new UIResultPanelData { BattleData = Battle(true, 100) }), 180, "result-win");
+            Show(() => GameUIKit.OpenPanel<UIResultPanel>(new UIResultPanelData { BattleData = Battle(false, 50) }), 180, "result-loss");
+            Show(() => GameUIKit.OpenPanel<UIChallengeResultPanel>(new UIChallengeResultPanelData { BattleData = Battle(true, 104) }), 180, "challenge-result");
+            Show(() => GameUIKit.OpenPanel<UIChallengeResultPanel>(new UIChallengeResultPanelData { BattleData = Battle(false, 40) }), 180, "challenge-loss");
+            Show(() => GameUIKit.OpenPanel<UIChallengePanel>(PanelLevel.PopUI, null), 30, "challenge-entry");
+            Show(() => GameUIKit.OpenPanel<UIChallengeBoxPanel>(new UIChallengeBoxPanelData { coin = 184 }), 140, "challenge-chest");
+            Show(() => GameUIKit.OpenPanel<UILuckyBoxPanel>(), 140, "lucky-box");
+            EventBus.Current.Publish(new AdRewardedEvent(UILuckyBoxPanel.AdPlacement));
+            game.RunFrames(45);
+            game.Capture($"reward-{tag}-lucky-box-coins");
+            game.RunFrames(42);
+            game.Capture($"reward-{tag}-lucky-box-paid");
+            // Closed before it sends the game home, so the next language is shown over the same battle scene.
+            PanelManager.Instance.CloseAll();
+        }
+        PanelManager.Instance.CloseAll();
+        Assert.True(cut.Count == 0, "texts cut:\n" + string.Join("\n", cut));
+    }
+}
