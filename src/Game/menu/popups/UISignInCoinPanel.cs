@@ -74,6 +74,6 @@ public sealed partial class UISignInCoinPanel : GamePanel<UISignInCoinPanelData>
         mResLoader?.Recycle();
         mResLoader = null;
         GameUIKit.ClosePanel();
-        EntryPopUps.AskForNext(NAME);
+        PopUIManager.CheckPopUI();
     }
 }

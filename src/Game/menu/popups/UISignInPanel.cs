@@ -45,7 +45,7 @@ public sealed partial class UISignInPanel : GamePanel<UISignInPanelData>
         bool fromMain = mData.isFromMainUI;
         Close();
         if (!fromMain)
-            EntryPopUps.AskForNext(NAME);
+            PopUIManager.CheckPopUI();
     }
 
     /// <summary>Sets every day's look from the player's sign-in state: claimed, due, or not yet.</summary>

@@ -24,7 +24,7 @@ public sealed class VipButton : Behaviour
     {
         _panelRect = Transform.Parent as RectTransform;
         _canOpen = true;
-        EventBus.Current.Subscribe<MoveCameraEvent>(this, OnMoveCameraEvent);
+        GameObject.World.GetService<EventBus>().Subscribe<MoveCameraEvent>(this, OnMoveCameraEvent);
         var storage = MainContainer.Container.Resolve<IStorageService>();
         if (storage.KeyExists(Constants.StorageKey.VipButtonPosition))
             Transform.LocalPosition = storage.Load<Vector3>(Constants.StorageKey.VipButtonPosition);

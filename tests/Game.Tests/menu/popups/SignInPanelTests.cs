@@ -38,6 +38,21 @@ public sealed class SignInPanelTests : IDisposable
 
     string Term(string term) => ScreenTexts.Term(term);
 
+    /// <summary>Counts the entry chain's requests: at level 6 its first due pop-up is the tower advert, here a stand-in.</summary>
+    Func<int> CountChainRequests()
+    {
+        int asked = 0;
+        game.Data.Level = Constants.FuncLv_Tower;
+        // As when the chain itself opened the calendar in this run.
+        PopUIManager.State.SignInUIFlag = true;
+        PopUIManager.State.SetOpener(PopUIManager.TowerShowPanel, _ =>
+        {
+            asked++;
+            PopUIManager.State.TowerUIFlag = false;
+        });
+        return () => asked;
+    }
+
     [Fact]
     public void A_new_players_calendar_has_day_one_due_the_rest_not_claimed_and_the_role_days_lit()
     {
@@ -125,14 +140,15 @@ public sealed class SignInPanelTests : IDisposable
     }
 
     [Fact]
-    public void Closing_the_claim_without_taking_leaves_the_day_due()
+    public void Closing_the_claim_without_taking_leaves_the_day_due_and_asks_the_chain_for_the_next_pop_up()
     {
+        var asked = CountChainRequests();
         OpenCalendar();
         Host.Click(Calendar + "Day1");
         Host.RunSeconds(0.6f);
         Host.Click(Claim + "CloseBtn");
         Assert.Equal((0, 200), (game.Data.SignInDay, game.Data.Coin));
-        Assert.True(game.Log.Contains("EntryPopUps.AskForNext after UISignInCoinPanel"));
+        Assert.Equal(1, asked());
         OpenCalendar();
         Assert.Equal(Term("kelingqu"), Tag(1));
     }
@@ -155,12 +171,13 @@ public sealed class SignInPanelTests : IDisposable
     [Fact]
     public void The_calendar_asks_the_entry_chain_for_the_next_pop_up_only_when_the_chain_opened_it()
     {
+        var asked = CountChainRequests();
         OpenCalendar(fromMain: true);
         Host.Click(Calendar + "CloseBtn");
-        Assert.False(game.Log.Contains("EntryPopUps.AskForNext after UISignInPanel"));
+        Assert.Equal(0, asked());
         OpenCalendar();
         Host.Click(Calendar + "CloseBtn");
-        Assert.True(game.Log.Contains("EntryPopUps.AskForNext after UISignInPanel"));
+        Assert.Equal(1, asked());
     }
 
     [Fact]
