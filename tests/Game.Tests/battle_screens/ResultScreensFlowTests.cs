@@ -48,7 +48,10 @@ public class ResultScreensFlowTests : IDisposable
         Host.Click("UIResultPanel/BottomAnimator/BackBtn");
         Assert.True(Host.RunUntil(() => game.ActiveScene == Constants.MainScene && !flow.IsLoaded(Constants.LoadScene), 600));
         Assert.Equal(coinsBefore + win + 100, game.Data.Coin);
-        Assert.Equal(win + 100, GameCommon.FlyCoin);
+        // The main panel takes the coins the result paid and rolls its counter up to the balance.
+        Assert.Equal(0, GameCommon.FlyCoin);
+        Host.RunSeconds(2f);
+        Assert.Equal(game.Data.Coin.ToString(System.Globalization.CultureInfo.InvariantCulture), Host.GetText(Korvalind.Game.Tests.Menu.MenuPaths.Coin));
         Assert.True(GameCommon.HasShowReusltAd);
     }
 }
