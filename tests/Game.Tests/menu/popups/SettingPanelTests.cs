@@ -34,6 +34,13 @@ public sealed class SettingPanelTests : IDisposable
         return panel;
     }
 
+    /// <summary>A click on the dim beside the language list closes it.</summary>
+    void CloseLanguageList()
+    {
+        var dim = (Korvalind.Engine.UI.RectTransform)Host.FindWidget(Panel + "LangBgBtn")!.Transform;
+        Host.ClickAt(dim.LocalToCanvas(new System.Numerics.Vector2(dim.Rect.Center.X, dim.Rect.YMax - 40)));
+    }
+
     void CloseAndRestart()
     {
         Host.Click(Frame + "CloseBtn");
@@ -141,14 +148,30 @@ public sealed class SettingPanelTests : IDisposable
         Assert.True(Host.IsVisible(Frame + "VibrateRow/VibrateCloseBtn"));
         Assert.Equal("-0.001s", Host.GetText(Frame + "DelayRow/DelayText"));
 
-        // A click on the dim beside the list closes it.
-        var dim = (Korvalind.Engine.UI.RectTransform)Host.FindWidget(Panel + "LangBgBtn")!.Transform;
-        Host.ClickAt(dim.LocalToCanvas(new System.Numerics.Vector2(dim.Rect.Center.X, dim.Rect.YMax - 40)));
+        CloseLanguageList();
         Assert.False(Host.IsVisible(Panel + "LangBgBtn"));
         CloseAndRestart();
         Assert.Equal("日本語", Host.World.FindService<LocalizationManager>()!.CurrentLanguage);
         Assert.False(GameCommon.Vibrate);
         Assert.Equal(0.115f, GameCommon.Mp3Delay, 4);
+    }
+
+    [Fact]
+    public void Languages_changed_one_after_another_keep_the_chosen_quality()
+    {
+        GameCommon.Quality = 2;
+        for (int slot = 2; slot <= 4; slot++)
+        {
+            var panel = Open();
+            Host.Click(Frame + "LanguageRow/LangBtn");
+            Host.Click(List + "LangBtn" + slot);
+            panel = game.Panels.GetPanel<UISettingPanel>()!;
+            Assert.Equal((false, true, false), (panel.LowQuaTog.IsOn, panel.MidQuaTog.IsOn, panel.HighQuaTog.IsOn));
+            CloseLanguageList();
+            Host.Click(Frame + "CloseBtn");
+            Host.RunFrames(2);
+            Assert.Equal(2, GameCommon.Quality);
+        }
     }
 
     [Fact]
