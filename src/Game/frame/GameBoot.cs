@@ -45,7 +45,7 @@ public static class GameBoot
         scenes.Register(Constants.LaunchScene, _ => new GameObject(Constants.LaunchScene).AddComponent<LaunchScene>());
         scenes.Register(Constants.MainScene, _ => MainScene.Create());
         scenes.Register(Constants.BattleScene, _ => BattleStage.Create());
-        scenes.Register(Constants.TowerScene, _ => PlaceholderScreen.Create(TowerScene, showsSong: false));
+        scenes.Register(TowerScene, _ => Tower.TowerStage.Create());
         scenes.Register(Constants.LoadScene, _ => LoadScene.Create());
     }
 }

@@ -43,6 +43,7 @@ public static class Controllers
         yield return TransitionModels.Animator();
         yield return Chest.Animator();
         yield return Chest.SwirlAnimator();
+        foreach (AnimatorSpec tower in Tower.Animators()) yield return tower;
     }
 
     static AnimatorSpec Looping(string name, string state, string clip)

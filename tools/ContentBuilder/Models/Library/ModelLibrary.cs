@@ -55,6 +55,7 @@ public static class ModelLibrary
         yield return Stage.CountDown();
         yield return Stage.Track();
         yield return Stage.Skyline();
+        foreach (ModelAsset piece in Tower.Models()) yield return piece;
 
         foreach (RoleLook look in RoleLook.All) yield return RoleRig.Build(look);
         for (int w = 0; w < Weapons.Count; w++) yield return Weapons.Model(w);
