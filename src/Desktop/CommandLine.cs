@@ -22,6 +22,7 @@ public static class CommandLine
           --screenshot FILE    write a PNG of the last frame before quitting
           --ad-seconds S       length of the desktop stand-in for an ad, in seconds (default 3)
           --notch              lay the screens out as on a phone with a notch
+          --debug              show the developer's debug button in the settings
           --log-level LEVEL    trace, debug, info, warning or error (default info)
           --ui-tree FILE       rewrite FILE about once a second and at quit with the open panels'
                                visible widgets and the tappable 3D objects (JSON, window pixels)
@@ -73,14 +74,19 @@ public static class CommandLine
                 error = $"{name} is given more than once";
                 return false;
             }
-            if (name is "--help" or "--notch")
+            if (name is "--help" or "--notch" or "--debug")
             {
                 if (inlineValue != null)
                 {
                     error = $"{name} takes no value";
                     return false;
                 }
-                options = name == "--help" ? options with { ShowHelp = true } : options with { Notch = true };
+                options = name switch
+                {
+                    "--help" => options with { ShowHelp = true },
+                    "--debug" => options with { Debug = true },
+                    _ => options with { Notch = true },
+                };
                 continue;
             }
             string? value = inlineValue;
@@ -98,7 +104,7 @@ public static class CommandLine
     }
 
     static bool IsKnown(string name) => name is "--data-dir" or "--asset-url" or "--window" or "--frames" or "--max-fps" or "--screenshot"
-        or "--ad-seconds" or "--notch" or "--log-level" or "--ui-tree" or "--help";
+        or "--ad-seconds" or "--notch" or "--debug" or "--log-level" or "--ui-tree" or "--help";
 
     static bool TryApply(string name, string value, ref DesktopOptions options, out string error)
     {

@@ -35,6 +35,9 @@ public sealed record DesktopOptions
     /// <summary>--notch: lay the screens out as on a phone with a notch.</summary>
     public bool Notch { get; init; }
 
+    /// <summary>--debug: the game's debug tools (the settings' debug button).</summary>
+    public bool Debug { get; init; }
+
     /// <summary>--log-level LEVEL: the lowest level written to stderr and logs/game.log.</summary>
     public LogLevel LogLevel { get; init; } = LogLevel.Info;
 

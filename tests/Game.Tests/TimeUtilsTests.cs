@@ -45,6 +45,20 @@ public class TimeUtilsTests
     }
 
     [Theory]
+    [InlineData("the same local day", "2031-03-03T23:30:00+01:00", true)]
+    [InlineData("a later local day (the clock was set back)", "2031-03-05T08:00:00+01:00", true)]
+    [InlineData("yesterday evening", "2031-03-02T23:59:00+01:00", false)]
+    [InlineData("yesterday in UTC but today in Berlin", "2031-03-03T00:30:00+01:00", true)]
+    public void A_claim_counts_as_todays_on_todays_local_date_or_a_later_one(string because, string claimed, bool expected)
+    {
+        // Now: 2031-03-03 00:10 in Berlin (23:10 UTC the day before).
+        var clock = new ManualWallClock(new DateTimeOffset(2031, 3, 2, 23, 10, 0, TimeSpan.Zero), Clocks.Berlin());
+        using var _ = new HeadlessHost(clock);
+        long time = DateTimeOffset.Parse(claimed, System.Globalization.CultureInfo.InvariantCulture).ToUnixTimeSeconds();
+        Assert.True(expected == SignInCalendar.HasSignedToday(time, TimeUtils.UtcNow), because);
+    }
+
+    [Theory]
     [InlineData(1000, 999, 0)]
     [InlineData(1000, 1001, -1)]
     [InlineData(1000 + 86400, 1000, 1)]

@@ -21,6 +21,7 @@ public class CommandLineTests
         { ["--ad-seconds", "0"], new DesktopOptions { AdSeconds = 0f } },
         { ["--notch", "--log-level", "DEBUG"], new DesktopOptions { Notch = true, LogLevel = LogLevel.Debug } },
         { ["--log-level=warning"], new DesktopOptions { LogLevel = LogLevel.Warning } },
+        { ["--debug"], new DesktopOptions { Debug = true } },
         { ["--asset-url", "http://127.0.0.1:8080/"], new DesktopOptions { AssetUrl = "http://127.0.0.1:8080/" } },
         { ["--asset-url", "https://cdn.example.org/korvalind/assets"], new DesktopOptions { AssetUrl = "https://cdn.example.org/korvalind/assets" } },
         { ["--asset-url=http://[::1]:9000/a%20b/"], new DesktopOptions { AssetUrl = "http://[::1]:9000/a%20b/" } },
@@ -103,7 +104,7 @@ public class CommandLineTests
     [Fact]
     public void The_usage_lists_every_option()
     {
-        foreach (var option in new[] { "--data-dir", "--asset-url", "--window", "--frames", "--max-fps", "--screenshot", "--ad-seconds", "--notch", "--log-level", "--ui-tree", "--help" })
+        foreach (var option in new[] { "--data-dir", "--asset-url", "--window", "--frames", "--max-fps", "--screenshot", "--ad-seconds", "--notch", "--debug", "--log-level", "--ui-tree", "--help" })
             Assert.Contains(option, CommandLine.Usage);
     }
 }

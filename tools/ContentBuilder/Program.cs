@@ -99,6 +99,8 @@ static class Program
         UiAtlas.Write(sprites, Console.Out);
         Art.Screens.ScreenAtlas.Write(sprites, Console.Out);
         Art.Screens.MenuAtlas.Sheet.Write(sprites, Console.Out);
+        Art.Screens.PopUpAtlases.SignIn.Write(sprites, Console.Out);
+        Art.Screens.PopUpAtlases.Settings.Write(sprites, Console.Out);
         return 0;
     }
 

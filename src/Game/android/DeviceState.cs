@@ -18,4 +18,7 @@ public sealed class DeviceState
 
     /// <summary>Whether to lay the screens out as on a phone with a notch (the desktop's --notch).</summary>
     public bool HasNotch { get; set; }
+
+    /// <summary>Whether the game runs with its debug tools (the settings' debug button); never in a player's game.</summary>
+    public bool DebugTools { get; set; }
 }

@@ -78,7 +78,7 @@ public sealed class NotificationCenter : PersistentSingleton<NotificationCenter>
     public void SignInNotifications()
     {
         var data = PlayerData("SignInNotifications");
-        if (data == null || data.SignInDay > 6 || TimeUtils.IsSameDay(data.SignInTime, TimeUtils.UtcNow))
+        if (data == null || data.SignInDay > 6 || SignInCalendar.HasSignedToday(data.SignInTime, TimeUtils.UtcNow))
             return;
         Send(channelId2, NotificationTexts.SignInTitle, NotificationTexts.SignInText, NightHour);
     }

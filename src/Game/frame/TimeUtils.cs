@@ -34,6 +34,13 @@ public static class TimeUtils
         return day1.Year == day2.Year && day1.DayOfYear == day2.DayOfYear;
     }
 
+    /// <summary>Whether <paramref name="time"/> falls on the local calendar day of <paramref name="now"/> or on a later one.</summary>
+    public static bool IsSameOrLaterDay(long time, long now)
+    {
+        var zone = Clock.LocalZone;
+        return LocalDate(time, zone) >= LocalDate(now, zone);
+    }
+
     /// <summary>Whole days from <paramref name="time2"/> to <paramref name="time1"/>, rounded toward minus infinity.</summary>
     public static long GetOffsetDays(long time1, long time2) => FloorDiv(time1 - time2, OneDaySeconds);
 

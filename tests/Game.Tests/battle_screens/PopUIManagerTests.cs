@@ -48,7 +48,7 @@ public class PopUIManagerTests : IDisposable
     }
 
     [Fact]
-    public void Pop_ups_the_game_does_not_have_answer_false_and_the_daily_challenge_opens_once_a_run()
+    public void Pop_ups_the_game_does_not_have_answer_false_and_the_calendar_then_the_daily_challenge_open_once_a_run()
     {
         game.Data.Level = 8;
         game.Data.SignInDay = 0;
@@ -56,9 +56,14 @@ public class PopUIManagerTests : IDisposable
         GameCommon.YimStartAppTimes = 3;
         game.Data.ChallengeTime = TimeUtils.UtcNow - 2 * TimeUtils.OneDaySeconds;
         PopUIManager.CheckPopUI();
+        Assert.True(game.Panels.IsOpen<UISignInPanel>());
+        Assert.False(game.Panels.GetPanel<UISignInPanel>()!.Data.isFromMainUI);
+        Assert.False(game.Panels.IsOpen<UIChallengePanel>());
+        game.Panels.CloseAll();
+        PopUIManager.CheckPopUI();
         Assert.True(game.Panels.IsOpen<UIChallengePanel>());
         var s = PopUIManager.State;
-        Assert.Equal([false, false, false, false, true], new[] { s.SignInUIFlag, s.AdWeaponUIFlag, s.AdRoleUIFlag, s.TowerUIFlag, s.ChallengeUIFlag });
+        Assert.Equal([true, false, false, false, true], new[] { s.SignInUIFlag, s.AdWeaponUIFlag, s.AdRoleUIFlag, s.TowerUIFlag, s.ChallengeUIFlag });
         game.Panels.CloseAll();
         PopUIManager.CheckPopUI();
         Assert.False(game.Panels.IsOpen<UIChallengePanel>());

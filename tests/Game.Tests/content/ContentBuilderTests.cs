@@ -94,6 +94,25 @@ public class ContentBuilderTests
     }
 
     [Fact]
+    public void The_pop_ups_atlases_paint_the_committed_pixels_and_name_every_sprite_the_pop_ups_use()
+    {
+        string sprites = Path.Combine(ContentFiles.Root, "Sprites");
+        var names = new HashSet<string>();
+        foreach (var sheet in new[] { PopUpAtlases.SignIn, PopUpAtlases.Settings })
+        {
+            var committed = PngDecoder.TryDecode(File.ReadAllBytes(Path.Combine(sprites, sheet.Name + ".png")), out var error);
+            Assert.True(committed != null, error);
+            var pixels = sheet.Paint(out int height);
+            Assert.Equal((sheet.Width, height), (committed!.Width, committed.Height));
+            Assert.Equal(committed.Pixels, pixels);
+            Assert.Equal(File.ReadAllText(Path.Combine(sprites, sheet.Name + ".json")), sheet.Json());
+            names.UnionWith(sheet.Sprites.Select(s => s.Name));
+        }
+        foreach (var field in typeof(Yim.Korvalind.PopUpSprites).GetFields().Where(f => f.IsLiteral))
+            Assert.Contains((string)field.GetValue(null)!, names);
+    }
+
+    [Fact]
     public void Charts_and_covers_are_the_same_bytes_on_every_build_and_match_the_committed_files()
     {
         var layout = new ContentLayout(Path.GetDirectoryName(ContentFiles.Root)!);

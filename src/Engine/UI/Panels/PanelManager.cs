@@ -151,6 +151,31 @@ public sealed class PanelManager : IFrameModule
         PanelClosed?.Invoke(panel);
     }
 
+    /// <summary>
+    /// Builds an open panel's widgets again in place, with the data it was opened with (after a language
+    /// change, say): its widget fields are cleared, its old widgets and its event-bus subscriptions go, then
+    /// its layout and its initialisation run again. The panel neither closes nor opens: no close or open step runs.
+    /// </summary>
+    public void Rebuild(UIPanel panel)
+    {
+        if (!panel.IsOpen || !panel.IsAlive)
+            return;
+        var data = panel.PanelData;
+        Guard(panel, "ClearUIComponents", p => p.InvokeClear());
+        panel.GameObject.World.FindService<Korvalind.Engine.Events.EventBus>()?.UnsubscribeAll(panel);
+        var transform = panel.Transform;
+        for (int i = transform.ChildCount - 1; i >= 0; i--)
+        {
+            var child = transform.GetChild(i).GameObject;
+            child.SetActive(false);
+            child.Transform.SetParent(null, worldPositionStays: false);
+            GameObject.Destroy(child);
+        }
+        Guard(panel, "BuildLayout", p => p.InvokeBuildLayout());
+        Guard(panel, "OnInit", p => p.InvokeInit(data));
+        Log.Debug($"PanelManager.Rebuild {panel.PanelName}");
+    }
+
     /// <summary>Closes every open panel, the top-most first.</summary>
     public void CloseAll()
     {

@@ -126,7 +126,7 @@ public sealed partial class DataService
     public void SignInReward(bool isDouble)
     {
         long now = TimeUtils.UtcNow;
-        if (TimeUtils.IsSameDay(SignInTime, now))
+        if (SignInCalendar.HasSignedToday(SignInTime, now))
         {
             ScreensOrLog.ShowToastTerm(AlreadySignedInTerm);
             return;
@@ -157,7 +157,7 @@ public sealed partial class DataService
     {
         var rewards = ConfigService.SignInReward;
         if (day >= 1 && day <= rewards.Length)
-            return rewards[day - 1];
+            return SignInCalendar.RewardOf(rewards, day - 1);
         Log.Warning($"DataService.SignInReward the reward table has no day {day} (length {rewards.Length}), no coins");
         return 0;
     }

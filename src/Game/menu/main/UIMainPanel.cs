@@ -148,7 +148,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
             return;
         }
         SignBtn.GameObject.SetActive(true);
-        SignRedImg.GameObject.SetActive(!TimeUtils.IsSameDay(DataService.SignInTime, TimeUtils.UtcNow));
+        SignRedImg.GameObject.SetActive(!SignInCalendar.HasSignedToday(DataService.SignInTime, TimeUtils.UtcNow));
     }
 
     /// <summary>The main panel's coin burst: the coins leave from their cloud as it is, and shrink to 30 on landing.</summary>
@@ -240,10 +240,12 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
 
     void WireButtons()
     {
-        SettingBtn.OnClick.AddListener(ComingSoon);
+        SettingBtn.OnClick.AddListener(() => GameUIKit.OpenPanel<UISettingPanel>(PanelLevel.PopUI, new UISettingPanelData()));
         EnergyBtn.OnClick.AddListener(ComingSoon);
         CoinBtn.OnClick.AddListener(ComingSoon);
-        SignBtn.OnClick.AddListener(ComingSoon);
+        // Opening at the pop-up level plays the pop-up sound: these buttons play no click of their own.
+        SignBtn.OnClick.AddListener(() =>
+            GameUIKit.OpenPanel<UISignInPanel>(PanelLevel.PopUI, new UISignInPanelData { isFromMainUI = true }));
         TowerBtn.OnClick.AddListener(LoadTowerScene);
         ExchangeBtn.OnClick.AddListener(ComingSoon);
         DressBtn.OnClick.AddListener(ComingSoon);

@@ -40,7 +40,7 @@ public static class PopUIManager
         var data = Data;
         long now = TimeUtils.UtcNow;
         bool firstStartOnRegistrationDay = TimeUtils.IsSameDay(data.RegisterTime, now) && GameCommon.YimStartAppTimes < 2;
-        if (s.SignInUIFlag || data.SignInDay > 6 || TimeUtils.IsSameDay(data.SignInTime, now) || firstStartOnRegistrationDay)
+        if (s.SignInUIFlag || data.SignInDay > 6 || SignInCalendar.HasSignedToday(data.SignInTime, now) || firstStartOnRegistrationDay)
             return false;
         if (!s.TryOpen(SignInPanel))
             return false;

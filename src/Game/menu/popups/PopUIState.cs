@@ -22,6 +22,7 @@ public sealed class PopUIState
     readonly Dictionary<string, Action<string?>> openers = new(StringComparer.Ordinal)
     {
         [UIChallengePanel.NAME] = _ => GameUIKit.OpenPanel<UIChallengePanel>(PanelLevel.PopUI, null),
+        [UISignInPanel.NAME] = _ => GameUIKit.OpenPanel<UISignInPanel>(PanelLevel.PopUI, new UISignInPanelData { isFromMainUI = false }),
     };
 
     /// <summary>Registers how the chain opens a pop-up panel (its argument: the song of the song reveal, else null).</summary>

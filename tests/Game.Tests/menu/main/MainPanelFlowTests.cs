@@ -85,8 +85,6 @@ public sealed class MainPanelFlowTests : IDisposable
     }
 
     [Theory]
-    [InlineData("SettingBtn")]
-    [InlineData("SignBtn")]
     [InlineData("DressBtn")]
     [InlineData("CoinBtn")]
     [InlineData("EnergyBtn")]
