@@ -14,6 +14,7 @@ public sealed class MainPanelFlowTests : IDisposable
     {
         game.BootAndLoad();
         game.Restart();
+        MenuEntry.PassEntryPopUps(game);
     }
 
     public void Dispose() => game.Dispose();

@@ -21,6 +21,7 @@ public sealed class SettingPanelTests : IDisposable
     {
         game.BootAndLoad();
         game.Restart();
+        MenuEntry.PassEntryPopUps(game);
     }
 
     public void Dispose() => game.Dispose();
@@ -46,6 +47,7 @@ public sealed class SettingPanelTests : IDisposable
         Host.Click(Frame + "CloseBtn");
         Host.RunFrames(2);
         game.Restart();
+        MenuEntry.PassEntryPopUps(game);
     }
 
     [Theory]
@@ -86,6 +88,7 @@ public sealed class SettingPanelTests : IDisposable
         // The tier applies at the close: its render size and glow.
         Assert.True(game.Log.Contains("SetPerformance quality 2: render"));
         game.Restart();
+        MenuEntry.PassEntryPopUps(game);
         Assert.False(GameCommon.Vibrate);
         Assert.Equal(2, GameCommon.Quality);
         Assert.Equal(0.121f, GameCommon.Mp3Delay, 4);

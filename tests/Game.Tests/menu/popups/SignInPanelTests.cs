@@ -18,6 +18,7 @@ public sealed class SignInPanelTests : IDisposable
     {
         game.BootAndLoad();
         game.Restart();
+        MenuEntry.PassEntryPopUps(game);
         game.Data.SignInDay = 0;
         game.Data.SignInTime = 0;
         game.Data.Coin = 200;

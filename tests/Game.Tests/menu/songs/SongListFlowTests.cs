@@ -21,6 +21,7 @@ public sealed class SongListFlowTests : IDisposable
         game.AssetUrl = server.BaseUrl;
         game.BootAndLoad();
         game.Restart();
+        MenuEntry.PassEntryPopUps(game);
         // The list shows 0.2 s after the panel opens.
         game.Host.RunSeconds(0.5f);
     }
