@@ -168,6 +168,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         WarmUp(LongKeyEffects, warmHolder, KeyEffectWarmCopies);
         WarmUpShown(TiktokObj, warmHolder);
         WarmUpShown(JieduanEff, warmHolder);
+        WarmUpBlocks(warmHolder);
         BattlePreload.LoadRes(world, mResLoader);
         ShadowCamera.GameObject.SetActive(GameCommon.Quality > 1);
     }
@@ -342,6 +343,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         if (warmShownFrames <= 0 || --warmShownFrames > 0)
             return;
         warmVeil.LiftAll();
+        ReturnWarmBlocks();
         foreach (var (obj, position) in warmShown)
         {
             if (!obj.GameObject.IsAlive)

@@ -61,6 +61,18 @@ public class BattleStageTests : IDisposable
     }
 
     [Fact]
+    public void The_later_scenery_styles_are_warmed_and_their_blocks_are_back_in_their_pools_after_the_warm_up()
+    {
+        flow.FirstLaunch();
+        flow.Host.RunFrames(BattleEffects.WarmUpFrames + 2);
+        foreach (var kind in new[] { GameObjType.Building2, GameObjType.Building3 })
+        {
+            Assert.Equal(3, GameObjManager.Instance.PoolCount(kind));
+            Assert.DoesNotContain(Stage.Transform.Find("WarmUp")!.Children, c => c.GameObject.GetComponent<PooledObject>() is { } p && p.Key == PoolKey.Of(kind));
+        }
+    }
+
+    [Fact]
     public void Hit_effects_are_put_away_after_two_seconds_and_reused_and_a_kind_of_hit_without_effect_plays_nothing()
     {
         flow.FirstLaunch();
