@@ -42,6 +42,8 @@ public sealed partial class UIBattlePanel : GamePanel<UIBattlePanelData>, IRepla
     int leftArc = BattleRings.Empty, rightArc = BattleRings.Empty;
     float rampFrom, rampElapsed = -1;
     BankCoinFlights? flights;
+    // Looked up when the display is made: the first lookup of a sprite by name searches the atlases.
+    Sprite? starLit;
     IConfigService config = null!;
 
     public override bool BlocksPointer => false;
@@ -92,6 +94,7 @@ public sealed partial class UIBattlePanel : GamePanel<UIBattlePanelData>, IRepla
         RechargeBtn.OnClick.AddListener(OnRechargeBtn);
         SetIdle(false);
 
+        starLit = SpriteLibrary.Current.Get(KitSprites.StarLit);
         BuildChargeSlots(config.RechargeWeaponCount);
         ScreenKit.PillLabel(RechargeBtn).Value = "+" + ScreenTexts.Number(config.RechargeWeaponCount);
         ShowCharges(0);
@@ -204,7 +207,7 @@ public sealed partial class UIBattlePanel : GamePanel<UIBattlePanelData>, IRepla
         {
             if (starLightCountdown[i] > 0 && --starLightCountdown[i] == 0)
             {
-                StarImgs[i].SpriteName = KitSprites.StarLit;
+                StarImgs[i].Sprite = starLit;
                 StarImgs[i].GameObject.GetComponent<PunchScale>()!.Pop();
             }
         }

@@ -17,6 +17,9 @@ public sealed class Building : Behaviour
     public bool IsMoving { get; set; }
 
     public readonly List<GameObject> MovingBuildings = new();
+    // The kind of each moving block, by the same index: a block goes back to the pool it came from even
+    // after the style changed (kept beside the list, not as a component, so recycling adds nothing).
+    readonly List<GameObjType> movingKinds = new();
     public float[] buildLengths = { 120f, 120f, 120f };
     public float speed = 30f;
     public float totalLenght;
@@ -44,7 +47,7 @@ public sealed class Building : Behaviour
         for (int i = 0; i < 3; i++)
         {
             if (PlaceBlock(position) is { } block)
-                MovingBuildings.Add(block);
+                AddMoving(block);
             position.Z += BlockLength;
             totalLenght += BlockLength;
         }
@@ -69,13 +72,20 @@ public sealed class Building : Behaviour
             var block = MovingBuildings[i];
             if (block.Transform.Position.Z >= -BlockLength)
                 continue;
+            var kind = movingKinds[i];
             MovingBuildings.RemoveAt(i);
-            var kind = block.GetComponent<BuildingType>()?.type ?? gameobjType;
+            movingKinds.RemoveAt(i);
             if (!GameObjManager.IsNull())
                 GameObjManager.Instance.PushGameObject(block, kind);
             if (PlaceBlock(new Vector3(0, 0, totalLenght - BlockLength)) is { } fresh)
-                MovingBuildings.Add(fresh);
+                AddMoving(fresh);
         }
+    }
+
+    void AddMoving(GameObject block)
+    {
+        MovingBuildings.Add(block);
+        movingKinds.Add(gameobjType);
     }
 
     GameObject? PlaceBlock(Vector3 position)
@@ -85,7 +95,6 @@ public sealed class Building : Behaviour
         var block = GameObjManager.Instance.PopGameObject(gameobjType);
         if (block == null)
             return null;
-        block.GetOrAddComponent<BuildingType>().type = gameobjType;
         block.Transform.SetParent(Transform, worldPositionStays: false);
         block.Transform.Position = position;
         block.SetActive(true);

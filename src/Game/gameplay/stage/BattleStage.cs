@@ -73,6 +73,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
     Animator? buttonAnimator;
     readonly Action<PlayerRunEvent> onPlayerRun;
     readonly Action<PlayKeyEffectEvent> onPlayKeyEffect;
+    readonly Action<MapInfoEvent> onMapInfo;
     readonly List<(GameObject Effect, int FramesLeft, float SecondsLeft)> playingKeyEffects = new(32);
     bool introStarted;
 
@@ -80,6 +81,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
     {
         onPlayerRun = OnPlayerRunEvent;
         onPlayKeyEffect = OnPlayKeyEffectEvent;
+        onMapInfo = OnMapInfoEvent;
     }
 
     public GameController Controller => battle.Controller;
@@ -122,6 +124,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         CarrierTemplates.Register(world);
         this.Subscribe(onPlayerRun);
         this.Subscribe(onPlayKeyEffect);
+        this.Subscribe(onMapInfo);
 
         ApplyLook(GameObject.Scene?.RenderSettings);
         BuildCamera();
@@ -156,15 +159,16 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         shadows.Refresh();
 
         ApplyCameraSettings();
-        var warmHolder = Child("WarmUp");
+        warmHolder = Child("WarmUp");
         warmHolder.LocalPosition = WarmUpPosition;
         warmHolder.LocalScale = new Vector3(0.001f);
         effects.WarmUpPools(warmHolder);
-        WarmUp(SingleKeyEffects, warmHolder);
-        WarmUp(DoubleKeyEffects, warmHolder);
-        WarmUp(LongKeyEffects, warmHolder);
+        WarmUp(SingleKeyEffects, warmHolder, KeyEffectWarmCopies);
+        WarmUp(DoubleKeyEffects, warmHolder, KeyEffectWarmCopies);
+        WarmUp(LongKeyEffects, warmHolder, KeyEffectWarmCopies);
         WarmUpShown(TiktokObj, warmHolder);
         WarmUpShown(JieduanEff, warmHolder);
+        WarmUpBlocks(warmHolder);
         BattlePreload.LoadRes(world, mResLoader);
         ShadowCamera.GameObject.SetActive(GameCommon.Quality > 1);
     }
@@ -299,11 +303,11 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
     /// Copies of each hit effect made before the battle and shown for a few frames where nobody sees them; they
     /// wait in <see cref="KeyEffPool"/>, so the song's hits reuse them instead of making new ones.
     /// </summary>
-    void WarmUp(string[] templates, Transform holder)
+    void WarmUp(string[] templates, Transform holder, int copies)
     {
         foreach (var name in templates)
         {
-            for (int i = 0; i < KeyEffectWarmCopies; i++)
+            for (int i = 0; i < copies; i++)
             {
                 if (mResLoader.Instantiate(name, holder) is not { } copy)
                     break;
@@ -317,6 +321,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
 
     readonly List<(Transform Obj, Vector3 Position)> warmShown = new(2);
     readonly WarmUpVeil warmVeil = new();
+    Transform? warmHolder;
     int warmShownFrames;
 
     /// <summary>
@@ -338,6 +343,7 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         if (warmShownFrames <= 0 || --warmShownFrames > 0)
             return;
         warmVeil.LiftAll();
+        ReturnWarmBlocks();
         foreach (var (obj, position) in warmShown)
         {
             if (!obj.GameObject.IsAlive)

@@ -44,6 +44,35 @@ public class BattleStageTests : IDisposable
     }
 
     [Fact]
+    public void Once_the_song_is_laid_out_every_hit_effect_has_the_copies_its_densest_two_seconds_show_at_once()
+    {
+        flow.FirstLaunch();
+        flow.Host.RunFrames(5);
+        var notes = Stage.Controller.Notes;
+        Assert.NotEmpty(notes);
+        var zs = notes.Select(n => n.LocalPosition.Z).ToArray();
+        int needed = KeyEffectCopies.For(zs, BattleStage.KeyEffectSeconds * 1000f * GameController.TrackSpeed, BattleStage.KeyEffectWarmCopies);
+        foreach (var template in BattleStage.SingleKeyEffects.Concat(BattleStage.DoubleKeyEffects).Concat(BattleStage.LongKeyEffects))
+            Assert.Equal(needed, Copies(template));
+        // The copies made for the song are warmed like the first ones and then wait in the pool.
+        flow.Host.RunFrames(BattleEffects.WarmUpFrames + 1);
+        foreach (var template in BattleStage.SingleKeyEffects)
+            Assert.Equal(needed, Stage.KeyEffPool[template].Count);
+    }
+
+    [Fact]
+    public void The_later_scenery_styles_are_warmed_and_their_blocks_are_back_in_their_pools_after_the_warm_up()
+    {
+        flow.FirstLaunch();
+        flow.Host.RunFrames(BattleEffects.WarmUpFrames + 2);
+        foreach (var kind in new[] { GameObjType.Building2, GameObjType.Building3 })
+        {
+            Assert.Equal(3, GameObjManager.Instance.PoolCount(kind));
+            Assert.DoesNotContain(Stage.Transform.Find("WarmUp")!.Children, c => c.GameObject.GetComponent<PooledObject>() is { } p && p.Key == PoolKey.Of(kind));
+        }
+    }
+
+    [Fact]
     public void Hit_effects_are_put_away_after_two_seconds_and_reused_and_a_kind_of_hit_without_effect_plays_nothing()
     {
         flow.FirstLaunch();
