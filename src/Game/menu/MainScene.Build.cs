@@ -83,34 +83,17 @@ public sealed partial class MainScene
 
     void BuildCamera()
     {
-        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        var t = go.Transform;
-        t.LocalPosition = MainViewPosition;
-        t.LocalEulerAngles = MainViewRotation;
-        MainCamera = go.AddComponent<Camera>();
-        MainCamera.FieldOfView = 60f;
-        MainCamera.NearClip = 0.3f;
-        MainCamera.FarClip = 400f;
-        MainCamera.ClearMode = CameraClear.Sky;
+        MainCamera = SceneRig.MainCamera(Transform, MainViewPosition, MainViewRotation);
+        var t = MainCamera.Transform;
         // The four view moves, kept and paused until a view change restarts them by id.
         t.TweenLocalMove(MainViewPosition, ViewTweenSeconds).SetEase(Ease.OutQuad).SetAutoKill(false).SetId(MainMoveTween);
         t.TweenLocalRotate(MainViewRotation, ViewTweenSeconds).SetEase(Ease.OutQuad).SetAutoKill(false).SetId(MainTurnTween);
         t.TweenLocalMove(DressViewPosition, ViewTweenSeconds).SetEase(Ease.OutQuad).SetAutoKill(false).SetId(DressMoveTween);
         t.TweenLocalRotate(DressViewRotation, ViewTweenSeconds).SetEase(Ease.OutQuad).SetAutoKill(false).SetId(DressTurnTween);
         GameObject.World.GetModule<TweenRunner>().Pause(t);
-        // The camera is not under the scene object, so it goes with the scene's other roots.
-        go.Transform.SetParent(Transform, worldPositionStays: true);
     }
 
-    void BuildLight()
-    {
-        var go = new GameObject("Light");
-        go.Transform.SetParent(Transform, worldPositionStays: false);
-        go.Transform.LocalEulerAngles = new Vector3(50f, 20f, 0f);
-        var light = go.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.86f);
-        light.Intensity = 1.15f;
-    }
+    void BuildLight() => SceneRig.KeyLight(Transform, 1.15f);
 
     /// <summary>A round stage with a glowing rim under the role, the city's skyline far behind it.</summary>
     void BuildStage()

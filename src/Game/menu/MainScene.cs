@@ -68,9 +68,7 @@ public sealed partial class MainScene : Behaviour
     {
         oriCameraPos = MainCamera.Transform.LocalPosition;
         oriCameraRotate = MainCamera.Transform.LocalEulerAngles;
-        MainCamera.AllowHdr = GameCommon.CameraHdr;
-        MainCamera.PostProcessing = GameCommon.CameraHdr || GameCommon.CameraBloom;
-        MainCamera.Bloom = GameCommon.CameraBloom;
+        SceneRig.ApplyCameraSettings(MainCamera);
         ChangeRoleEff.SetActive(false);
         PanelManager.Instance.CloseAll();
     }

@@ -65,30 +65,12 @@ public static class TowerStage
 
     static Camera BuildCamera(Transform parent)
     {
-        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        go.Transform.LocalPosition = new Vector3(0f, CameraHeight, StartCameraZ);
-        go.Transform.LocalEulerAngles = new Vector3(CameraPitch, 0f, 0f);
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.NearClip = 0.3f;
-        camera.FarClip = 400f;
-        camera.ClearMode = CameraClear.Sky;
-        camera.AllowHdr = GameCommon.CameraHdr;
-        camera.PostProcessing = GameCommon.CameraHdr || GameCommon.CameraBloom;
-        camera.Bloom = GameCommon.CameraBloom;
+        var camera = SceneRig.MainCamera(parent, new Vector3(0f, CameraHeight, StartCameraZ), new Vector3(CameraPitch, 0f, 0f));
+        SceneRig.ApplyCameraSettings(camera);
         return camera;
     }
 
-    static void BuildLight(Transform parent)
-    {
-        var go = new GameObject("Light");
-        go.Transform.SetParent(parent, worldPositionStays: false);
-        go.Transform.LocalEulerAngles = new Vector3(50f, 20f, 0f);
-        var light = go.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.86f);
-        light.Intensity = 1.1f;
-    }
+    static void BuildLight(Transform parent) => SceneRig.KeyLight(parent);
 
     /// <summary>The chest's place on the top platform, which takes the player's presses.</summary>
     static void BuildChest(ResLoader loader, Transform parent, Vector3 at, Camera camera)

@@ -205,37 +205,11 @@ public sealed partial class BattleStage : Behaviour, IBattleViews
         settings.RimStrength = 0.12f;
     }
 
-    void BuildCamera()
-    {
-        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        go.Transform.SetParent(Transform, worldPositionStays: false);
-        go.Transform.LocalPosition = ReadyCameraPosition;
-        go.Transform.LocalEulerAngles = ReadyCameraRotation;
-        MainCamera = go.AddComponent<Camera>();
-        MainCamera.FieldOfView = 60f;
-        MainCamera.NearClip = 0.3f;
-        MainCamera.FarClip = 400f;
-        MainCamera.ClearMode = CameraClear.Sky;
-    }
+    void BuildCamera() => MainCamera = SceneRig.MainCamera(Transform, ReadyCameraPosition, ReadyCameraRotation);
 
-    void BuildLight()
-    {
-        var go = new GameObject("Light");
-        go.Transform.SetParent(Transform, worldPositionStays: false);
-        // From above and behind the camera, a little from the left.
-        go.Transform.LocalEulerAngles = new Vector3(50f, 20f, 0f);
-        var light = go.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.86f);
-        light.Intensity = 1.1f;
-    }
+    void BuildLight() => SceneRig.KeyLight(Transform);
 
-    /// <summary>HDR and post-processing follow the game's camera settings; the glow needs the post-processing to run.</summary>
-    void ApplyCameraSettings()
-    {
-        MainCamera.AllowHdr = GameCommon.CameraHdr;
-        MainCamera.PostProcessing = GameCommon.CameraHdr || GameCommon.CameraBloom;
-        MainCamera.Bloom = GameCommon.CameraBloom;
-    }
+    void ApplyCameraSettings() => SceneRig.ApplyCameraSettings(MainCamera);
 
     /// <summary>The player's role from its pool, with the battle's animator and the worn weapon, where the placeholder stood.</summary>
     void InitRole()
