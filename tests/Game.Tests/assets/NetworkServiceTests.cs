@@ -158,15 +158,19 @@ public class NetworkServiceTests : IDisposable
         Assert.False(File.Exists(f.Dest("t.yim")));
     }
 
+    /// <summary>How long the stalling server holds a request open.</summary>
+    const int StallSeconds = 10;
+
     [Fact]
     public void A_transfer_that_stalls_times_out_with_minus_1_and_keeps_what_arrived()
     {
-        f.Network.RequestTimeout = TimeSpan.FromMilliseconds(600);
+        // Long enough for the first bytes to arrive on a busy machine; far shorter than the server's stall.
+        f.Network.RequestTimeout = TimeSpan.FromSeconds(2);
         f.Server.Intercept = async context =>
         {
             if (context.Request.Path == "/slow.json")
             {
-                await Task.Delay(TimeSpan.FromSeconds(5), context.RequestAborted).ContinueWith(_ => { });
+                await Task.Delay(TimeSpan.FromSeconds(StallSeconds), context.RequestAborted).ContinueWith(_ => { });
                 return true;
             }
             if (context.Request.Path != "/songs/stall.yim")
@@ -174,14 +178,14 @@ public class NetworkServiceTests : IDisposable
             context.Response.ContentLength = 10_000;
             await context.Response.Body.WriteAsync(Bytes(3_000));
             await context.Response.Body.FlushAsync();
-            await Task.Delay(TimeSpan.FromSeconds(5), context.RequestAborted).ContinueWith(_ => { });
+            await Task.Delay(TimeSpan.FromSeconds(StallSeconds), context.RequestAborted).ContinueWith(_ => { });
             return true;
         };
         var started = DateTime.UtcNow;
         f.Network.Get(f.Server.Url("slow.json"), Record());
         f.Network.DownloadAsset(f.Server.Url("songs/stall.yim"), f.Dest("stall.yim"), 1, Record(), null);
         Assert.True(f.RunUntil(() => results.Count == 2));
-        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(4));
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(StallSeconds - 2));
         Assert.All(results, r => Assert.Equal((-1, false), (r.Code, r.Success)));
         Assert.Equal(3_000, new FileInfo(f.Storage.TempPath(f.Server.Url("songs/stall.yim"))).Length);
         Assert.False(File.Exists(f.Dest("stall.yim")));
