@@ -220,6 +220,33 @@ public sealed class LoadSongFlowTests : IDisposable
     }
 
     [Fact]
+    public void Reports_before_any_length_leave_0_per_cent_and_an_unknown_file_s_end_still_takes_up_an_empty_start()
+    {
+        // A built-in song, whose files are current once the listed one has "arrived".
+        const string builtIn = "101";
+        var data = new UILoadSongPanelData { songId = builtIn };
+        data.resInfo["a"] = new DownloadSongAssetEvent("a", 0, 0);
+        var panel = GameUIKit.OpenPanel<UILoadSongPanel>(Korvalind.Engine.UI.Panels.PanelLevel.PopUI, data);
+        var bus = Korvalind.Engine.Events.EventBus.Current;
+        bus.Publish(new DownloadSongAssetEvent("a", 0, 0));
+        bus.Publish(new DownloadSongAssetEvent("elsewhere", 10, 100));
+        Assert.Equal("0%", panel.ProcessText.Value);
+        Assert.Equal(0f, panel.ProcessBar.FillAmount);
+
+        // A file of no interest ends: the listed one is still missing, nothing starts.
+        bus.Publish(new DownloadSongAssetResultEvent("elsewhere", 200, true));
+        Host.RunFrames(3);
+        Assert.NotNull(LoadPanel);
+        // The listed file arrives: the start is taken up again with the song under way, and the battle loads.
+        GameCommon.SongId = builtIn;
+        bus.Publish(new DownloadSongAssetResultEvent("a", 200, true));
+        Assert.Empty(data.resInfo);
+        Assert.True(Host.RunUntil(() => game.ActiveScene == Constants.BattleScene, Frames.Limit), game.ActiveScene);
+        Assert.Null(LoadPanel);
+        Assert.Equal(builtIn, GameCommon.LastPlaySongId);
+    }
+
+    [Fact]
     public void Every_text_of_the_panel_fits_in_every_language()
     {
         var texts = Host.World.FindService<LocalizationManager>()!;
