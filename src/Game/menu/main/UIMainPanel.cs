@@ -241,8 +241,9 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
     void WireButtons()
     {
         SettingBtn.OnClick.AddListener(() => GameUIKit.OpenPanel<UISettingPanel>(PanelLevel.PopUI, new UISettingPanelData()));
-        EnergyBtn.OnClick.AddListener(ComingSoon);
-        CoinBtn.OnClick.AddListener(ComingSoon);
+        // Opening at the pop-up level plays the pop-up sound.
+        EnergyBtn.OnClick.AddListener(() => GameUIKit.OpenPanel<UIEnergyPanel>(PanelLevel.PopUI, new UIEnergyPanelData()));
+        CoinBtn.OnClick.AddListener(() => GameUIKit.OpenPanel<UICoinPanel>(PanelLevel.PopUI, new UICoinPanelData()));
         // Opening at the pop-up level plays the pop-up sound: these buttons play no click of their own.
         SignBtn.OnClick.AddListener(() =>
             GameUIKit.OpenPanel<UISignInPanel>(PanelLevel.PopUI, new UISignInPanelData { isFromMainUI = true }));

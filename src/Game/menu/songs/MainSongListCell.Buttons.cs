@@ -1,6 +1,7 @@
 using System.Globalization;
 using Korvalind.Engine.Events;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.UI.Panels;
 
 namespace Yim.Korvalind;
 
@@ -8,7 +9,6 @@ namespace Yim.Korvalind;
 public sealed partial class MainSongListCell
 {
     public const string BoughtToastTerm = "goumaichenggong";
-    public const string CoinsShortTerm = "jinbibuzu";
 
     static void Click()
     {
@@ -55,8 +55,7 @@ public sealed partial class MainSongListCell
             FillData([CellIndex]);
             return;
         }
-        // The coin offer comes with the menu's pop-ups; until then a toast says why nothing happened.
-        GameToast.ShowTerm(CoinsShortTerm);
+        GameUIKit.OpenPanel<UICoinPanel>(PanelLevel.PopUI, new UICoinPanelData());
     }
 
     void OnLockClick()

@@ -87,8 +87,6 @@ public sealed class MainPanelFlowTests : IDisposable
 
     [Theory]
     [InlineData("DressBtn")]
-    [InlineData("CoinBtn")]
-    [InlineData("EnergyBtn")]
     public void A_button_whose_screen_is_not_in_the_game_yet_says_so_and_leaves_the_menu_as_it_was(string button)
     {
         Host.Click(MenuPaths.TopBar + button);

@@ -130,8 +130,11 @@ public sealed class SongListFlowTests : IDisposable
         game.Data.Coin = row.price - 1;
         Host.Click(Cell(index) + "BuyBtn");
         Assert.Equal(row.price - 1, game.Data.Coin);
-        Assert.Equal("Not enough coins", game.Panels.OpenPanels.OfType<UIToastPanel>().Single().TipText.Value);
+        // Short of coins, the coin offer opens instead.
+        Assert.True(game.Panels.IsOpen<UICoinPanel>());
         Assert.False(game.Data.SongRecordDic.TryGetValue(row.song_id, out var none) && none.is_bought);
+        Host.Click("UICoinPanel/Frame/CloseBtn");
+        Assert.False(game.Panels.IsOpen<UICoinPanel>());
 
         game.Data.Coin = row.price + 5;
         Host.RunFrame();
