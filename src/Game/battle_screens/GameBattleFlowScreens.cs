@@ -3,9 +3,9 @@ using Korvalind.Engine.UI.Panels;
 namespace Yim.Korvalind;
 
 /// <summary>
-/// The battle flow's real screens: the energy offer, the display, the guide, the pause and ready pop-ups, the revival offers and
-/// the normal and the daily challenge's result screens.
-/// The screens built elsewhere (the song download, the tower's revival and result) still go
+/// The battle flow's real screens: the energy offer, the display, the guide, the pause and ready pop-ups, the
+/// revival offers, the song download and the normal and the daily challenge's result screens.
+/// The screens built elsewhere (the tower's revival and result) still go
 /// to the logging stand-in until they exist.
 /// </summary>
 public sealed class GameBattleFlowScreens : IBattleFlowScreens
@@ -14,7 +14,7 @@ public sealed class GameBattleFlowScreens : IBattleFlowScreens
 
     public void OpenEnergyPanel() => GameUIKit.OpenPanel<UIEnergyPanel>(PanelLevel.PopUI, new UIEnergyPanelData());
 
-    public void OpenLoadSongPanel(UILoadSongPanelData data) => pending.OpenLoadSongPanel(data);
+    public void OpenLoadSongPanel(UILoadSongPanelData data) => GameUIKit.OpenPanel<UILoadSongPanel>(PanelLevel.PopUI, data);
 
     public void OpenBattlePanel() => GameUIKit.OpenPanel<UIBattlePanel>(new UIBattlePanelData());
 
