@@ -10,27 +10,13 @@ sealed class Scene3DWindow : IDisposable
 
     public WindowHost Host { get; }
 
-    public void RunFrames(int count)
-    {
-        for (int i = 0; i < count; i++)
-            Host.RunFrame(1f / 60f, 1.0 / 60.0);
-    }
+    public void RunFrames(int count) => Host.RunFrames(count);
 
     /// <summary>Draws a few frames, saves the last one as <paramref name="name"/>.png and returns its pixels.</summary>
     public Picture Capture(string name, int frames = 3)
     {
         RunFrames(frames);
-        var path = Screenshots.PathFor(name);
-        Host.SaveScreenshot(path);
-        var image = RL.LoadImage(path);
-        try
-        {
-            return Picture.From(image);
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-        }
+        return Host.Capture(name);
     }
 
     public void Dispose() => Host.Dispose();

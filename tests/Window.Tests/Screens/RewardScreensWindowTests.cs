@@ -53,37 +53,11 @@ public class RewardScreensWindowTests
 
         public string ActiveScene => SceneManager.Current.GetActiveScene().Name;
 
-        public void RunFrames(int count)
-        {
-            for (int i = 0; i < count; i++)
-                Host.RunFrame(1f / 60f, 1.0 / 60.0);
-        }
+        public void RunFrames(int count) => Host.RunFrames(count);
 
-        public bool RunUntil(Func<bool> condition, int maxFrames)
-        {
-            for (int i = 0; i < maxFrames; i++)
-            {
-                if (condition())
-                    return true;
-                RunFrames(1);
-            }
-            return condition();
-        }
+        public bool RunUntil(Func<bool> condition, int maxFrames) => Host.RunUntil(condition, maxFrames);
 
-        public Picture Capture(string name)
-        {
-            var path = Screenshots.PathFor(name);
-            Host.SaveScreenshot(path);
-            var image = RL.LoadImage(path);
-            try
-            {
-                return Picture.From(image);
-            }
-            finally
-            {
-                RL.UnloadImage(image);
-            }
-        }
+        public Picture Capture(string name) => Host.Capture(name);
 
         /// <summary>The texts of the open screens that do not fit, as the UI tree reports them.</summary>
         public List<string> NotFitting()
