@@ -16,28 +16,15 @@ public class LoadSongWindowTests
     [DisplayFact]
     public void The_download_pop_up_draws_its_bar_and_per_cent_over_the_menu()
     {
-        using var dir = new TemporaryFolder();
-        using var storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
-        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        storage.SaveStore.Save("GameData", string.Create(CultureInfo.InvariantCulture,
-            $"{{\"UserInfoData\":{{\"UserInfoRoleId\":1,\"UserInfoWeaponId\":1,\"UserInfoEnergy\":10,\"UserInfoEnergyTime\":{now},\"UserInfoCoin\":300}}}}"));
-        using var host = new WindowHost(new WindowOptions());
-        GameBoot.Start(host.World, new GameEnvironment());
-        void Frames(int n)
-        {
-            for (int i = 0; i < n; i++)
-                host.RunFrame(1f / 60f, 1.0 / 60.0);
-        }
-        for (int i = 0; i < 900 && SceneManager.Current.GetActiveScene().Name != Constants.MainScene; i++)
-            Frames(1);
-        Frames(60);
+        using var menu = new ReturningPlayerMenu();
+        var host = menu.Host;
         var data = new UILoadSongPanelData { songId = "109" };
         data.resInfo["a"] = new DownloadSongAssetEvent("a", 0, 0);
         data.resInfo["b"] = new DownloadSongAssetEvent("b", 0, 0);
         var panel = GameUIKit.OpenPanel<UILoadSongPanel>(PanelLevel.PopUI, data);
         EventBus.Current.Publish(new DownloadSongAssetEvent("a", 2000, 2000));
         EventBus.Current.Publish(new DownloadSongAssetEvent("b", 500_000, 1_300_000));
-        Frames(40);
+        host.RunFrames(40);
         Assert.Equal("38.56%", panel.ProcessText.Value);
         var path = Screenshots.PathFor("menu-load-song");
         host.SaveScreenshot(path);

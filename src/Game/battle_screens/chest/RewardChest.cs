@@ -83,6 +83,16 @@ public sealed class RewardChest
         });
     }
 
+    /// <summary>The ad button: a click, then the rewarded ad of <paramref name="placement"/>; nothing once the chest has decided.</summary>
+    public void ShowAd(string placement)
+    {
+        if (decided)
+            return;
+        if (SoundPlayer.HasInstance)
+            SoundPlayer.Instance.ButtonClick();
+        AdPlayer.ShowRewardAd(placement);
+    }
+
     /// <summary>Takes the one payout of this chest: false when it was taken already. Both buttons go off at once.</summary>
     public bool Decide()
     {

@@ -54,14 +54,7 @@ public sealed partial class UIChallengeBoxPanel : GamePanel<UIChallengeBoxPanelD
         chest.FlyCoinThenBack(earnCoin, isDouble: false);
     }
 
-    void OnAdClicked()
-    {
-        if (chest.Decided)
-            return;
-        if (SoundPlayer.HasInstance)
-            SoundPlayer.Instance.ButtonClick();
-        AdPlayer.ShowRewardAd(AdPlacement);
-    }
+    void OnAdClicked() => chest.ShowAd(AdPlacement);
 
     void OnAdRewarded(AdRewardedEvent e)
     {

@@ -47,14 +47,7 @@ public sealed partial class UILuckyBoxPanel : GamePanel<UILuckyBoxPanelData>
         GameStepMsg.Send(GameStepEvent.BackHome, null, 0);
     }
 
-    void OnAdClicked()
-    {
-        if (chest.Decided)
-            return;
-        if (SoundPlayer.HasInstance)
-            SoundPlayer.Instance.ButtonClick();
-        AdPlayer.ShowRewardAd(AdPlacement);
-    }
+    void OnAdClicked() => chest.ShowAd(AdPlacement);
 
     void OnAdRewarded(AdRewardedEvent e)
     {

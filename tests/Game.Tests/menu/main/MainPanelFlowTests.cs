@@ -61,6 +61,9 @@ public sealed class MainPanelFlowTests : IDisposable
     [Fact]
     public void The_challenge_is_marked_only_with_the_start_it_sends()
     {
+        // A built-in song: the start goes on to the battle instead of ending at a download that can fail at
+        // any moment (the test runs no asset server), which would clear the start flags under the assertions.
+        game.Config.ChallengeSongList = [new ChallengeSongModel { id = 1, song_id = "101" }];
         game.Data.Level = 7;
         Reopen();
         // The entry chain offers today's challenge first; the player closes it and uses the strip.
