@@ -18,6 +18,8 @@ public static class TowerShopSprites
     public const string TabChosen = "duihuan_tab_xuan";
     public const string Plus = "duihuan_jiahao";
     public const string AllTaken = "duihuan_quanbu";
+    public const string RoleStandIn = "duihuan_juese_kong";
+    public const string WeaponStandIn = "duihuan_wuqi_kong";
 
     public const string HelpTower = "bangzhu_ta";
     public const string HelpBand = "bangzhu_tiao";

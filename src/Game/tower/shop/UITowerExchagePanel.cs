@@ -71,12 +71,12 @@ public sealed partial class UITowerExchagePanel : GamePanel<UITowerExchagePanelD
                 Log.Warning($"UITowerExchagePanel set {set}: the role table has no role {roleId}; its card stays blank");
             if (weapon == null)
                 Log.Warning($"UITowerExchagePanel set {set}: the weapon table has no weapon {weaponId}; its card stays blank");
-            ShowCard(Cards[(set - 1) * 2], role?.lv, TowerShopSprites.RolePicture(roleId));
-            ShowCard(Cards[(set - 1) * 2 + 1], weapon?.lv, TowerShopSprites.WeaponPicture(weaponId));
+            ShowCard(Cards[(set - 1) * 2], role?.lv, TowerShopSprites.RolePicture(roleId), TowerShopSprites.RoleStandIn);
+            ShowCard(Cards[(set - 1) * 2 + 1], weapon?.lv, TowerShopSprites.WeaponPicture(weaponId), TowerShopSprites.WeaponStandIn);
         }
     }
 
-    static void ShowCard(Button card, int? lv, string picture)
+    static void ShowCard(Button card, int? lv, string picture, string standIn)
     {
         var frame = (Image)card.TargetGraphic!;
         var level = Child<Text>(card, LevelTextName);
@@ -87,13 +87,14 @@ public sealed partial class UITowerExchagePanel : GamePanel<UITowerExchagePanelD
             dress.GameObject.SetActive(false);
             return;
         }
-        // A frame or picture not in any atlas keeps the plate, so the card never shows a bare rectangle.
+        // A frame or picture in no atlas gives way to the plate and a silhouette, never a bare rectangle.
         frame.SpriteName = TowerShopSprites.RarityFrame(grade);
         if (frame.Sprite == null)
             frame.SpriteName = TowerShopSprites.CardPlate;
         level.Value = Constants.DressLevelName(grade);
         dress.SpriteName = picture;
-        dress.GameObject.SetActive(dress.Sprite != null);
+        if (dress.Sprite == null)
+            dress.SpriteName = standIn;
     }
 
     static T Child<T>(Button card, string name) where T : Component =>

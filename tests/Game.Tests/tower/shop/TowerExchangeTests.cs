@@ -64,6 +64,11 @@ public sealed class TowerExchangeTests : IDisposable
         }
         for (int card = 1; card <= 4; card++)
             Assert.False(Taken(card) || Selected(card), $"card {card} is marked before anything happened");
+        // Each picture is the item's own, or a silhouette while no atlas has it.
+        string Picture(int card) => Host.Widget<Image>(Card(card) + "DressImg").SpriteName!;
+        string Expected(string own, string standIn) => SpriteLibrary.Current.Get(own) != null ? own : standIn;
+        Assert.Equal(Expected(TowerShopSprites.RolePicture(10), TowerShopSprites.RoleStandIn), Picture(3));
+        Assert.Equal(Expected(TowerShopSprites.WeaponPicture(13), TowerShopSprites.WeaponStandIn), Picture(4));
         Assert.False(Host.IsVisible(Frame + "AlreadyExchangeImage"));
     }
 

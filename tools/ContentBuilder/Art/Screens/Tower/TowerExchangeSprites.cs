@@ -23,7 +23,28 @@ public static class TowerExchangeSprites
         new("duihuan_tab_xuan", 160, 80, [38, 38, 38, 38], (x, y) => Tab(x, y, chosen: true)),
         new("duihuan_jiahao", 56, 56, null, Plus),
         new("duihuan_quanbu", 256, 96, [60, 30, 60, 30], AllTakenStamp),
+        new("duihuan_juese_kong", 128, 128, null, RoleSilhouette),
+        new("duihuan_wuqi_kong", 128, 128, null, WeaponSilhouette),
     ];
+
+    static readonly Rgba Shadow = Rgba.Hex("#C9B8FF", 0.55f);
+
+    /// <summary>The stand-in of a role's picture: a head and shoulders.</summary>
+    static Rgba RoleSilhouette(float x, float y)
+    {
+        float head = Shape.Circle(x, y, 64, 44, 24);
+        float body = Shape.RoundedRect(x, y, 26, 74, 102, 140, 36);
+        return MathF.Min(head, body) <= 0 && y < 122 ? Shadow : Rgba.Clear;
+    }
+
+    /// <summary>The stand-in of a weapon's picture: a sword at a slant.</summary>
+    static Rgba WeaponSilhouette(float x, float y)
+    {
+        float blade = Shape.Segment(x, y, 44, 84, 104, 24, 9);
+        float guard = Shape.Segment(x, y, 30, 70, 58, 98, 6);
+        float grip = Shape.Segment(x, y, 40, 88, 22, 106, 6);
+        return MathF.Min(blade, MathF.Min(guard, grip)) <= 0 ? Shadow : Rgba.Clear;
+    }
 
     static Rgba Band(float x, float y)
     {
