@@ -1,6 +1,7 @@
 using System.Globalization;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Timing;
+using Korvalind.Engine.Tweens;
 
 namespace Yim.Korvalind;
 
@@ -22,7 +23,26 @@ public sealed partial class UIMainPanel
         if (shown)
             RefreshChallengeSong();
         if (won && GameCommon.ChallengeWin)
+        {
+            // Back from winning today's challenge: the strip shows its mark, then leaves the list its room.
             GameCommon.ChallengeWin = false;
+            this.After(WonStripStay, SlideOutWonStrip);
+        }
+    }
+
+    /// <summary>Seconds the strip of a challenge just won stays, and the length of its slide out.</summary>
+    public const float WonStripStay = 2f;
+    public const float WonStripSlide = 0.5f;
+
+    /// <summary>The strip slides out to the left while the song list grows back up into its place.</summary>
+    void SlideOutWonStrip()
+    {
+        var strip = ChallengeLayout;
+        strip.TweenLocalMoveX(strip.LocalPosition.X - strip.SizeDelta.X, WonStripSlide).SetEase(Ease.OutQuart).SetTarget(strip)
+            .OnComplete(() => strip.GameObject.SetActive(false));
+        var frame = SongScrollLayout;
+        TweenRunner.Current.Float(frame.OffsetMax.Y, -ListTop, WonStripSlide, top => frame.OffsetMax = new System.Numerics.Vector2(frame.OffsetMax.X, top))
+            .SetEase(Ease.OutQuart).SetTarget(frame);
     }
 
     /// <summary>The song of the day: row (days since the first challenge) mod the row count; null for an empty list.</summary>
