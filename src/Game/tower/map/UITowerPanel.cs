@@ -281,6 +281,9 @@ public sealed partial class UITowerPanel : GamePanel<UITowerPanelData>
         ticketCounterTimer = this.After(TicketCounterDelay, () => TicketText.Value = TowerMapTexts.Tickets(dstTowerTicket));
     }
 
+    /// <summary>The stage of the flying coins, tower coins and tickets, made with the first burst.</summary>
+    public PanelStage? FlyingStage => flyStage;
+
     PanelStage FlyStage() => flyStage ??= PanelStage.Create(this, CoinLayer, "FlyStage");
 
     void DropFlyStage()
