@@ -71,15 +71,15 @@ public sealed partial class UITowerPanel
         BackBtn = ScreenKit.RoundButton(TopLayout, "BackBtn", MenuSprites.Back, new Vector2(96, 96));
         ((RectTransform)BackBtn.Transform).Place(TopLeft, new Vector2(64, -70), new Vector2(96, 96), Centre);
 
-        CoinText = CounterButton(TopLayout, "CoinBtn", KitSprites.Coin, KitColors.Coin, new Vector2(122, -32), new Vector2(178, 76), out CoinBtn);
+        CoinText = CounterButton(TopLayout, "CoinBtn", KitSprites.Coin, KitColors.Coin, new Vector2(120, -32), new Vector2(190, 76), out CoinBtn);
         CoinIcon = (RectTransform)CoinBtn.Transform.Find("Icon")!;
-        TicketText = CounterButton(TopLayout, "TicketBtn", TowerSprites.Ticket, Color.White, new Vector2(310, -32), new Vector2(178, 76), out TicketBtn);
+        TicketText = CounterButton(TopLayout, "TicketBtn", TowerSprites.Ticket, Color.White, new Vector2(318, -32), new Vector2(150, 76), out TicketBtn);
         TicketText.SupportRichText = true;
         TicketImg = TicketBtn.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         TicketImg.GameObject.Name = "TicketImg";
         TicketTimeText = ScreenKit.Label(TopLayout, "TicketTimeText", "", 24, KitColors.Energy, TextAnchor.MiddleCenter, bold: true, shadow: true);
-        TicketTimeText.RectTransform.Place(TopLeft, new Vector2(310 + 89, -124), new Vector2(178, 32), Centre);
-        TowerCoinText = CounterButton(TopLayout, "TowerCoin", TowerSprites.TowerCoin, Color.FromBytes(214, 196, 255), new Vector2(500, -32), new Vector2(236, 76), out var towerCoinChip);
+        TicketTimeText.RectTransform.Place(TopLeft, new Vector2(318 + 75, -124), new Vector2(150, 32), Centre);
+        TowerCoinText = CounterButton(TopLayout, "TowerCoin", TowerSprites.TowerCoin, Color.FromBytes(214, 196, 255), new Vector2(476, -32), new Vector2(262, 76), out var towerCoinChip);
         TowerCoinText.SupportRichText = true;
         TowerCoinIcon = (RectTransform)towerCoinChip.Transform.Find("Icon")!;
         towerCoinChip.Interactable = false;

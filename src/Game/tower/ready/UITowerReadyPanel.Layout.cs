@@ -39,6 +39,10 @@ public sealed partial class UITowerReadyPanel
 
         var ring = ScreenKit.Icon(frame.Transform, "CoverRing", KitSprites.Ring, new Vector2(300, 300), KitColors.Combo);
         ring.RectTransform.Place(Top, new Vector2(0, -250), new Vector2(300, 300), Centre);
+        // Shown until the cover has come (and for good without an asset server).
+        var empty = ScreenKit.Icon(frame.Transform, "CoverEmpty", MenuSprites.CoverEmpty, new Vector2(220, 220));
+        empty.PreserveAspect = false;
+        empty.RectTransform.Place(Top, new Vector2(0, -250), new Vector2(220, 220), Centre);
         SongImage = UIFactory.CreateRawImage("SongImage", frame.Transform, null, Color.White);
         SongImage.RaycastTarget = false;
         SongImage.Corners = new CornerShape(new Vector4(28));
