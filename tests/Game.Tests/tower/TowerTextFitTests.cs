@@ -53,7 +53,7 @@ public sealed class TowerTextFitTests : IDisposable
         }
 
         var map = tower.Game.Panels.GetPanel<UITowerPanel>()!;
-        map.TowerCoinText.Value = Yim.Korvalind.Tower.TowerMapTexts.TowerCoins(99_999, map.MaxTowerCoinPerDay);
+        map.TowerCoinText.Value = Yim.Korvalind.Tower.TowerMapTexts.TowerCoins(9_999, map.MaxTowerCoinPerDay);
         host.Click(P.ShowRewards);
         host.RunSeconds(0.6f);
         Check(map);

@@ -73,13 +73,13 @@ public sealed partial class UITowerPanel
 
         CoinText = CounterButton(TopLayout, "CoinBtn", KitSprites.Coin, KitColors.Coin, new Vector2(120, -32), new Vector2(190, 76), out CoinBtn);
         CoinIcon = (RectTransform)CoinBtn.Transform.Find("Icon")!;
-        TicketText = CounterButton(TopLayout, "TicketBtn", TowerSprites.Ticket, Color.White, new Vector2(318, -32), new Vector2(150, 76), out TicketBtn);
+        TicketText = CounterButton(TopLayout, "TicketBtn", TowerSprites.Ticket, Color.White, new Vector2(318, -32), new Vector2(162, 76), out TicketBtn);
         TicketText.SupportRichText = true;
         TicketImg = TicketBtn.Transform.Find("Icon")!.GameObject.GetComponent<Image>()!;
         TicketImg.GameObject.Name = "TicketImg";
         TicketTimeText = ScreenKit.Label(TopLayout, "TicketTimeText", "", 24, KitColors.Energy, TextAnchor.MiddleCenter, bold: true, shadow: true);
-        TicketTimeText.RectTransform.Place(TopLeft, new Vector2(318 + 75, -124), new Vector2(150, 32), Centre);
-        TowerCoinText = CounterButton(TopLayout, "TowerCoin", TowerSprites.TowerCoin, Color.FromBytes(214, 196, 255), new Vector2(476, -32), new Vector2(262, 76), out var towerCoinChip);
+        TicketTimeText.RectTransform.Place(TopLeft, new Vector2(318 + 81, -124), new Vector2(162, 32), Centre);
+        TowerCoinText = CounterButton(TopLayout, "TowerCoin", TowerSprites.TowerCoin, Color.FromBytes(214, 196, 255), new Vector2(488, -32), new Vector2(250, 76), out var towerCoinChip);
         TowerCoinText.SupportRichText = true;
         TowerCoinIcon = (RectTransform)towerCoinChip.Transform.Find("Icon")!;
         towerCoinChip.Interactable = false;
