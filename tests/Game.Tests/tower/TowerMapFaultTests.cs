@@ -107,7 +107,8 @@ public sealed class TowerMapFaultTests : IDisposable
         {
             Host.RunFrame();
             Assert.Equal(0, TowerCoinsFlying());
-            Assert.Matches(LongForm, Host.GetText(P.TowerCoin));
+            // Never back up to the balance from before the exchange.
+            Assert.Equal("50<size=34> /900</size>", Host.GetText(P.TowerCoin));
         }
         Assert.Equal("50<size=34> /900</size>", Host.GetText(P.TowerCoin));
         Assert.Equal("1150", Host.GetText(P.Coin));

@@ -258,12 +258,16 @@ public sealed partial class UITowerPanel : GamePanel<UITowerPanelData>
         CoinBurst.ShowCoinAnim(FlyStage(), CoinIcon, CoinText, oriCoins, nowCoins, TowerCoinBursts.Coins);
 
     /// <summary>
-    /// Tower coins fly into their counter (one a coin gained, at most six, none for a loss), which rolls in its
-    /// long form from <paramref name="oriTowerCoin"/> to <paramref name="dstTowerCoin"/>; returns the seconds it takes.
+    /// Tower coins fly into their counter (one a coin gained, at most six), which rolls in its long form from
+    /// <paramref name="oriTowerCoin"/> to <paramref name="dstTowerCoin"/>; returns the seconds it takes. For a
+    /// loss (tower coins spent since the gain was noted) nothing flies and the counter stays on the balance.
     /// </summary>
-    public float ShowTowerCoinAnim(int oriTowerCoin, int dstTowerCoin) =>
-        CoinBurst.ShowCoinAnim(FlyStage(), TowerCoinIcon, TowerCoinText, oriTowerCoin, dstTowerCoin,
-            TowerCoinBursts.TowerCoins(oriTowerCoin, dstTowerCoin, maxTowerCoinPerDay));
+    public float ShowTowerCoinAnim(int oriTowerCoin, int dstTowerCoin)
+    {
+        int from = Math.Min(oriTowerCoin, dstTowerCoin);
+        return CoinBurst.ShowCoinAnim(FlyStage(), TowerCoinIcon, TowerCoinText, from, dstTowerCoin,
+            TowerCoinBursts.TowerCoins(from, dstTowerCoin, maxTowerCoinPerDay));
+    }
 
     /// <summary>The tower coins first, then the coins once the tower-coin counter has rolled.</summary>
     public void ShowCoinAndTowerCoin(int oriTowerCoin, int dstTowerCoin, int oriCoin, int dstCoin)
