@@ -49,6 +49,7 @@ public static class ResNames
         public const string LianxuTx01 = "lianxu_tx_01";
         public const string LianxuTx02 = "lianxu_tx_02";
         public const string LianxuTx03 = "lianxu_tx_03";
+        public const string PataKaDh01 = "pata_ka_dh_01";
         public const string PataLoutiDh01 = "pata_louti_dh_01";
         public const string PataPingtaiMx01 = "pata_pingtai_mx_01";
         public const string PataTaMx01 = "pata_ta_mx_01";
@@ -117,6 +118,7 @@ public static class ResNames
         public const string LianxuTx01 = "lianxu_tx_01";
         public const string LianxuTx02 = "lianxu_tx_02";
         public const string LianxuTx03 = "lianxu_tx_03";
+        public const string PataKaDh01 = "pata_ka_dh_01";
         public const string PataLoutiDh01 = "pata_louti_dh_01";
         public const string PataXingDh01 = "pata_xing_dh_01";
         public const string TaozhuangDaoguang01 = "taozhuang_daoguang_01";

@@ -56,6 +56,7 @@ public static class ModelLibrary
         yield return Stage.Track();
         yield return Stage.Skyline();
         foreach (ModelAsset piece in Tower.Models()) yield return piece;
+        yield return TowerTicket.Model();
 
         foreach (RoleLook look in RoleLook.All) yield return RoleRig.Build(look);
         for (int w = 0; w < Weapons.Count; w++) yield return Weapons.Model(w);
