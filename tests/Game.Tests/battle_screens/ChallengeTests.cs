@@ -26,7 +26,8 @@ public class ChallengeTests : IDisposable
         game.Data.Level = 7;
         game.Data.ChallengeTime = 0;
         GameCommon.SongId = null;
-        PopUIManager.CheckPopUI();
+        // Over the battle scene, where the chain itself opens nothing: the way the chain opens the entry.
+        Assert.True(PopUIManager.State.TryOpen(UIChallengePanel.NAME));
         return game.Panels.GetPanel<UIChallengePanel>() ?? throw new InvalidOperationException("the chain opened no challenge");
     }
 

@@ -43,7 +43,8 @@ public sealed partial class UIChooseRolePanel
         GirlToggle = Card(cards, "GirlToggle", -170, out girlStage);
         BoyToggle = Card(cards, "BoyToggle", 170, out boyStage);
 
-        SelectImg = UIFactory.CreateImage("SelectImg", frame, Color.White, PopUpSprites.DueMarker);
+        // Beside the frame, not in it: the frame grows in as it opens, and the marker keeps the place it is given.
+        SelectImg = UIFactory.CreateImage("SelectImg", root, Color.White, PopUpSprites.DueMarker);
         SelectImg.RaycastTarget = false;
         SelectImg.RectTransform.Place(Centre, Vector2.Zero, CardSize + new Vector2(36, 36), Centre);
 
