@@ -56,7 +56,7 @@ public sealed partial class UIChooseRolePanel
     /// <summary>A role's card: a toggle of the cards' group, with the role's own stage filling it.</summary>
     Toggle Card(RectTransform cards, string name, float x, out PanelStage stage)
     {
-        var card = UIFactory.CreateImage(name, cards, Color.FromBytes(40, 26, 84), KitSprites.Slot);
+        var card = UIFactory.CreateImage(name, cards, Color.White, PopUpSprites.RoleDayFrame);
         card.RectTransform.Place(Centre, new Vector2(x, 0), CardSize, Centre);
         var glow = ScreenKit.Icon(card.Transform, "Glow", KitSprites.Glow, new Vector2(300, 300));
         glow.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(300, 300), Centre);
@@ -72,8 +72,14 @@ public sealed partial class UIChooseRolePanel
         return toggle;
     }
 
+    /// <summary>Also before the layout is built again (a change of language): the stages and their roles go with the old layout.</summary>
     protected override void ClearUIComponents()
     {
+        GameObject.Destroy(girlStage);
+        GameObject.Destroy(boyStage);
+        mResLoader?.Recycle();
+        mResLoader = null;
+        girl = boy = null;
         GirlToggle.OnValueChanged.RemoveAllListeners();
         BoyToggle.OnValueChanged.RemoveAllListeners();
         ChooseBtn.OnClick.RemoveAllListeners();

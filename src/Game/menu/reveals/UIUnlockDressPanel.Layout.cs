@@ -24,6 +24,9 @@ public sealed partial class UIUnlockDressPanel
     public RenderTextureImage RoleRawImage = null!;
     public RenderTextureImage WeaponRawImage = null!;
 
+    PanelStage? roleStage;
+    PanelStage? weaponStage;
+
     static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>
@@ -43,7 +46,7 @@ public sealed partial class UIUnlockDressPanel
         glow.RectTransform.Place(Centre, new Vector2(0, 0), new Vector2(520, 520), Centre);
         glow.GameObject.AddComponent<IdlePulse>();
 
-        var roleStage = Stage(frame, "RoleView");
+        roleStage = Stage(frame, "RoleView");
         RoleCamera = roleStage.StageCamera;
         RoleRawImage = roleStage.View;
         Role = new GameObject(GameObject.World, "Role", new Transform());
@@ -52,11 +55,12 @@ public sealed partial class UIUnlockDressPanel
         Role.Transform.LocalEulerAngles = new Vector3(0f, -15f, 0f);
         Role.AddComponent<BoxCollider>();
 
-        var weaponStage = Stage(frame, "WeaponView");
+        weaponStage = Stage(frame, "WeaponView");
         WeaponCamera = weaponStage.StageCamera;
         WeaponRawImage = weaponStage.View;
         Weapon = new GameObject(GameObject.World, "Weapon", new Transform());
-        weaponStage.Place(Weapon, new Vector3(0f, -ViewSize.Y * 0.28f, -60f));
+        // Held at its grip and leaning right: the grip sits left of and below the middle, so the weapon's own middle is there.
+        weaponStage.Place(Weapon, new Vector3(-ViewSize.X * 0.12f, -ViewSize.Y * 0.2f, -60f));
         Weapon.Transform.LocalScale = new Vector3(ViewSize.Y * 0.62f / WeaponLength);
         Weapon.Transform.LocalEulerAngles = new Vector3(0f, 0f, -28f);
 
@@ -74,9 +78,17 @@ public sealed partial class UIUnlockDressPanel
         return stage;
     }
 
+    /// <summary>Also before the layout is built again (a change of language): the stages and what is on them go with the old layout.</summary>
     protected override void ClearUIComponents()
     {
         CloseBtn.OnClick.RemoveAllListeners();
+        GameObject.Destroy(roleStage);
+        GameObject.Destroy(weaponStage);
+        roleStage = weaponStage = null;
+        weaponSpin.Cancel();
+        mResLoader?.Recycle();
+        mResLoader = null;
+        shownModel = null;
         base.ClearUIComponents();
     }
 }

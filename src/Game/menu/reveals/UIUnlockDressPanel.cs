@@ -39,6 +39,7 @@ public sealed partial class UIUnlockDressPanel : GamePanel<UIUnlockDressPanelDat
 
     ResLoader? mResLoader;
     GameObject? shownModel;
+    TimerHandle weaponSpin;
 
     /// <summary>The model on show (a role or a weapon), or null.</summary>
     public GameObject? ShownModel => shownModel;
@@ -108,7 +109,7 @@ public sealed partial class UIUnlockDressPanel : GamePanel<UIUnlockDressPanelDat
         PanelStage.SetLayer(model, PanelStage.StageLayer);
         CopyPose(model, Weapon);
         if (model.GetComponent<Animator>() is { } animator)
-            this.Every(WeaponSpinSeconds, () => animator.SetTrigger(WeaponSpinTrigger));
+            weaponSpin = this.Every(WeaponSpinSeconds, () => animator.SetTrigger(WeaponSpinTrigger));
         return model;
     }
 
