@@ -42,6 +42,7 @@ public sealed partial class UIChooseRolePanel : GamePanel<UIChooseRolePanelData>
     protected override void OnInit(UIPanelData? uiData)
     {
         base.OnInit(uiData);
+        roleId = 0;
         mResLoader = ResLoader.Allocate(this);
         girl = ShowRole(girlStage, GirlRoleId);
         boy = ShowRole(boyStage, BoyRoleId);

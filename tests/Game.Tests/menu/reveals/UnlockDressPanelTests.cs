@@ -112,6 +112,29 @@ public sealed class UnlockDressPanelTests : IDisposable
     }
 
     [Fact]
+    public void A_change_of_language_lays_the_reveal_out_again_with_one_stage_per_model_and_the_role_still_dancing()
+    {
+        game.Data.UnlockRole(8, 0);
+        Host.RunFrames(2);
+        var before = new List<PanelStage>();
+        Reveal.GameObject.GetComponents(before);
+        var oldCameras = before.Select(b => b.StageCamera).ToList();
+        var texts = Host.World.FindService<Korvalind.Engine.Localization.LocalizationManager>()!;
+        Assert.True(texts.SetLanguage("Deutsch"));
+        GameLanguage.RelayOpenPanels(Host.World);
+        Host.RunFrames(3);
+
+        var reveal = Reveal;
+        Assert.Equal("Neue Figur freigeschaltet!", reveal.TitleText.Value);
+        var stages = new List<PanelStage>();
+        reveal.GameObject.GetComponents(stages);
+        Assert.Equal(2, stages.Count(s => s.IsAlive));
+        Assert.Equal("BoyDance", StateOf(reveal.ShownModel!));
+        Assert.All(before, old => Assert.False(old.IsAlive));
+        Assert.All(oldCameras, old => Assert.False(old.IsAlive));
+    }
+
+    [Fact]
     public void A_reveal_with_neither_role_nor_weapon_shows_no_model_keeps_its_title_and_still_removes_both_placeholders()
     {
         var reveal = GameUIKit.OpenPanel<UIUnlockDressPanel>(PanelLevel.Toast, new UIUnlockDressPanelData());
