@@ -10,9 +10,9 @@ namespace Yim.Korvalind;
 /// opens the first pop-up that is due, one at a time in a fixed order: sign-in, weapon offer, role offer,
 /// tower advert, daily challenge, song unlocked, rating. Once-per-run flags keep most from coming back; the
 /// two ad offers come back once per pass at high levels. The flags belong to the running game.
-/// The chain opens only in the menu scene, and never while one of its pop-ups (or a reveal, or the role
-/// choice) is still on screen or waiting: every one of those asks again when it closes, so the chain goes on
-/// from there, one pop-up at a time.
+/// The chain opens only in the menu scene, and never while one of its pop-ups, the coin claim or a reveal is
+/// still on screen or waiting: each of those asks again when it closes, so the chain goes on from there, one
+/// pop-up at a time. Nor does it open over the role choice, which comes before anything else.
 /// </summary>
 public static class PopUIManager
 {
@@ -29,8 +29,8 @@ public static class PopUIManager
 
     static IDataService Data => MainContainer.Container.Resolve<IDataService>();
 
-    /// <summary>Pop-ups that are not the chain's own but ask it again when they close.</summary>
-    static readonly string[] AskingPopUps = [UISignInCoinPanel.NAME, UIUnlockDressPanel.NAME, UIChooseRolePanel.NAME, UnlockSongPanel];
+    /// <summary>Pop-ups the chain does not open itself but never opens over: the first three ask it again when they close.</summary>
+    static readonly string[] AskingPopUps = [UISignInCoinPanel.NAME, UIUnlockDressPanel.NAME, UnlockSongPanel, UIChooseRolePanel.NAME];
 
     /// <summary>Opens the first pop-up that is due; when none is, a pass of the chain ends.</summary>
     public static void CheckPopUI()
