@@ -59,8 +59,8 @@ public class RevealWindowTests
             Host.RunFrames(3);
         }
 
-        /// <summary>The texts of <paramref name="panel"/> that do not fit, in each of the game's languages (laid out again in each).</summary>
-        public List<string> NotFittingInEveryLanguage(string panel)
+        /// <summary>The texts of <paramref name="panel"/> that do not fit, in each of the game's languages (laid out again in each, and pictured as <paramref name="picture"/> and the language's number).</summary>
+        public List<string> NotFittingInEveryLanguage(string panel, string picture)
         {
             var texts = Host.World.FindService<LocalizationManager>()!;
             string first = texts.CurrentLanguage;
@@ -69,7 +69,8 @@ public class RevealWindowTests
             {
                 Assert.True(texts.SetLanguage(language), language);
                 GameLanguage.RelayOpenPanels(Host.World);
-                Host.RunFrames(3);
+                Host.RunFrames(30);
+                Host.Capture($"{picture}-{texts.Languages.ToList().IndexOf(language)}");
                 using var tree = JsonDocument.Parse(UiTreeSnapshot.ToJson(Host.World));
                 foreach (var w in tree.RootElement.GetProperty("widgets").EnumerateArray())
                     if (w.GetProperty("panel").GetString() == panel && w.TryGetProperty("fits", out var fits) && fits.ValueKind == JsonValueKind.False)
@@ -136,7 +137,7 @@ public class RevealWindowTests
         Assert.True(choice.ChooseBtn.GameObject.ActiveInHierarchy);
         game.Host.RunFrames(30);
         game.Host.Capture("choose-role-boy");
-        var cut = game.NotFittingInEveryLanguage(UIChooseRolePanel.NAME);
+        var cut = game.NotFittingInEveryLanguage(UIChooseRolePanel.NAME, "choose-role-language");
         Assert.True(cut.Count == 0, "texts cut:\n" + string.Join("\n", cut));
         choice = game.Panels.GetPanel<UIChooseRolePanel>()!;
         game.Click(UIChooseRolePanel.NAME, "Frame/Cards/BoyToggle");
@@ -175,7 +176,7 @@ public class RevealWindowTests
         var shown = game.Host.Capture("reveal-role-dancing");
         Assert.Equal("GirlDance", reveal.ShownModel!.GetComponent<Korvalind.Engine.Animation.Animator>()!.GetCurrentStateInfo(0).Name);
         Assert.True(Colours(shown, reveal.RoleRawImage.RectTransform, game.Host) > 80, "the reveal shows no role");
-        var cut = game.NotFittingInEveryLanguage(UIUnlockDressPanel.NAME);
+        var cut = game.NotFittingInEveryLanguage(UIUnlockDressPanel.NAME, "reveal-role-language");
 
         game.Click(UIUnlockDressPanel.NAME, "Frame/CloseBtn");
         Assert.False(game.Panels.IsOpen<UIUnlockDressPanel>(), "the reveal did not close: " + string.Join(", ", game.Panels.OpenPanels.Select(p => p.PanelName)));
@@ -187,7 +188,7 @@ public class RevealWindowTests
         reveal = game.Panels.GetPanel<UIUnlockDressPanel>()!;
         var weapon = game.Host.Capture("reveal-weapon");
         Assert.True(Colours(weapon, reveal.WeaponRawImage.RectTransform, game.Host) > 30, "the reveal shows no weapon");
-        cut.AddRange(game.NotFittingInEveryLanguage(UIUnlockDressPanel.NAME));
+        cut.AddRange(game.NotFittingInEveryLanguage(UIUnlockDressPanel.NAME, "reveal-weapon-language"));
         Assert.True(cut.Count == 0, "texts cut:\n" + string.Join("\n", cut));
         game.Click(UIUnlockDressPanel.NAME, "Frame/CloseBtn");
         Assert.False(game.Panels.IsOpen<UIUnlockDressPanel>());
