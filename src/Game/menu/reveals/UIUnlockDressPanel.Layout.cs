@@ -23,6 +23,8 @@ public sealed partial class UIUnlockDressPanel
     public Camera WeaponCamera = null!;
     public RenderTextureImage RoleRawImage = null!;
     public RenderTextureImage WeaponRawImage = null!;
+    /// <summary>The new item's rarity ("SR", "SSR" …), over its picture.</summary>
+    public Text RarityText = null!;
 
     PanelStage? roleStage;
     PanelStage? weaponStage;
@@ -63,6 +65,9 @@ public sealed partial class UIUnlockDressPanel
         weaponStage.Place(Weapon, new Vector3(-ViewSize.X * 0.12f, -ViewSize.Y * 0.2f, -60f));
         Weapon.Transform.LocalScale = new Vector3(ViewSize.Y * 0.62f / WeaponLength);
         Weapon.Transform.LocalEulerAngles = new Vector3(0f, 0f, -28f);
+
+        RarityText = ScreenKit.Display(frame, "RarityText", "", 60, KitColors.Coin);
+        RarityText.RectTransform.Place(new Vector2(0, 1), new Vector2(110, -120), new Vector2(160, 72), Centre);
 
         CloseBtn = ScreenKit.PillButton(frame, "CloseBtn", ScreenTexts.Term(ButtonTerm), PillStyle.Primary,
             new Vector2(400, 104), new Vector2(0, 70), new Vector2(0.5f, 0));

@@ -52,6 +52,7 @@ public sealed partial class UIUnlockDressPanel : GamePanel<UIUnlockDressPanelDat
             SoundPlayer.Instance.BuySong();
         CloseBtn.OnClick.AddListener(Close);
         var data = mData;
+        ShowRarity(data);
         if (data.roleId > 0)
         {
             shownModel = CreateRole(data.roleId);
@@ -111,6 +112,16 @@ public sealed partial class UIUnlockDressPanel : GamePanel<UIUnlockDressPanelDat
         if (model.GetComponent<Animator>() is { } animator)
             weaponSpin = this.Every(WeaponSpinSeconds, () => animator.SetTrigger(WeaponSpinTrigger));
         return model;
+    }
+
+    /// <summary>The rarity of the role or weapon shown, from its row; nothing when the tables have no row for it.</summary>
+    void ShowRarity(UIUnlockDressPanelData data)
+    {
+        var config = MainContainer.Container.Resolve<IConfigService>();
+        int? lv = data.roleId > 0 ? config.GetRoleCnf(data.roleId)?.lv
+            : data.weaponId > 0 ? config.GetWeaponCnf(data.weaponId)?.lv
+            : null;
+        RarityText.Value = lv is { } level ? Constants.DressLevelName(level) : "";
     }
 
     static void CopyPose(GameObject model, GameObject placeholder)

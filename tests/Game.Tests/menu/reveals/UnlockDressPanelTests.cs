@@ -57,6 +57,7 @@ public sealed class UnlockDressPanelTests : IDisposable
         var reveal = Reveal;
         Assert.Equal(PanelLevel.Forward, reveal.Level);
         Assert.Equal(ScreenTexts.Term(UIUnlockDressPanel.RoleTitleTerm), reveal.TitleText.Value);
+        Assert.Equal(Constants.DressLevelName(game.Config.GetRoleCnf(roleId)!.lv), reveal.RarityText.Value);
         var shown = reveal.ShownModel!;
         Assert.StartsWith(model, shown.Name);
         Assert.Equal(controller, shown.GetComponent<Animator>()!.Controller!.Name);
@@ -96,6 +97,7 @@ public sealed class UnlockDressPanelTests : IDisposable
         Assert.False(reveal.RoleCamera.Enabled);
         Assert.True(reveal.WeaponRawImage.GameObject.ActiveSelf);
         Assert.False(reveal.Weapon.IsAlive);
+        Assert.Equal(model == null ? "" : Constants.DressLevelName(game.Config.GetWeaponCnf(weaponId)!.lv), reveal.RarityText.Value);
         if (model == null)
         {
             Assert.Null(reveal.ShownModel);
