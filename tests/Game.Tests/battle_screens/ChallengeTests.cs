@@ -26,9 +26,8 @@ public class ChallengeTests : IDisposable
         game.Data.Level = 7;
         game.Data.ChallengeTime = 0;
         GameCommon.SongId = null;
-        // The tower's advert, which comes before the challenge, was seen earlier in this run.
-        PopUIManager.State.TowerUIFlag = true;
-        PopUIManager.CheckPopUI();
+        // Over the battle scene, where the chain itself opens nothing: the way the chain opens the entry.
+        Assert.True(PopUIManager.State.TryOpen(UIChallengePanel.NAME));
         return game.Panels.GetPanel<UIChallengePanel>() ?? throw new InvalidOperationException("the chain opened no challenge");
     }
 
