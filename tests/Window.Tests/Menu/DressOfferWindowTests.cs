@@ -118,6 +118,40 @@ public class DressOfferWindowTests
         Assert.True(b > r + 80, $"the weapon's card is not blue: {(r, g, b)}");
     }
 
+    [DisplayFact]
+    public void Paid_energy_flies_as_glowing_bolts_into_the_energy_counter()
+    {
+        if (WindowChild.RanThisTest(this))
+            return;
+        using var game = new Game();
+        var host = game.Host;
+        var panel = PanelManager.Instance.OpenPanels.OfType<UIMainPanel>().Single();
+        var calm = host.Capture("menu-energy-calm");
+        panel.ShowEnergyAnim(3, 8);
+        host.RunFrames(28);
+        var burst = host.Capture("menu-energy-burst");
+        // The icons gather round the middle of the screen before they fly up: cyan that was not there.
+        var middle = (calm.Width / 2 - 140, calm.Height / 2 - 140, calm.Width / 2 + 140, calm.Height / 2 + 80);
+        int cyanBefore = Cyan(calm, middle), cyanDuring = Cyan(burst, middle);
+        Assert.True(cyanDuring > cyanBefore + 120, $"no energy icons in flight: {cyanBefore} cyan pixels before, {cyanDuring} during");
+        host.RunFrames(180);
+        Assert.Equal(0, panel.LastEnergyBurst!.IconsInFlight);
+        Assert.Equal(EnergyTexts.FormatEnergy(8, MainContainer.Container.Resolve<IConfigService>().MaxEnergy), panel.EnergyText.Value);
+    }
+
+    static int Cyan(Picture p, (int X0, int Y0, int X1, int Y1) r)
+    {
+        int n = 0;
+        for (int y = r.Y0; y < r.Y1; y++)
+            for (int x = r.X0; x < r.X1; x++)
+            {
+                var (red, green, blue) = p[x, y];
+                if (blue > 180 && green > 150 && red < 150)
+                    n++;
+            }
+        return n;
+    }
+
     /// <summary>Every role and weapon on the card of its rarity, as the dress pages and the tower exchange show them.</summary>
     sealed class UIDressCardsProbePanel : UIPanel
     {
