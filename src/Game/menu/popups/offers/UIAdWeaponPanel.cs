@@ -46,11 +46,12 @@ public sealed partial class UIAdWeaponPanel : AdDressOfferPanel<UIAdWeaponPanelD
         }
         if (model.GetComponent<Animator>() is { } animator)
             animator.Speed = 0;
-        // Tilted across the card and turning about its own length, its middle at the stage's centre.
+        // Tilted across the card's face and turning about its own length, its middle a little below the stage's
+        // centre (the stage rises over the card's top edge).
         float height = stage.View.RectTransform.Size.Y;
-        float scale = height * 0.88f / WeaponLength;
+        float scale = height * 0.8f / WeaponLength;
         var holder = new GameObject(GameObject.World, "WeaponHolder", new Transform());
-        stage.Place(holder, new Vector3(0f, 0f, 0f));
+        stage.Place(holder, new Vector3(0f, -height * 0.1f, 0f));
         holder.Transform.LocalEulerAngles = new Vector3(0f, 0f, TiltDegrees);
         holder.Transform.LocalScale = new Vector3(scale);
         model.Transform.SetParent(holder.Transform, worldPositionStays: false);
