@@ -165,8 +165,12 @@ sealed class Studio : IDisposable
                     : new Rgba(Math.Min(1, br / alpha), Math.Min(1, bg / alpha), Math.Min(1, bb / alpha), alpha);
             }
         }
-        return picture;
+        return picture.Outlined(OutlinePixels, Outline);
     }
+
+    /// <summary>The light rim round every picture, in pixels of the shot (twice the sprite's).</summary>
+    const float OutlinePixels = 4f;
+    static readonly Rgba Outline = new(1f, 1f, 1f, 0.85f);
 
     (float R, float G, float B)[] Capture(Color background)
     {
