@@ -117,6 +117,7 @@ public sealed class AdDressOfferPanelTests : IDisposable
         // The tower advert, next in the chain, is a stand-in here that counts the requests reaching it.
         PopUIManager.State.SetOpener(PopUIManager.TowerShowPanel, _ => asked++);
         Assert.IsType<UIAdWeaponPanel>(OpenOffer());
+        Assert.Contains(Camera.AllEnabled(Host.World), c => c.Transform.Parent?.GameObject.Name == "OfferStageStage");
 
         Host.Click(UIAdWeaponPanel.NAME + "/Frame/CloseBtn");
         Host.RunFrames(2);
@@ -129,6 +130,8 @@ public sealed class AdDressOfferPanelTests : IDisposable
         Assert.Null(OpenOffer());
         Assert.Equal(1, asked);
         Assert.True(Camera.Main!.AllowHdr);
+        // The offers' stages went with them: no camera of theirs is left drawing.
+        Assert.DoesNotContain(Camera.AllEnabled(Host.World), c => c.Transform.Parent?.GameObject.Name == "OfferStageStage");
         Assert.False(Owns(Weapon) || Owns(Role));
         Assert.Equal((1, 1), (game.Data.RoleId, game.Data.WeaponId));
         // Below level 8 each offer comes once a run.
