@@ -29,6 +29,8 @@ public class ChallengeTests : IDisposable
         game.Data.WeaponDic[PopUIManager.OfferedWeapon] = true;
         game.Data.RoleDic[PopUIManager.OfferedRole] = true;
         GameCommon.SongId = null;
+        // The tower's advert, which comes before the challenge, was seen earlier in this run.
+        PopUIManager.State.TowerUIFlag = true;
         PopUIManager.CheckPopUI();
         return game.Panels.GetPanel<UIChallengePanel>() ?? throw new InvalidOperationException("the chain opened no challenge");
     }

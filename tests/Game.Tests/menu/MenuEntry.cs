@@ -17,6 +17,7 @@ public static class MenuEntry
         (typeof(UISignInPanel), "UISignInPanel/Frame/CloseBtn"),
         (typeof(UIAdWeaponPanel), "UIAdWeaponPanel/Frame/CloseBtn"),
         (typeof(UIAdRolePanel), "UIAdRolePanel/Frame/CloseBtn"),
+        (typeof(UITowerShowPanel), "UITowerShowPanel/Frame/CloseBtn"),
     ];
 
     /// <summary>Waits for the chain (it starts 0.5 s after the menu opens, later after a coin burst) and closes what it opened.</summary>

@@ -25,6 +25,7 @@ public sealed class PopUIState
         [UISignInPanel.NAME] = _ => GameUIKit.OpenPanel<UISignInPanel>(PanelLevel.PopUI, new UISignInPanelData { isFromMainUI = false }),
         [UIAdWeaponPanel.NAME] = _ => GameUIKit.OpenPanel<UIAdWeaponPanel>(PanelLevel.PopUI, new UIAdWeaponPanelData()),
         [UIAdRolePanel.NAME] = _ => GameUIKit.OpenPanel<UIAdRolePanel>(PanelLevel.PopUI, new UIAdRolePanelData()),
+        [UITowerShowPanel.NAME] = _ => GameUIKit.OpenPanel<UITowerShowPanel>(PanelLevel.PopUI, new UITowerShowPanelData()),
     };
 
     /// <summary>Registers how the chain opens a pop-up panel (its argument: the song of the song reveal, else null).</summary>
