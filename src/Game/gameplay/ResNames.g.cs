@@ -59,6 +59,7 @@ public static class ResNames
         public const string TaozhuangDaoguang03 = "taozhuang_daoguang_03";
         public const string Thorns = "thorns";
         public const string Tik321 = "tik321";
+        public const string TiliDh01 = "tili_dh_01";
         public const string TxChongnen01 = "tx_chongnen_01";
         public const string TxDaoguang01 = "tx_daoguang_01";
         public const string TxHuanwuqi01 = "tx_huanwuqi_01";
@@ -126,6 +127,7 @@ public static class ResNames
         public const string TaozhuangDaoguang03 = "taozhuang_daoguang_03";
         public const string Thorns = "thorns";
         public const string Tik321 = "tik321";
+        public const string TiliDh01 = "tili_dh_01";
         public const string TxChongnen01 = "tx_chongnen_01";
         public const string TxDaoguang01 = "tx_daoguang_01";
         public const string TxHuanwuqi01 = "tx_huanwuqi_01";

@@ -57,6 +57,9 @@ public class PopUIManagerTests : IDisposable
         game.Data.SignInTime = 0;
         GameCommon.YimStartAppTimes = 3;
         game.Data.ChallengeTime = TimeUtils.UtcNow - 2 * TimeUtils.OneDaySeconds;
+        // The player owns the two ad offers' items, so the chain has only pop-ups due that it shows once a run.
+        game.Data.WeaponDic[PopUIManager.OfferedWeapon] = true;
+        game.Data.RoleDic[PopUIManager.OfferedRole] = true;
         PopUIManager.CheckPopUI();
         Assert.True(game.Panels.IsOpen<UISignInPanel>());
         Assert.False(game.Panels.GetPanel<UISignInPanel>()!.Data.isFromMainUI);

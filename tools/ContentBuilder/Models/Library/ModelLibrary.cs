@@ -38,6 +38,7 @@ public static class ModelLibrary
         yield return Obstacles.BrokenThorns();
         yield return NotesAndCoins.FlyCoin();
         yield return NotesAndCoins.TowerCoin();
+        yield return EnergyIcon.Model();
 
         yield return BattleEffects.WeaponChange();
         yield return BattleEffects.Charge();
