@@ -8,9 +8,10 @@ using Korvalind.Engine.UI;
 namespace Yim.Korvalind;
 
 /// <summary>
-/// The dress row's template "dresscell", built in code: two cards side by side, each a rarity frame with a
-/// dark plate, the face in its upper part, the rarity chip at the top left, the worn tick and the red dot at
-/// the top right, the lock at the bottom right, the "new" tag and the gold selection glow over it all.
+/// The dress row's template "dresscell", built in code: two cards side by side, each a body tinted by the
+/// item's rarity under its rarity frame and a dark plate, the face in its upper part, the rarity chip at
+/// the top left, the worn tick and the red dot at the top right, the lock at the bottom right, the "new"
+/// tag and the gold selection glow over it all.
 /// </summary>
 public sealed partial class DressListCell
 {
@@ -22,6 +23,7 @@ public sealed partial class DressListCell
     /// <summary>The widgets of one card, found once when the cell is built.</summary>
     public sealed class CardParts
     {
+        public required Image Card;
         public required Image Frame;
         public required Button Button;
         public required BindDataMono Binding;
@@ -58,54 +60,59 @@ public sealed partial class DressListCell
         var cell = root.GameObject.AddComponent<DressListCell>();
         cell.parts1 = BuildCard(root, "Card1", -CardOffset);
         cell.parts2 = BuildCard(root, "Card2", CardOffset);
-        cell.Card1 = cell.parts1.Frame.GameObject;
-        cell.Card2 = cell.parts2.Frame.GameObject;
+        cell.Card1 = cell.parts1.Card.GameObject;
+        cell.Card2 = cell.parts2.Card.GameObject;
         return root.GameObject;
     }
 
     static CardParts BuildCard(RectTransform row, string name, float x)
     {
-        var frame = UIFactory.CreateImage(name, row, Color.White, DressSprites.CardPlate);
-        frame.Type = ImageType.Sliced;
-        frame.RectTransform.Place(Centre, new Vector2(x, 0), CardSize, Centre);
-        var button = frame.GameObject.AddComponent<Button>();
-        button.TargetGraphic = frame;
+        var card = UIFactory.CreateImage(name, row, DressSprites.RarityTint(0), DressSprites.CardBase);
+        card.Type = ImageType.Sliced;
+        card.RectTransform.Place(Centre, new Vector2(x, 0), CardSize, Centre);
+        var button = card.GameObject.AddComponent<Button>();
+        button.TargetGraphic = card;
         button.PressedScale = 0.96f;
-        var binding = frame.GameObject.AddComponent<BindDataMono>();
+        var binding = card.GameObject.AddComponent<BindDataMono>();
+        var frame = UIFactory.CreateImage("FrameImg", card.Transform, Color.White, null);
+        frame.Type = ImageType.Sliced;
+        frame.RaycastTarget = false;
+        frame.RectTransform.StretchToParent();
+        frame.GameObject.SetActive(false);
 
-        var plate = UIFactory.CreateImage("Plate", frame.Transform, Color.White, DressSprites.CardPlate);
+        var plate = UIFactory.CreateImage("Plate", card.Transform, Color.White, DressSprites.CardPlate);
         plate.Type = ImageType.Sliced;
         plate.RaycastTarget = false;
         plate.RectTransform.Inset(10, 10, 10, 10);
 
-        var face = ScreenKit.Icon(frame.Transform, "DressImg", DressSprites.RoleFace(1), new Vector2(190, 190));
+        var face = ScreenKit.Icon(card.Transform, "DressImg", "", new Vector2(190, 190));
         face.RectTransform.Place(Centre, new Vector2(0, 6), new Vector2(190, 190), Centre);
 
-        var chip = ScreenKit.Icon(frame.Transform, "LevelChip", DressSprites.LevelChip, new Vector2(96, 46));
+        var chip = ScreenKit.Icon(card.Transform, "LevelChip", DressSprites.LevelChip, new Vector2(96, 46));
         chip.Type = ImageType.Sliced;
         chip.PreserveAspect = false;
         chip.RectTransform.Place(TopLeft, new Vector2(64, -34), new Vector2(96, 46), Centre);
-        var level = ScreenKit.OneLine(ScreenKit.Label(frame.Transform, "LevelText", "", 28, Color.FromBytes(255, 228, 120), TextAnchor.MiddleCenter, bold: true, shadow: true));
+        var level = ScreenKit.OneLine(ScreenKit.Label(card.Transform, "LevelText", "", 28, Color.FromBytes(255, 228, 120), TextAnchor.MiddleCenter, bold: true, shadow: true));
         level.RectTransform.Place(TopLeft, new Vector2(64, -34), new Vector2(80, 40), Centre);
 
-        var use = ScreenKit.Icon(frame.Transform, "UseImg", DressSprites.Use, new Vector2(52, 52));
+        var use = ScreenKit.Icon(card.Transform, "UseImg", DressSprites.Use, new Vector2(52, 52));
         use.RectTransform.Place(TopRight, new Vector2(-38, -36), new Vector2(52, 52), Centre);
-        var tag = ScreenKit.Icon(frame.Transform, "NewImg", DressSprites.New, new Vector2(80, 40));
+        var tag = ScreenKit.Icon(card.Transform, "NewImg", DressSprites.New, new Vector2(80, 40));
         tag.RectTransform.Place(new Vector2(0, 0), new Vector2(56, 34), new Vector2(80, 40), Centre);
-        var lockImg = ScreenKit.Icon(frame.Transform, "LockImg", DressSprites.Lock, new Vector2(40, 46));
+        var lockImg = ScreenKit.Icon(card.Transform, "LockImg", DressSprites.Lock, new Vector2(40, 46));
         lockImg.RectTransform.Place(new Vector2(1, 0), new Vector2(-36, 38), new Vector2(40, 46), Centre);
-        var select = UIFactory.CreateImage("SelectImg", frame.Transform, Color.White, DressSprites.CardSelect);
+        var select = UIFactory.CreateImage("SelectImg", card.Transform, Color.White, DressSprites.CardSelect);
         select.Type = ImageType.Sliced;
         select.RaycastTarget = false;
         select.RectTransform.Inset(-6, -6, -6, -6);
-        var dot = ScreenKit.Icon(frame.Transform, "RedPotImg", MenuSprites.RedDot, new Vector2(36, 36));
+        var dot = ScreenKit.Icon(card.Transform, "RedPotImg", MenuSprites.RedDot, new Vector2(36, 36));
         dot.RectTransform.Place(TopRight, new Vector2(-8, -8), new Vector2(36, 36), Centre);
 
         foreach (var mark in new GameObject[] { use.GameObject, tag.GameObject, select.GameObject, dot.GameObject, lockImg.GameObject })
             mark.SetActive(false);
         return new CardParts
         {
-            Frame = frame, Button = button, Binding = binding, Face = face, LevelChip = chip.GameObject, Level = level,
+            Card = card, Frame = frame, Button = button, Binding = binding, Face = face, LevelChip = chip.GameObject, Level = level,
             Use = use.GameObject, New = tag.GameObject, Select = select.GameObject, RedDot = dot.GameObject, Lock = lockImg.GameObject,
         };
     }

@@ -80,20 +80,24 @@ public sealed partial class DressListCell : ListViewCell
     static void ShowItem(CardParts parts, object row, int lv, string face, bool owned)
     {
         parts.Binding.data = row;
-        parts.Frame.SpriteName = DressSprites.RarityFrame(lv);
-        parts.Face.SpriteName = face;
-        parts.Face.GameObject.SetActive(true);
+        parts.Card.Color = DressSprites.RarityTint(lv);
+        DressSprites.Show(parts.Frame, DressSprites.RarityFrame(lv));
+        DressSprites.Show(parts.Face, face);
         parts.LevelChip.SetActive(true);
+        parts.Level.GameObject.SetActive(true);
         parts.Level.Value = Constants.DressLevelName(lv);
         parts.Lock.SetActive(!owned);
     }
 
+    /// <summary>An empty card: a blank body, nothing of the item it showed before.</summary>
     static void ShowEmpty(CardParts parts)
     {
-        parts.Frame.SpriteName = DressSprites.CardPlate;
+        parts.Card.Color = DressSprites.RarityTint(0);
+        parts.Frame.GameObject.SetActive(false);
         parts.Face.GameObject.SetActive(false);
         parts.LevelChip.SetActive(false);
         parts.Level.Value = "";
+        parts.Level.GameObject.SetActive(false);
         parts.Lock.SetActive(false);
     }
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Korvalind.Engine.Rendering;
+using Korvalind.Engine.UI;
 
 namespace Yim.Korvalind;
 
@@ -8,6 +10,7 @@ namespace Yim.Korvalind;
 /// </summary>
 public static class DressSprites
 {
+    public const string CardBase = "dress_card_base";
     public const string CardPlate = "dress_card_plate";
     public const string CardSelect = "dress_card_select";
     public const string Use = "dress_use";
@@ -39,6 +42,25 @@ public static class DressSprites
 
     /// <summary>"pifu_dengji_kuang_01" for rarity grade 0.</summary>
     public static string RarityFrame(int lv) => Pick(RarityFrames, lv + 1, "pifu_dengji_kuang_");
+
+    static readonly Color[] RarityTints =
+    [
+        Color.FromBytes(150, 162, 196), Color.FromBytes(72, 160, 255), Color.FromBytes(186, 98, 255),
+        Color.FromBytes(255, 176, 40), Color.FromBytes(255, 120, 60), Color.FromBytes(255, 80, 130),
+    ];
+
+    /// <summary>The tint of a card's body for rarity grade <paramref name="lv"/>: grey-blue N, blue R, violet SR, gold to red SSR.</summary>
+    public static Color RarityTint(int lv) => RarityTints[Math.Clamp(lv, 0, RarityTints.Length - 1)];
+
+    /// <summary>
+    /// Shows sprite <paramref name="name"/> on <paramref name="image"/>; a sprite no atlas holds yet leaves the
+    /// image hidden rather than a white box.
+    /// </summary>
+    public static void Show(Image image, string name)
+    {
+        image.SpriteName = name;
+        image.GameObject.SetActive(image.Sprite != null);
+    }
 
     static string Pick(string[] names, int number, string prefix) =>
         number >= 1 && number <= names.Length ? names[number - 1] : prefix + number.ToString("D2", CultureInfo.InvariantCulture);

@@ -18,7 +18,7 @@ public sealed partial class UIMainPanel
     public const float PageWidth = 750;
     public const float PageSlideSeconds = 1f;
     public const float DressStageBottom = 640;
-    public const float DressActionY = -700;
+    public const float DressActionY = -712;
     public const float DressTabsY = -806;
     public const float DressListTop = 860;
 
@@ -85,8 +85,9 @@ public sealed partial class UIMainPanel
         stage.OffsetMax = new Vector2(0, -150);
         stage.GameObject.AddComponent<RaycastZone>();
         stage.GameObject.AddComponent<ShowcaseTurner>();
-        var hint = ScreenKit.Icon(stage, "TurnHint", DressSprites.TurnHint, new Vector2(300, 76));
-        hint.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(300, 76), Centre);
+        // The ring lies round the model's feet.
+        var hint = ScreenKit.Icon(stage, "TurnHint", DressSprites.TurnHint, new Vector2(300, 64));
+        hint.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(300, 64), Centre);
         SsrText1 = RarityPlate(stage, "RolePlate", DressSprites.RoleIcon, "SsrText1", new Vector2(0, 0.5f), new Vector2(100, -40));
         SsrText2 = RarityPlate(stage, "WeaponPlate", DressSprites.WeaponIcon, "SsrText2", new Vector2(1, 0.5f), new Vector2(-100, -40));
     }

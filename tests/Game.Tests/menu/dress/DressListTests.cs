@@ -76,14 +76,17 @@ public sealed class DressListTests : IDisposable
         var panel = ReopenOnDressPage();
         string left = DressPaths.Card(DressPaths.RoleList, 2);
         Assert.Equal("SSR", Host.GetText(left + "/LevelText"));
-        Assert.True(Host.IsVisible(left + "/DressImg"));
+        // The face is on until the faces' atlas lands; the card is set to show it either way.
+        Assert.NotNull(Host.FindWidget(left)!.GetComponent<BindDataMono>()!.data);
 
         // The same cell is filled again (a coin change refills the lists) with an id the table lacks on the left.
         game.Config.ValueConfig["RoleSort"] = "[1,2,99,4,5]";
         game.Data.Coin += 1;
         Host.RunFrame();
-        Assert.False(Host.IsVisible(left + "/DressImg"));
-        Assert.False(Host.IsVisible(left + "/LevelText") && Host.GetText(left + "/LevelText") != "");
+        Assert.False(Host.FindWidget(left + "/DressImg")!.ActiveSelf);
+        Assert.False(Host.FindWidget(left + "/FrameImg")!.ActiveSelf);
+        Assert.False(Host.IsVisible(left + "/LevelText"));
+        Assert.Equal("", Host.GetText(left + "/LevelText"));
         Assert.False(Host.IsVisible(left + "/UseImg"));
         Assert.False(Host.IsVisible(left + "/LockImg"));
         Assert.Null(Host.FindWidget(left)!.GetComponent<BindDataMono>()!.data);

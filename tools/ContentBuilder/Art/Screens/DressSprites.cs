@@ -1,7 +1,7 @@
 namespace Korvalind.Tools.ContentBuilder.Art.Screens;
 
 /// <summary>
-/// The dress page's atlas "uidresspanel": the card's inner plate and its selection glow, the worn tick, the
+/// The dress page's atlas "uidresspanel": the card's tinted body, its inner plate and its selection glow, the worn tick, the
 /// "new" tag, the small lock, the rarity chip, the two tabs (on and off) with their role and weapon icons,
 /// the list's backing, the price chip of the buy button, the worn plate of the action area, the sign-in note
 /// and the turn hint under the stage.
@@ -23,6 +23,7 @@ public static class DressSprites
 
     static readonly ScreenSprite[] Sprites =
     [
+        new("dress_card_base", 96, 96, [30, 30, 30, 30], CardBase),
         new("dress_card_plate", 96, 96, [30, 30, 30, 30], CardPlate),
         new("dress_card_select", 128, 128, [44, 44, 44, 44], SelectGlow),
         new("dress_use", 56, 56, null, UseTick),
@@ -40,6 +41,19 @@ public static class DressSprites
         new("dress_turn_hint", 256, 64, null, TurnHint),
         new("dress_rarity_plate", 128, 64, [40, 30, 40, 30], RarityPlate),
     ];
+
+    /// <summary>The card's body in light greys, tinted in code by the item's rarity: a bright rim over a soft gradient.</summary>
+    static Rgba CardBase(float x, float y)
+    {
+        float d = Shape.RoundedRect(x, y, 1, 1, 95, 95, 26);
+        if (d > 0)
+            return Rgba.Clear;
+        if (d > -3f)
+            return White;
+        var body = Rgba.Lerp(Rgba.Hex("#E6E6E6"), Rgba.Hex("#8C8C8C"), y / 96f);
+        float shine = MathF.Max(0, 1 - y / 30f);
+        return White.WithAlpha(0.35f * shine).Over(body);
+    }
 
     /// <summary>A translucent dark inner plate: whatever frame lies under it shows round its edge.</summary>
     static Rgba CardPlate(float x, float y)
