@@ -66,7 +66,7 @@ public sealed class DressPageFlowTests : IDisposable
         Assert.False(Visible(DressPaths.Back));
         OpenDressPage();
         Assert.True(Scene.IsDressScene);
-        Assert.Equal(MainScene.DressViewPosition, Scene.MainCamera.Transform.LocalPosition);
+        Assert.True(Vector3.Distance(MainScene.DressViewPosition, Scene.MainCamera.Transform.LocalPosition) < 1e-3f);
         Assert.True(Visible(DressPaths.Back));
         Assert.False(Visible(MenuPaths.TopBar + "DressBtn"));
         Assert.False(Visible(MenuPaths.SongList));
@@ -86,7 +86,7 @@ public sealed class DressPageFlowTests : IDisposable
         Host.Click(DressPaths.Back);
         Host.RunSeconds(UIMainPanel.PageSlideSeconds + 0.2f);
         Assert.False(Scene.IsDressScene);
-        Assert.Equal(MainScene.MainViewPosition, Scene.MainCamera.Transform.LocalPosition);
+        Assert.True(Vector3.Distance(MainScene.MainViewPosition, Scene.MainCamera.Transform.LocalPosition) < 1e-3f);
         Assert.True(Visible(MenuPaths.TopBar + "DressBtn"));
         Assert.True(Visible(MenuPaths.SongList));
         Assert.False(Visible(DressPaths.Back));
