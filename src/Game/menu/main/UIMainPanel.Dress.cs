@@ -105,6 +105,16 @@ public sealed partial class UIMainPanel
         }
     }
 
+    /// <summary>The page switch's kept tweens and slides end with the panel.</summary>
+    void KillPageTweens()
+    {
+        var tweens = GameObject.World.GetModule<TweenRunner>();
+        foreach (var animated in MainUIAnimations)
+            tweens.Kill(animated.Transform);
+        tweens.Kill(SongScrollLayout);
+        tweens.Kill(ChallengeLayout);
+    }
+
     void SlidePage(float listX, float stripX)
     {
         var tweens = GameObject.World.GetModule<TweenRunner>();

@@ -99,6 +99,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         DropCoinStage();
         GameObject.World.GetModule<TweenRunner>().Kill(EnergyText);
         GameObject.World.GetModule<TweenRunner>().Kill(CoinText2);
+        KillPageTweens();
     }
 
     /// <summary>The entry pop-up chain: at most one pop-up a request.</summary>
