@@ -263,7 +263,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         SignBtn.OnClick.AddListener(() =>
             GameUIKit.OpenPanel<UISignInPanel>(PanelLevel.PopUI, new UISignInPanelData { isFromMainUI = true }));
         TowerBtn.OnClick.AddListener(LoadTowerScene);
-        ExchangeBtn.OnClick.AddListener(ComingSoon);
+        ExchangeBtn.OnClick.AddListener(() => { Click(); GameUIKit.OpenPanel<UITowerExchagePanel>(PanelLevel.PopUI, new UITowerExchagePanelData()); });
         AdBtn.OnClick.AddListener(() =>
         {
             Click();
