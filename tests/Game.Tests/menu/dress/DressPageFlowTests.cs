@@ -1,4 +1,5 @@
 using System.Numerics;
+using Korvalind.Engine.Audio;
 using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Scenes;
 using Korvalind.Engine.UI;
@@ -40,7 +41,7 @@ public sealed class DressPageFlowTests : IDisposable
 
     // Sort positions of the shipped tables (the sorts are 1 to 10 and 1 to 13).
     const int Role1 = 0, Role2 = 1, Role4 = 3, Role5 = 4, Role6 = 5, Role9 = 8;
-    const int Weapon1 = 0, Weapon3 = 2, Weapon12 = 11;
+    const int Weapon1 = 0, Weapon3 = 2;
 
     void OpenDressPage()
     {
@@ -227,6 +228,21 @@ public sealed class DressPageFlowTests : IDisposable
         Assert.True(Visible(DressPaths.Exchange));
         Host.Click(DressPaths.Exchange);
         Assert.True(game.Panels.IsOpen<UITowerExchagePanel>());
+    }
+
+    [Fact]
+    public void Tapping_a_role_card_plays_the_tab_switch_cue_and_tapping_a_weapon_card_does_not()
+    {
+        var cues = new List<string>();
+        ((NullAudioDevice)AudioModule.Of(Host.World).Device).VoiceStarted += (path, _) => cues.Add(path);
+        OpenDressPage();
+        cues.Clear();
+        TapRole(Role5);
+        Assert.Single(cues, c => c.Contains("swicth_tab", StringComparison.Ordinal));
+        ShowWeapons();
+        cues.Clear();
+        TapWeapon(Weapon3);
+        Assert.DoesNotContain(cues, c => c.Contains("swicth_tab", StringComparison.Ordinal));
     }
 
     [Fact]
