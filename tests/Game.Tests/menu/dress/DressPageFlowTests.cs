@@ -231,6 +231,25 @@ public sealed class DressPageFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_dress_page_coin_counter_opens_the_coin_offer_and_both_counters_roll_to_what_its_ad_paid()
+    {
+        OpenDressPage();
+        Host.Click(DressPaths.Page + "DressTopLayout/CoinBtn2");
+        Assert.True(game.Panels.IsOpen<UICoinPanel>());
+        Host.Click("UICoinPanel/Frame/AdBtn");
+        Host.RunSeconds(DesktopAdHelper.DefaultAdSeconds + 0.5f);
+        Host.Click("UIDesktopAdPanel/CloseBtn");
+        Assert.True(Host.RunUntil(() => game.Data.Coin == 300, 600));
+        Host.RunFrames(2);
+        // The burst flies to the dress page's counter; both counters start from the old balance and roll.
+        Assert.Equal("200", Host.GetText(DressPaths.Coin));
+        Assert.Equal("200", Host.GetText(MenuPaths.Coin));
+        Host.RunSeconds(UIMainPanel.MainPanelBurst.TotalSeconds + 0.3f);
+        Assert.Equal("300", Host.GetText(DressPaths.Coin));
+        Assert.Equal("300", Host.GetText(MenuPaths.Coin));
+    }
+
+    [Fact]
     public void Tapping_a_role_card_plays_the_tab_switch_cue_and_tapping_a_weapon_card_does_not()
     {
         var cues = new List<string>();
