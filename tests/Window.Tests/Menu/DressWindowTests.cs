@@ -44,7 +44,9 @@ public class DressWindowTests
         var data = MainContainer.Container.Resolve<IDataService>();
         var scene = MenuScene();
 
-        Click(host, pointer, panel.DressBtn.Transform, UIMainPanel.PageSlideSeconds);
+        Click(host, pointer, panel.DressBtn.Transform, 0.2f);
+        _ = host.Capture("dress-page-sliding");
+        host.RunFrames((int)(UIMainPanel.PageSlideSeconds * 60));
         Assert.True(scene.IsDressScene);
         Assert.True(panel.IsDressPage);
         var roles = host.Capture("dress-page-roles");

@@ -62,6 +62,8 @@ public sealed partial class DressListCell
         cell.parts2 = BuildCard(root, "Card2", CardOffset);
         cell.Card1 = cell.parts1.Card.GameObject;
         cell.Card2 = cell.parts2.Card.GameObject;
+        cell.WireCard(cell.parts1);
+        cell.WireCard(cell.parts2);
         return root.GameObject;
     }
 

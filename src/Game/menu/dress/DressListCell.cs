@@ -19,6 +19,17 @@ public sealed partial class DressListCell : ListViewCell
 
     static IDataService Data => MainContainer.Container.Resolve<IDataService>();
 
+    readonly CheckRoleTabBtnEvent checkRoleTab = new();
+    readonly CheckWeaponTabBtnEvent checkWeaponTab = new();
+    readonly CheckDressBtnEvent checkDressBtn = new();
+
+    /// <summary>A tap on a card publishes the row it shows now (none for an empty card) with the card.</summary>
+    void WireCard(CardParts parts)
+    {
+        var card = parts.Card.GameObject;
+        parts.Button.OnClick.AddListener(() => Publish(new ClickDressCardEvent { data = parts.Binding.data, card = card }));
+    }
+
     protected override void Awake()
     {
         this.Subscribe<ClickDressCardEvent>(OnClickDressCardEvent);
@@ -43,8 +54,6 @@ public sealed partial class DressListCell : ListViewCell
     public void SetCardItem(GameObject card, object? row)
     {
         var parts = PartsOf(card);
-        parts.Button.OnClick.RemoveAllListeners();
-        parts.Button.OnClick.AddListener(() => Publish(new ClickDressCardEvent { data = row, card = card }));
         parts.Use.SetActive(false);
         parts.New.SetActive(false);
         parts.Select.SetActive(false);
@@ -57,14 +66,14 @@ public sealed partial class DressListCell : ListViewCell
                 ShowItem(parts, row, role.lv, DressSprites.RoleFace(role.id), Owns(Data.RoleDic, role.id));
                 parts.Use.SetActive(role.id == Data.RoleId);
                 if (DressRedDots.DecideRole(Data, role))
-                    ShowRedDot(parts, new CheckRoleTabBtnEvent());
+                    ShowRedDot(parts, checkRoleTab);
                 break;
             case WeaponConfigModel weapon:
                 isRoleCard = false;
                 ShowItem(parts, row, weapon.lv, DressSprites.WeaponPicture(weapon.id), Owns(Data.WeaponDic, weapon.id));
                 parts.Use.SetActive(weapon.id == Data.WeaponId);
                 if (DressRedDots.DecideWeapon(Data, weapon))
-                    ShowRedDot(parts, new CheckWeaponTabBtnEvent());
+                    ShowRedDot(parts, checkWeaponTab);
                 break;
             default:
                 ShowEmpty(parts);
@@ -104,7 +113,7 @@ public sealed partial class DressListCell : ListViewCell
     void ShowRedDot<T>(CardParts parts, T tabCheck) where T : class
     {
         Publish(tabCheck);
-        Publish(new CheckDressBtnEvent());
+        Publish(checkDressBtn);
         parts.RedDot.SetActive(true);
     }
 
@@ -135,12 +144,12 @@ public sealed partial class DressListCell : ListViewCell
         switch (e.data)
         {
             case RoleConfigModel:
-                Publish(new CheckRoleTabBtnEvent());
-                Publish(new CheckDressBtnEvent());
+                Publish(checkRoleTab);
+                Publish(checkDressBtn);
                 break;
             case WeaponConfigModel:
-                Publish(new CheckWeaponTabBtnEvent());
-                Publish(new CheckDressBtnEvent());
+                Publish(checkWeaponTab);
+                Publish(checkDressBtn);
                 break;
         }
     }
