@@ -80,8 +80,7 @@ public sealed partial class UIMainPanel
         Click();
         IsDressPage = true;
         RefreshSsrText();
-        RestartPageTweens(ToDressTween);
-        SlidePage(songListHomeX + PageWidth, stripHomeX + PageWidth);
+        SlidePages(toDress: true);
         Publish(new MoveCameraEvent(false));
     }
 
@@ -90,38 +89,27 @@ public sealed partial class UIMainPanel
     {
         Click();
         IsDressPage = false;
-        RestartPageTweens(ToSongsTween);
-        SlidePage(songListHomeX, stripHomeX);
+        SlidePages(toDress: false);
         Publish(new MoveCameraEvent(true));
     }
 
-    void RestartPageTweens(string id)
+    /// <summary>Every object of the page switch slides in 1 s (ease OutQuart) to where it stands on the page named.</summary>
+    void SlidePages(bool toDress)
     {
         var tweens = GameObject.World.GetModule<TweenRunner>();
-        foreach (var animated in MainUIAnimations)
+        foreach (var (rect, songX, dressX) in pageSlides)
         {
-            tweens.Pause(animated.Transform);
-            tweens.Restart(animated.Transform, id);
+            tweens.Kill(rect);
+            rect.TweenLocalMoveX(toDress ? dressX : songX, PageSlideSeconds).SetEase(Ease.OutQuart);
         }
     }
 
-    /// <summary>The page switch's kept tweens and slides end with the panel.</summary>
+    /// <summary>The page switch's slides end with the panel.</summary>
     void KillPageTweens()
     {
         var tweens = GameObject.World.GetModule<TweenRunner>();
-        foreach (var animated in MainUIAnimations)
-            tweens.Kill(animated.Transform);
-        tweens.Kill(SongScrollLayout);
-        tweens.Kill(ChallengeLayout);
-    }
-
-    void SlidePage(float listX, float stripX)
-    {
-        var tweens = GameObject.World.GetModule<TweenRunner>();
-        tweens.Pause(SongScrollLayout);
-        SongScrollLayout.TweenLocalMoveX(listX, PageSlideSeconds).SetEase(Ease.OutQuart);
-        tweens.Pause(ChallengeLayout);
-        ChallengeLayout.TweenLocalMoveX(stripX, PageSlideSeconds).SetEase(Ease.OutQuart);
+        foreach (var slide in pageSlides)
+            tweens.Kill(slide.Rect);
     }
 
     /// <summary>The rarities of the role and the weapon in use.</summary>

@@ -2,7 +2,6 @@ using System.Numerics;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Fonts;
 using Korvalind.Engine.Rendering;
-using Korvalind.Engine.Tweens;
 using Korvalind.Engine.UI;
 
 namespace Yim.Korvalind;
@@ -44,11 +43,8 @@ public sealed partial class UIMainPanel
     public Button DressAdBtn = null!;
     public Button DressExchangeableBtn = null!;
     public Button DressToTowerBtn = null!;
-    /// <summary>The objects whose tweens "1" (to the dress page) and "2" (back) the page switch restarts.</summary>
+    /// <summary>The objects that slide aside with the page switch.</summary>
     public GameObject[] MainUIAnimations = [];
-
-    /// <summary>Where the song list and the strip stand on the song page, before any switch.</summary>
-    float songListHomeX, stripHomeX;
 
     void BuildDressPage(RectTransform root)
     {
@@ -63,7 +59,7 @@ public sealed partial class UIMainPanel
         RoleListView.Adapter = RoleScrollLayout.GameObject.AddComponent<DressRoleListAdapter>();
         WeaponListView = BuildCardList(DressPanel, "WeaponScrollLayout", out WeaponScrollLayout);
         WeaponListView.Adapter = WeaponScrollLayout.GameObject.AddComponent<DressWeaponListAdapter>();
-        BuildPageTweens();
+        BuildPageSlides();
     }
 
     void BuildDressTopBar(RectTransform page)
@@ -223,21 +219,25 @@ public sealed partial class UIMainPanel
         return list;
     }
 
-    /// <summary>The page switch's kept tweens: the song page's top bar and the dress page slide across together.</summary>
-    void BuildPageTweens()
+    /// <summary>
+    /// The objects that slide with the page switch: the song page's top bar, list and strip move out to the
+    /// right as the dress page comes in from the left, and back. Each slide starts from where its object
+    /// stands, so a switch made while the last one still runs carries on smoothly.
+    /// </summary>
+    void BuildPageSlides()
     {
-        MainUIAnimations = [MainTopLayout.GameObject, DressPanel.GameObject];
-        float top = MainTopLayout.LocalPosition.X;
-        MainTopLayout.TweenLocalMoveX(top + PageWidth, PageSlideSeconds).SetEase(Ease.OutQuart).SetAutoKill(false).SetId(ToDressTween);
-        MainTopLayout.TweenLocalMoveX(top, PageSlideSeconds).SetEase(Ease.OutQuart).SetAutoKill(false).SetId(ToSongsTween);
-        DressPanel.TweenLocalMoveX(0, PageSlideSeconds).SetEase(Ease.OutQuart).SetAutoKill(false).SetId(ToDressTween);
-        DressPanel.TweenLocalMoveX(-PageWidth, PageSlideSeconds).SetEase(Ease.OutQuart).SetAutoKill(false).SetId(ToSongsTween);
-        var tweens = GameObject.World.GetModule<TweenRunner>();
-        tweens.Pause(MainTopLayout);
-        tweens.Pause(DressPanel);
-        songListHomeX = SongScrollLayout.LocalPosition.X;
-        stripHomeX = ChallengeLayout.LocalPosition.X;
+        float top = MainTopLayout.LocalPosition.X, list = SongScrollLayout.LocalPosition.X, strip = ChallengeLayout.LocalPosition.X;
+        pageSlides =
+        [
+            (MainTopLayout, top, top + PageWidth),
+            (SongScrollLayout, list, list + PageWidth),
+            (ChallengeLayout, strip, strip + PageWidth),
+            (DressPanel, -PageWidth, 0),
+        ];
+        MainUIAnimations = pageSlides.Select(slide => slide.Rect.GameObject).ToArray();
     }
 
-    public const string ToDressTween = "1", ToSongsTween = "2";
+    /// <summary>Where each sliding object stands on the song page and on the dress page.</summary>
+    (RectTransform Rect, float SongX, float DressX)[] pageSlides = [];
+
 }

@@ -94,6 +94,33 @@ public sealed class DressPageFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_switch_made_while_the_last_one_slides_carries_on_from_where_the_pages_stand()
+    {
+        var page = (RectTransform)Host.FindWidget("UIMainPanel/DressPanel")!.Transform;
+        Host.Click(MenuPaths.TopBar + "DressBtn");
+        Host.RunSeconds(0.15f);
+        Host.Click(DressPaths.Back);
+        Host.RunSeconds(0.15f);
+        Host.Click(MenuPaths.TopBar + "DressBtn");
+        Host.RunSeconds(UIMainPanel.PageSlideSeconds + 0.1f);
+        Assert.Equal(0f, page.LocalPosition.X, 1);
+        // Back again: the dress page leaves from where it stands, never jumping.
+        float last = page.LocalPosition.X, largestStep = 0;
+        Host.Click(DressPaths.Back);
+        for (int frame = 0; frame < 70; frame++)
+        {
+            largestStep = MathF.Max(largestStep, MathF.Abs(page.LocalPosition.X - last));
+            last = page.LocalPosition.X;
+            Host.RunFrame();
+            largestStep = MathF.Max(largestStep, MathF.Abs(page.LocalPosition.X - last));
+            last = page.LocalPosition.X;
+        }
+        Assert.Equal(-UIMainPanel.PageWidth, last, 1);
+        Assert.True(largestStep < 60f, $"the page jumped {largestStep} units in a frame");
+        Assert.True(Visible(MenuPaths.TopBar + "DressBtn"));
+    }
+
+    [Fact]
     public void A_role_short_of_coins_opens_the_coin_offer_and_with_the_coins_it_is_bought_worn_and_revealed()
     {
         OpenDressPage();
