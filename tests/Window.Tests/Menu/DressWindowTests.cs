@@ -72,9 +72,12 @@ public class DressWindowTests
         Assert.Equal("300", panel.DressPriceText.Value);
         Click(host, pointer, panel.DressBuyBtn.Transform, 1f);
         Assert.Equal((3, 0), (data.WeaponId, data.Coin));
-        foreach (var reveal in PanelManager.Instance.OpenPanels.Where(p => p is not UIMainPanel).ToList())
-            PanelManager.Instance.ClosePanel(reveal);
-        host.RunFrames(30);
+        // The new weapon is revealed over the page; the player closes the reveal.
+        var reveal = PanelManager.Instance.GetPanel<UIUnlockDressPanel>();
+        Assert.NotNull(reveal);
+        _ = host.Capture("dress-page-weapon-revealed");
+        Click(host, pointer, reveal.CloseBtn.Transform, 0.5f);
+        Assert.False(PanelManager.Instance.IsOpen<UIUnlockDressPanel>());
         var weaponWorn = host.Capture("dress-page-weapon-worn");
 
         // A drag across the stage turns the model.

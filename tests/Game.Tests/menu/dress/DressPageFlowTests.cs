@@ -61,6 +61,16 @@ public sealed class DressPageFlowTests : IDisposable
 
     bool Visible(string path) => Host.IsVisible(path);
 
+    /// <summary>An unlock reveals its item over the page; the player closes the reveal.</summary>
+    void CloseReveal()
+    {
+        Host.RunFrames(3);
+        Assert.True(game.Panels.IsOpen<UIUnlockDressPanel>());
+        Host.Click("UIUnlockDressPanel/Frame/CloseBtn");
+        Host.RunSeconds(0.3f);
+        Assert.False(game.Panels.IsOpen<UIUnlockDressPanel>());
+    }
+
     [Fact]
     public void The_dress_button_slides_the_dress_page_in_and_the_camera_to_the_dress_view_and_back_returns_both()
     {
@@ -144,7 +154,7 @@ public sealed class DressPageFlowTests : IDisposable
         Assert.Equal(500, game.Data.Coin);
         Assert.True(game.Data.RoleDic[4]);
         Assert.Equal(4, game.Data.RoleId);
-        Host.RunFrame();
+        CloseReveal();
         Assert.Contains(game.AnalyticsLines(), l => l.Contains(AnalyticsKey.YimGotNewRole, StringComparison.Ordinal));
         Assert.Equal("500", Host.GetText(DressPaths.Coin));
         Assert.Equal("R", Host.GetText(DressPaths.RoleRarity));
@@ -197,6 +207,7 @@ public sealed class DressPageFlowTests : IDisposable
         Host.Click(DressPaths.Buy);
         Assert.Equal((0, 3), (game.Data.Coin, game.Data.WeaponId));
         Assert.True(game.Data.WeaponDic[3]);
+        CloseReveal();
 
         TapWeapon(3);
         Assert.Equal(4, Scene.CurWeaponId);
@@ -241,6 +252,7 @@ public sealed class DressPageFlowTests : IDisposable
         Host.RunUntil(() => game.Data.RoleDic.ContainsKey(6), 600);
         Assert.True(game.Data.RoleDic[6]);
         Assert.Equal(6, game.Data.RoleId);
+        CloseReveal();
 
         // Below the tower's level the tower card says when it opens; with the tower coins it offers the exchange.
         Host.Drag(DressPaths.RoleList + "/CardList", new Vector2(0, 600));
