@@ -103,6 +103,7 @@ static class Program
         Art.Screens.PopUpAtlases.Settings.Write(sprites, Console.Out);
         Art.Screens.TowerMapSprites.Sheet.Write(sprites, Console.Out);
         Art.Screens.Tower.TowerShopAtlases.Write(sprites, Console.Out);
+        Art.Screens.DressSprites.Sheet.Write(sprites, Console.Out);
         return 0;
     }
 

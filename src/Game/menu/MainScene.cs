@@ -61,6 +61,7 @@ public sealed partial class MainScene : Behaviour
         bus.Subscribe<UnlockRoleEvent>(this, OnUnlockRoleEvent);
         bus.Subscribe<ChooseRoleEvent>(this, OnChooseRoleEvent);
         bus.Subscribe<DebugViewEvent>(this, OnDebugViewEvent);
+        SubscribeTurn(bus);
     }
 
     /// <summary>Takes the scene's data once it is built: the main view is where the camera stands now.</summary>

@@ -44,7 +44,11 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         energyTexts = new EnergyTexts(ConfigService.EnergeRecoverTime);
         var bus = GameObject.World.GetService<EventBus>();
         bus.Subscribe<RefreshMainSongListViewEvent>(this, _ => SongListView.ReFillData());
-        bus.Subscribe<RefreshUserInfoCoin>(this, _ => RefreshCoin());
+        bus.Subscribe<RefreshUserInfoCoin>(this, _ =>
+        {
+            RefreshCoin();
+            Publish(checkHotDot);
+        });
         bus.Subscribe<RefreshUserInfoEnergy>(this, _ => RefreshEnergy());
         bus.Subscribe<SignInEvent>(this, _ => RefreshSignInBtn());
         bus.Subscribe<FlyCoinEvent>(this, e => ShowCoinAnim(e.ori, e.now));
@@ -52,6 +56,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         bus.Subscribe<AdRewardedEvent>(this, OnAdRewardedEvent);
         bus.Subscribe<StopTrailMp3Event>(this, OnStopTrailMp3Event);
         bus.Subscribe<PlayTrailMp3Event>(this, OnPlayTrailMp3Event);
+        SubscribeDress(bus);
 
         LayOutSongPage();
         RefreshCoin();
@@ -61,6 +66,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         RefreshAdBtn();
         RefreshSignInBtn();
         WireButtons();
+        InitDressPage();
         bool tower = DataService.Level >= Constants.FuncLv_Tower;
         TowerBtn.GameObject.SetActive(tower);
         ExchangeBtn.GameObject.SetActive(tower);
@@ -96,6 +102,8 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         DropCoinStage();
         DropEnergyStage();
         GameObject.World.GetModule<TweenRunner>().Kill(EnergyText);
+        GameObject.World.GetModule<TweenRunner>().Kill(CoinText2);
+        KillPageTweens();
     }
 
     /// <summary>The entry pop-up chain: at most one pop-up a request.</summary>
@@ -118,7 +126,10 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         SongListView.GotoIndex(index, 0);
     }
 
-    public void RefreshCoin() => CoinText.Value = DataService.Coin.ToString(CultureInfo.InvariantCulture);
+    public void RefreshCoin()
+    {
+        CoinText.Value = CoinText2.Value = DataService.Coin.ToString(CultureInfo.InvariantCulture);
+    }
 
     public void RefreshEnergy()
     {
@@ -166,8 +177,11 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
     {
         coinStageTimer.Cancel();
         coinStage ??= PanelStage.Create(this, CoinLayer, "CoinStage");
-        var icon = (RectTransform)CoinBtn.Transform.Find("Icon")!;
-        float seconds = CoinBurst.ShowCoinAnim(coinStage, icon, CoinText, oriCoins, nowCoins, MainPanelBurst);
+        // The coins fly to the counter of the page on show; both counters roll.
+        var (counter, text, other) = IsDressPage ? (CoinBtn2, CoinText2, CoinText) : (CoinBtn, CoinText, CoinText2);
+        var icon = (RectTransform)counter.Transform.Find("Icon")!;
+        float seconds = CoinBurst.ShowCoinAnim(coinStage, icon, text, oriCoins, nowCoins, MainPanelBurst);
+        RollCoinText(other, oriCoins, nowCoins);
         coinStageTimer = this.After(seconds + CoinStageLinger, DropCoinStage);
         return seconds;
     }
@@ -232,6 +246,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
 
     void OnAdRewardedEvent(AdRewardedEvent e)
     {
+        OnDressAdRewarded(e);
         if (e.adPlaceId == Constants.AdPlayAdSongRewardAd)
         {
             if (string.IsNullOrEmpty(GameCommon.SongId) && !string.IsNullOrEmpty(GameCommon.AdSongId))
@@ -284,7 +299,6 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
             GameUIKit.OpenPanel<UISignInPanel>(PanelLevel.PopUI, new UISignInPanelData { isFromMainUI = true }));
         TowerBtn.OnClick.AddListener(LoadTowerScene);
         ExchangeBtn.OnClick.AddListener(() => { Click(); GameUIKit.OpenPanel<UITowerExchagePanel>(PanelLevel.PopUI, new UITowerExchagePanelData()); });
-        DressBtn.OnClick.AddListener(ComingSoon);
         AdBtn.OnClick.AddListener(() =>
         {
             Click();

@@ -98,12 +98,13 @@ public sealed class MainPanelFlowTests : IDisposable
         Assert.Equal(EnergyTexts.FormatEnergy(3, game.Config.MaxEnergy), Host.GetText(MenuPaths.Energy));
     }
 
-    [Theory]
-    [InlineData("DressBtn")]
-    public void A_button_whose_screen_is_not_in_the_game_yet_says_so_and_leaves_the_menu_as_it_was(string button)
+    [Fact]
+    public void The_dress_button_opens_the_dress_page_of_the_same_panel()
     {
-        Host.Click(MenuPaths.TopBar + button);
-        Assert.Equal("Coming soon", game.Panels.OpenPanels.OfType<UIToastPanel>().Single().TipText.Value);
+        Host.Click(MenuPaths.TopBar + "DressBtn");
+        Host.RunSeconds(UIMainPanel.PageSlideSeconds);
+        Assert.Empty(game.Panels.OpenPanels.OfType<UIToastPanel>());
+        Assert.True(Host.IsVisible("UIMainPanel/DressPanel/DressTopLayout/BackBtn"));
         Assert.Equal(Constants.MainScene, game.ActiveScene);
         Assert.Contains(game.Panels.OpenPanels, p => p is UIMainPanel);
     }
