@@ -51,7 +51,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         bus.Subscribe<StopTrailMp3Event>(this, OnStopTrailMp3Event);
         bus.Subscribe<PlayTrailMp3Event>(this, OnPlayTrailMp3Event);
 
-        LayOutSongPage();
+        InitSongPage();
         RefreshCoin();
         RefreshEnergy();
         RefreshEnergyTime();
@@ -91,6 +91,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         // Its timers and the counters' rolls end with the panel.
         this.CancelTimersAndRoutines();
         DropCoinStage();
+        EndSongPageTweens();
         GameObject.World.GetModule<TweenRunner>().Kill(EnergyText);
     }
 
