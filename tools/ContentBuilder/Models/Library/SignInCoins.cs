@@ -69,8 +69,8 @@ public static class SignInCoins
                 NotesAndCoins.CoinDisc(m, Radius, Gold, DeepGold, Hex("#FFE9A0"));
         }
         a.Clip(Idle)
-            .Rotate(heap.Name, (0, Quaternion.Identity), (1.5f, Rot.Y(10)), (4.5f, Rot.Y(-10)), (6f, Quaternion.Identity))
-            .Resize(heap.Name, (0, Vector3.One), (1.5f, new Vector3(1.03f)), (3f, Vector3.One), (4.5f, new Vector3(1.03f)), (6f, Vector3.One));
+            .Rotate(heap.Name, (0, Quaternion.Identity), (1f, Rot.Y(10)), (3f, Rot.Y(-10)), (4f, Quaternion.Identity))
+            .Resize(heap.Name, (0, Vector3.One), (1f, new Vector3(1.03f)), (2f, Vector3.One), (3f, new Vector3(1.03f)), (4f, Vector3.One));
         return a;
     }
 }
