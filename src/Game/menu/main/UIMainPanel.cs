@@ -203,6 +203,13 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
             if (string.IsNullOrEmpty(GameCommon.SongId) && !string.IsNullOrEmpty(GameCommon.AdSongId))
                 GameStepMsg.Send(GameStepEvent.ValidateSongId, GameCommon.AdSongId);
         }
+        else if (e.adPlaceId == Constants.AdBuySongRewardAd && !string.IsNullOrEmpty(GameCommon.AdSongId))
+        {
+            // A song bought by an ad: it counts as bought, its confirmation opens and the list shows it playable.
+            DataService.AdSong(GameCommon.AdSongId);
+            GameUIKit.OpenPanel<UIBoughtSongPanel>(PanelLevel.PopUI, new UIBoughtSongPanelData { songId = GameCommon.AdSongId });
+            SongListView.RefreshData();
+        }
     }
 
     void OnStopTrailMp3Event(StopTrailMp3Event e)

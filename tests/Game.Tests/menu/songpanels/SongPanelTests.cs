@@ -191,4 +191,17 @@ public sealed class SongPanelTests : IDisposable
         Host.Click(frame + "CloseBtn");
         Assert.False(game.Panels.IsOpen(panel));
     }
+
+    [Fact]
+    public void A_song_bought_by_an_ad_counts_as_bought_and_opens_its_confirmation()
+    {
+        var row = game.Config.MainSongList.First(r => r.price > 0);
+        GameCommon.AdSongId = row.song_id;
+        int coins = game.Data.Coin;
+        Korvalind.Engine.Events.EventBus.Current.Publish(new AdRewardedEvent(Constants.AdBuySongRewardAd));
+        Host.RunFrame();
+        Assert.True(game.Data.SongRecordDic[row.song_id].is_bought);
+        Assert.Equal(coins, game.Data.Coin);
+        Assert.Equal(row.song_id, game.Panels.GetPanel<UIBoughtSongPanel>()!.Data.songId);
+    }
 }
