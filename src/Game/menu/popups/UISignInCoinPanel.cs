@@ -42,8 +42,8 @@ public sealed partial class UISignInCoinPanel : GamePanel<UISignInCoinPanelData>
         AdBtn.OnClick.AddListener(OnAdBtn);
     }
 
-    /// <summary>How much larger than the placeholder picture the day's heap is drawn.</summary>
-    public const float HeapViewScale = 1.6f;
+    /// <summary>How much wider and taller than the placeholder picture the day's heap is drawn.</summary>
+    public static readonly Vector2 HeapViewScale = new(2.6f, 1.8f);
 
     /// <summary>
     /// The day's own heap of coins replaces the placeholder picture when the game has one: a model drawn on a
@@ -65,9 +65,9 @@ public sealed partial class UISignInCoinPanel : GamePanel<UISignInCoinPanelData>
         var size = placeholder.SizeDelta * HeapViewScale;
         view.Place(placeholder.AnchorMin, placeholder.AnchoredPosition, size, placeholder.Pivot);
         var stage = PanelStage.Create(this, view, "CoinStage");
-        stage.Place(coins, new Vector3(0f, -size.Y * 0.22f, 0f));
+        stage.Place(coins, new Vector3(0f, -size.Y * 0.24f, 0f));
         coins.Transform.LocalScale = new Vector3(size.Y * 0.36f);
-        coins.Transform.LocalEulerAngles = new Vector3(24f, 0f, 0f);
+        coins.Transform.LocalEulerAngles = new Vector3(28f, 0f, 0f);
         PanelStage.SetLayer(coins, PanelStage.StageLayer);
         GameObject.Destroy(CoinObj.GameObject);
     }

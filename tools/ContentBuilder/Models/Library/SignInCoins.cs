@@ -40,11 +40,11 @@ public static class SignInCoins
         a.Add(new ModelMaterial("Gold", White) { Metallic = 0.8f, Roughness = 0.3f, Emission = new Vector3(0.3f, 0.2f, 0.02f) });
         ModelNode heap = a.Root.Child("jinbi_dui");
         MeshBuilder m = heap.Mesh;
-        int stacks = Math.Min(StackSpots.Length, 1 + day + day / 2);
+        int stacks = Math.Min(StackSpots.Length, 2 + day);
         for (int s = 0; s < stacks; s++)
         {
             // The middle stacks are the tallest; each day adds a coin or two to every stack.
-            int height = Math.Max(1, 2 + day - s / 2 - (s >= 5 ? 1 : 0));
+            int height = Math.Max(2, 4 + day + day / 2 - s / 2 - (s >= 5 ? 2 : 0));
             var spot = StackSpots[s];
             for (int k = 0; k < height; k++)
             {
