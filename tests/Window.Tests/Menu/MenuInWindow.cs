@@ -86,9 +86,12 @@ sealed class MenuInWindow : IDisposable
         UIUtility.ScreenCenterOf((RectTransform)Find(path).Transform) + Host.World.ScreenOrigin;
 
     /// <summary>A press and a release of the real mouse on the widget, a few frames apart, as a finger's tap.</summary>
-    public void Click(string path)
+    public void Click(string path) => ClickAt(ScreenCentre(path));
+
+    /// <summary>A tap of the real mouse at a point of the window.</summary>
+    public void ClickAt(Vector2 windowPoint)
     {
-        pointer.MoveTo(ScreenCentre(path));
+        pointer.MoveTo(windowPoint);
         Host.RunFrames(2);
         pointer.Press();
         Host.RunFrames(3);
@@ -116,13 +119,14 @@ sealed class MenuInWindow : IDisposable
 
     public Picture Capture(string name) => Host.Capture(name);
 
-    /// <summary>The texts of the open panels that the UI tree says do not fit their rectangles.</summary>
-    public List<string> TextsThatDoNotFit()
+    /// <summary>The texts of the named open panels (every open panel when none is named) that the UI tree says do not fit their rectangles.</summary>
+    public List<string> TextsThatDoNotFit(params string[] panels)
     {
         using var doc = JsonDocument.Parse(UiTreeSnapshot.ToJson(Host.World));
         var misfits = new List<string>();
         foreach (var w in doc.RootElement.GetProperty("widgets").EnumerateArray())
-            if (w.TryGetProperty("fits", out var fits) && !fits.GetBoolean())
+            if (w.TryGetProperty("fits", out var fits) && !fits.GetBoolean()
+                && (panels.Length == 0 || panels.Contains(w.GetProperty("panel").GetString())))
                 misfits.Add(w.GetProperty("path").GetString() + " \"" + w.GetProperty("text").GetString() + "\"");
         return misfits;
     }
