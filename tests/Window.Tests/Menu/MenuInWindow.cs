@@ -38,7 +38,8 @@ sealed class MenuInWindow : IDisposable
         GameBoot.Start(Host.World, new GameEnvironment { AssetUrl = assetUrl });
         if (!Host.RunUntil(() => SceneManager.Current.GetActiveScene().Name == Constants.MainScene, 900))
             throw new InvalidOperationException("the menu never opened: " + SceneManager.Current.GetActiveScene().Name);
-        Host.RunFrames(20);
+        // The entry chain asks 0.5 s after the main panel opens: a second is past it.
+        Host.RunFrames(60);
     }
 
     public WindowHost Host { get; }
