@@ -39,8 +39,15 @@ public sealed class SongConfirmationLayout
         shine.RaycastTarget = false;
         shine.RectTransform.Place(Top, new Vector2(0, -coverCentre), new Vector2(coverSide * 1.6f, coverSide * 1.6f), Centre);
         shine.GameObject.AddComponent<IdlePulse>();
-        var ring = ScreenKit.Icon(frame, "CoverRing", KitSprites.Ring, new Vector2(coverSide + 40, coverSide + 40), KitColors.Coin);
-        ring.RectTransform.Place(Top, new Vector2(0, -coverCentre), new Vector2(coverSide + 40, coverSide + 40), Centre);
+        // A gold rim around the cover, and the empty cover's picture until the cover has arrived.
+        var rim = UIFactory.CreateRawImage("CoverRim", frame, null, KitColors.Coin);
+        rim.RaycastTarget = false;
+        rim.Corners = new CornerShape(new Vector4(coverSide * 0.12f + 8));
+        rim.RectTransform.Place(Top, new Vector2(0, -coverCentre), new Vector2(coverSide + 16, coverSide + 16), Centre);
+        var empty = ScreenKit.Icon(frame, "CoverEmpty", MenuSprites.CoverEmpty, new Vector2(coverSide, coverSide));
+        empty.PreserveAspect = false;
+        empty.RaycastTarget = false;
+        empty.RectTransform.Place(Top, new Vector2(0, -coverCentre), new Vector2(coverSide, coverSide), Centre);
         l.SongImg = UIFactory.CreateRawImage("SongImg", frame, null, Color.White);
         l.SongImg.RaycastTarget = false;
         l.SongImg.Corners = new CornerShape(new Vector4(coverSide * 0.12f));
