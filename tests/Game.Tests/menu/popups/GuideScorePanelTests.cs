@@ -43,6 +43,9 @@ public sealed class GuideScorePanelTests : IDisposable
 
     void OpenThroughTheChain()
     {
+        // A tier that draws with HDR: the prompt switches it off while it is open.
+        GameCommon.CameraHdr = true;
+        Camera.Main!.AllowHdr = true;
         PopUIManager.CheckPopUI();
         Host.RunFrame();
         Assert.True(game.Panels.IsOpen<UIGuideScorePanel>());
@@ -76,7 +79,7 @@ public sealed class GuideScorePanelTests : IDisposable
         Host.Click(Prompt + "AgreeBtn");
         Host.RunFrames(2);
         Assert.False(game.Panels.IsOpen<UIGuideScorePanel>());
-        Assert.Equal(GameCommon.CameraHdr, Camera.Main!.AllowHdr);
+        Assert.True(Camera.Main!.AllowHdr);
         Assert.Equal(1, chainAskedAfter);
         var line = Assert.Single(GiveStarLines());
         Assert.Contains("\"NumOfStar\":" + given, line);
@@ -100,7 +103,7 @@ public sealed class GuideScorePanelTests : IDisposable
         Host.Click(Prompt + "RefuseBtn");
         Host.RunFrames(2);
         Assert.False(game.Panels.IsOpen<UIGuideScorePanel>());
-        Assert.Equal(GameCommon.CameraHdr, Camera.Main!.AllowHdr);
+        Assert.True(Camera.Main!.AllowHdr);
         Assert.Equal(1, chainAskedAfter);
         Assert.Empty(GiveStarLines());
         Assert.False(game.Store.KeyExists(Constants.StorageKey.GiveScore) && game.Store.Load<bool>(Constants.StorageKey.GiveScore));

@@ -61,6 +61,7 @@ public sealed class SongPanelTests : IDisposable
     [Fact]
     public void A_song_bought_in_the_list_shows_its_name_and_author_plays_its_preview_after_half_a_second_and_stops_it_on_close()
     {
+        GameCommon.CameraHdr = true;
         string song = BuyFirstPricedSong();
         var model = game.Config.SongLibraryDic[song];
         Assert.True(game.Panels.IsOpen<UIBoughtSongPanel>());
@@ -80,7 +81,7 @@ public sealed class SongPanelTests : IDisposable
         Assert.False(game.Panels.IsOpen<UIBoughtSongPanel>());
         Assert.True(game.Log.Contains("stop:" + song));
         Assert.False(SoundPlayer.Instance.TrailSource.IsPlaying);
-        Assert.Equal(GameCommon.CameraHdr, Camera.Main!.AllowHdr);
+        Assert.True(Camera.Main!.AllowHdr);
         Assert.True(string.IsNullOrEmpty(GameCommon.SongId));
     }
 
