@@ -25,6 +25,9 @@ public sealed class UnlockDressPanelTests : IDisposable
         game.Data.Coin = 5000;
         // The chain's first due pop-up here is the tower advert: a stand-in counts the requests that reach it.
         game.Data.Level = Constants.FuncLv_Tower;
+        // The player owns the two ad offers' items, so no offer comes before the advert.
+        game.Data.WeaponDic[PopUIManager.OfferedWeapon] = true;
+        game.Data.RoleDic[PopUIManager.OfferedRole] = true;
         PopUIManager.State.SignInUIFlag = true;
         PopUIManager.State.SetOpener(PopUIManager.TowerShowPanel, _ =>
         {
