@@ -2,6 +2,7 @@ using Korvalind.AssetServer;
 using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.UI.Panels;
+using Korvalind.Game.Tests.Assets;
 using Korvalind.Game.Tests.frame;
 using Xunit;
 using Yim.Korvalind;
@@ -74,8 +75,8 @@ public sealed class SongPanelTests : IDisposable
         Assert.False(game.Log.Contains("play:" + song));
         Host.RunSeconds(0.2f);
         Assert.True(game.Log.Contains("play:" + song));
-        Assert.True(Host.RunUntil(() => Trail.songId == song && Trail.state == SoundPlayer.SongState.Playing, 600));
-        Assert.True(Host.RunUntil(() => Host.Widget<Korvalind.Engine.UI.RawImage>(Bought + "SongImg").Texture != null, 600));
+        Assert.True(Host.RunUntil(() => Trail.songId == song && Trail.state == SoundPlayer.SongState.Playing, Frames.Limit));
+        Assert.True(Host.RunUntil(() => Host.Widget<Korvalind.Engine.UI.RawImage>(Bought + "SongImg").Texture != null, Frames.Limit));
 
         Host.Click(Bought + "CloseBtn");
         Assert.False(game.Panels.IsOpen<UIBoughtSongPanel>());
