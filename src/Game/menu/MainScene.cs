@@ -8,6 +8,7 @@ using Korvalind.Engine.Physics;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.Rendering3D;
 using Korvalind.Engine.Resources;
+using Korvalind.Engine.Scenes;
 using Korvalind.Engine.Timing;
 using Korvalind.Engine.Tweens;
 using Korvalind.Engine.UI.Panels;
@@ -219,18 +220,49 @@ public sealed partial class MainScene : Behaviour
 
     public void OnDebugViewEvent(DebugViewEvent e) => DebugView.SetActive(true);
 
-    /// <summary>The first song of the main list, unless a start is already under way (or the list is empty).</summary>
+    /// <summary>
+    /// The first song of the main list, unless a start is already under way (or the list is empty). Whenever
+    /// no battle comes of it (nothing sent, or a start that ended at once: no energy, a file the asset list
+    /// does not know), the player gets the main view and the main panel back instead of an empty screen.
+    /// </summary>
     void StartFirstSong()
     {
         if (!string.IsNullOrEmpty(GameCommon.SongId))
+        {
+            ShowMainMenuIfHidden();
             return;
+        }
         var list = MainContainer.Container.Resolve<IConfigService>().MainSongList;
         if (list.Count == 0)
         {
             Log.Warning("MainScene.StartFirstSong the main song list is empty");
+            ShowMainMenuIfHidden();
             return;
         }
         GameStepMsg.Send(GameStepEvent.ValidateSongId, list[0].song_id);
+        if (string.IsNullOrEmpty(GameCommon.SongId))
+            ShowMainMenuIfHidden();
+    }
+
+    /// <summary>The camera back at the main view and the main panel open, unless the main panel already is.</summary>
+    public void ShowMainMenuIfHidden()
+    {
+        if (PanelManager.Instance.IsOpen<UIMainPanel>())
+            return;
+        MoveCameraToMain(doAnim: false);
+        GameUIKit.OpenPanel<UIMainPanel>();
+    }
+
+    /// <summary>The menu scene's behaviour while the menu is the active scene; null elsewhere.</summary>
+    public static MainScene? InActiveScene()
+    {
+        var scene = SceneManager.Current.GetActiveScene();
+        if (scene.Name != Constants.MainScene)
+            return null;
+        foreach (var root in scene.RootObjects)
+            if (root.GetComponentInChildren<MainScene>() is { } found)
+                return found;
+        return null;
     }
 
     /// <summary>The role-change effect replays by going off and coming back a frame later.</summary>
