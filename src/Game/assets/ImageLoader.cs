@@ -66,6 +66,19 @@ public sealed partial class ImageLoader
         }
     }
 
+    readonly Dictionary<(string Uri, int Width, int Height), string> sizedKeys = new();
+
+    /// <summary><see cref="SizedUrl"/>, each made once: a list asks for the same covers as it scrolls.</summary>
+    string SizedKey(string uri, DisplayOption option)
+    {
+        var at = (uri, option.width, option.height);
+        if (sizedKeys.TryGetValue(at, out var key))
+            return key;
+        if (sizedKeys.Count >= 4096)
+            sizedKeys.Clear();
+        return sizedKeys[at] = SizedUrl(uri, option);
+    }
+
     /// <summary>The key of a picture at a size: the URL followed by "?", the width, "x" and the height.</summary>
     public static string SizedUrl(string uri, DisplayOption option) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}?{1}x{2}", uri, option.width, option.height);
@@ -73,12 +86,16 @@ public sealed partial class ImageLoader
     public void Display(Graphic? widget, string uri) => Display(widget, uri, Array.Empty<DisplayOption>());
 
     /// <summary>Shows the picture at the first option's size (none given: the default option).</summary>
-    public void Display(Graphic? widget, string uri, params DisplayOption[]? options)
+    public void Display(Graphic? widget, string uri, params DisplayOption[]? options) =>
+        Display(widget, uri, GetOptionFromParams(options));
+
+    /// <summary>Shows the picture at the option's size.</summary>
+    public void Display(Graphic? widget, string uri, DisplayOption option)
     {
         if (widget == null || !widget.IsAlive || uri == null)
             return;
-        var option = GetOptionFromParams(options);
-        string key = SizedUrl(uri, option);
+        option ??= new DisplayOption();
+        string key = SizedKey(uri, option);
         if (DisplayFromMemory(widget, key, option))
             return;
         if (IsRemote(key))
