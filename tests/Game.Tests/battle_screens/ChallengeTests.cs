@@ -26,6 +26,8 @@ public class ChallengeTests : IDisposable
         game.Data.Level = 7;
         game.Data.ChallengeTime = 0;
         GameCommon.SongId = null;
+        // The tower's advert, which comes before the challenge, was seen earlier in this run.
+        PopUIManager.State.TowerUIFlag = true;
         PopUIManager.CheckPopUI();
         return game.Panels.GetPanel<UIChallengePanel>() ?? throw new InvalidOperationException("the chain opened no challenge");
     }

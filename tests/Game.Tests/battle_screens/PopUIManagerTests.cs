@@ -48,7 +48,7 @@ public class PopUIManagerTests : IDisposable
     }
 
     [Fact]
-    public void Pop_ups_the_game_does_not_have_answer_false_and_the_calendar_then_the_daily_challenge_open_once_a_run()
+    public void Pop_ups_the_game_does_not_have_answer_false_and_the_calendar_the_tower_advert_then_the_daily_challenge_open_once_a_run()
     {
         game.Data.Level = 8;
         game.Data.SignInDay = 0;
@@ -61,9 +61,13 @@ public class PopUIManagerTests : IDisposable
         Assert.False(game.Panels.IsOpen<UIChallengePanel>());
         game.Panels.CloseAll();
         PopUIManager.CheckPopUI();
+        Assert.True(game.Panels.IsOpen<UITowerShowPanel>());
+        Assert.False(game.Panels.IsOpen<UIChallengePanel>());
+        game.Panels.CloseAll();
+        PopUIManager.CheckPopUI();
         Assert.True(game.Panels.IsOpen<UIChallengePanel>());
         var s = PopUIManager.State;
-        Assert.Equal([true, false, false, false, true], new[] { s.SignInUIFlag, s.AdWeaponUIFlag, s.AdRoleUIFlag, s.TowerUIFlag, s.ChallengeUIFlag });
+        Assert.Equal([true, false, false, true, true], new[] { s.SignInUIFlag, s.AdWeaponUIFlag, s.AdRoleUIFlag, s.TowerUIFlag, s.ChallengeUIFlag });
         game.Panels.CloseAll();
         PopUIManager.CheckPopUI();
         Assert.False(game.Panels.IsOpen<UIChallengePanel>());

@@ -248,7 +248,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         SignBtn.OnClick.AddListener(() =>
             GameUIKit.OpenPanel<UISignInPanel>(PanelLevel.PopUI, new UISignInPanelData { isFromMainUI = true }));
         TowerBtn.OnClick.AddListener(LoadTowerScene);
-        ExchangeBtn.OnClick.AddListener(ComingSoon);
+        ExchangeBtn.OnClick.AddListener(() => { Click(); GameUIKit.OpenPanel<UITowerExchagePanel>(PanelLevel.PopUI, new UITowerExchagePanelData()); });
         DressBtn.OnClick.AddListener(ComingSoon);
         AdBtn.OnClick.AddListener(() =>
         {

@@ -23,6 +23,7 @@ public sealed class PopUIState
     {
         [UIChallengePanel.NAME] = _ => GameUIKit.OpenPanel<UIChallengePanel>(PanelLevel.PopUI, null),
         [UISignInPanel.NAME] = _ => GameUIKit.OpenPanel<UISignInPanel>(PanelLevel.PopUI, new UISignInPanelData { isFromMainUI = false }),
+        [UITowerShowPanel.NAME] = _ => GameUIKit.OpenPanel<UITowerShowPanel>(PanelLevel.PopUI, new UITowerShowPanelData()),
     };
 
     /// <summary>Registers how the chain opens a pop-up panel (its argument: the song of the song reveal, else null).</summary>

@@ -66,7 +66,9 @@ public sealed class MainPanelFlowTests : IDisposable
         game.Config.ChallengeSongList = [new ChallengeSongModel { id = 1, song_id = "101" }];
         game.Data.Level = 7;
         Reopen();
-        // The entry chain offers today's challenge first; the player closes it and uses the strip.
+        // The entry chain offers the tower's advert, then today's challenge; the player closes both and uses the strip.
+        Host.RunSeconds(0.5f);
+        Host.Click("UITowerShowPanel/Frame/CloseBtn");
         game.Panels.ClosePanel<UIChallengePanel>();
         GameCommon.SongId = "under-way";
         Host.Click("UIMainPanel/MainPanel/ChallengeLayout/ChallengeDoBtn");
@@ -170,6 +172,9 @@ public sealed class MainPanelFlowTests : IDisposable
     {
         game.Data.Level = 6;
         Reopen();
+        // The entry chain offers the tower's advert first; once it has popped in the player closes it and takes the button.
+        Host.RunSeconds(0.5f);
+        Host.Click("UITowerShowPanel/Frame/CloseBtn");
         Host.Click(MenuPaths.TopBar + "TowerBtn");
         Assert.True(Host.RunUntil(() => game.ActiveScene == Constants.TowerScene, 600), game.ActiveScene);
     }
