@@ -33,6 +33,10 @@ static class SongListScrollReading
             }
         }
         using var sampler = trace ? new AllocationSampler() : null;
+        var thrown = new System.Collections.Concurrent.ConcurrentDictionary<string, int>();
+        if (trace)
+            AppDomain.CurrentDomain.FirstChanceException += (_, e) =>
+                thrown.AddOrUpdate(e.Exception.GetType().Name + ": " + e.Exception.Message, 1, static (_, n) => n + 1);
         using var scroll = new SongListScroll(window);
         Console.WriteLine($"{(window ? "window" : "headless")}: {scroll.Rows} songs");
         foreach (bool arriving in cachedOnly ? new[] { false } : new[] { false, true })
@@ -74,6 +78,9 @@ static class SongListScrollReading
         {
             Console.WriteLine("allocation samples by type (all threads):");
             sampler.Print(Console.Out);
+            Console.WriteLine("exceptions thrown (all threads):");
+            foreach (var (what, n) in thrown.OrderByDescending(p => p.Value).Take(10))
+                Console.WriteLine($"  {n,5}  {what}");
         }
         return 0;
     }
