@@ -127,4 +127,36 @@ public sealed class PictureWorkerTests : IDisposable
         Assert.All(widgets, w => Assert.Null(w.Texture));
         world.MakeCurrent();   // for the fixture's own clean-up
     }
+
+    [Fact]
+    public void Two_games_side_by_side_each_decode_and_show_only_their_own_covers()
+    {
+        var mine = ShowMany(1)[0];
+        var loader = f.Loader;
+        var worker = Worker;
+        var other = new CoverFixture();   // a second game, current on this thread from here
+        try
+        {
+            var theirs = other.NewRawImage();
+            other.Loader.Display(theirs, Url(0), SongImage.CoverOption(100));
+            other.Settle();
+            Assert.NotSame(loader, other.Loader);
+            Assert.NotSame(worker, other.Host.World.GetModule<PictureWorker>());
+
+            other.Arrive(Key(0), CoverFixture.OtherCover);
+            Assert.NotNull(theirs.Texture);
+            f.Host.World.MakeCurrent();
+            Assert.Null(mine.Texture);              // the other game's answer is not this game's
+            Assert.Equal(0, loader.PicturesPending);
+            f.Arrive(Key(0), CoverFixture.Cover);
+            Assert.NotNull(mine.Texture);
+            Assert.NotSame(theirs.Texture, mine.Texture);
+        }
+        finally
+        {
+            other.Host.World.MakeCurrent();
+            other.Dispose();
+            f.Host.World.MakeCurrent();
+        }
+    }
 }

@@ -205,6 +205,27 @@ public sealed class SongListFlowTests : IDisposable
     }
 
     [Fact]
+    public void A_song_played_by_ad_starts_once_the_ad_was_watched_as_an_ad_play_even_without_energy()
+    {
+        var rows = game.Config.MainSongList;
+        int index = rows.FindIndex(r => r.price > 0 && r.adplay == 1);
+        Assert.True(index >= 0, "the main list has no song to play by ad");
+        Panel.SongListView.GotoIndex(index, 0);
+        Host.RunFrames(3);
+        DesktopAdHelper.Current.AdSeconds = 0f;
+        game.Data.Energy = 0;
+        GameCommon.ChallengeSongId = "stale";
+        GameCommon.IsTowerBattle = true;
+
+        Host.Click(Cell(index) + "AdBtn");
+        Assert.Equal((rows[index].song_id, null, false), (GameCommon.AdSongId, GameCommon.ChallengeSongId, GameCommon.IsTowerBattle));
+        Assert.True(Host.RunUntil(() => game.ActiveScene == Constants.BattleScene, 600), game.ActiveScene);
+        Assert.Equal(rows[index].song_id, GameCommon.SongId);
+        // Played for the ad: the song is still not bought.
+        Assert.False(game.Data.SongRecordDic.TryGetValue(rows[index].song_id, out var record) && record.is_bought);
+    }
+
+    [Fact]
     public void A_preview_tap_plays_its_song_and_shows_pause_a_second_song_takes_over_and_a_second_tap_stops_it()
     {
         var rows = game.Config.MainSongList;
