@@ -15,6 +15,8 @@ public static class MenuEntry
     static readonly (Type Panel, string CloseButton)[] ChainPopUps =
     [
         (typeof(UISignInPanel), "UISignInPanel/Frame/CloseBtn"),
+        (typeof(UIAdWeaponPanel), "UIAdWeaponPanel/Frame/CloseBtn"),
+        (typeof(UIAdRolePanel), "UIAdRolePanel/Frame/CloseBtn"),
         (typeof(UITowerShowPanel), "UITowerShowPanel/Frame/CloseBtn"),
     ];
 

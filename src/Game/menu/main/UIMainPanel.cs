@@ -2,6 +2,8 @@ using System.Globalization;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Events;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Models;
+using Korvalind.Engine.Resources;
 using Korvalind.Engine.Timing;
 using Korvalind.Engine.Tweens;
 using Korvalind.Engine.UI;
@@ -67,6 +69,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         SongListView.Initialize(null);
         SongScrollLayout.GameObject.SetActive(false);
         this.After(ListShowDelay, ShowSongList);
+        energyResLoader = LoadEnergyIcon();
     }
 
     protected override void OnOpen()
@@ -91,6 +94,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         // Its timers and the counters' rolls end with the panel.
         this.CancelTimersAndRoutines();
         DropCoinStage();
+        DropEnergyStage();
         GameObject.World.GetModule<TweenRunner>().Kill(EnergyText);
     }
 
@@ -181,11 +185,20 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         coinStage = null;
     }
 
-    /// <summary>The energy an offer paid: the counter shows the old value and rolls to the new one after 1 s.</summary>
+    /// <summary>
+    /// The energy an offer paid: an icon a point (at most five) flies into the energy counter, which shows the old
+    /// value and rolls to the new one after 1 s. The icons' stage is made for the burst and goes after it.
+    /// </summary>
     public void ShowEnergyAnim(int oriEnergy, int nowEnergy)
     {
-        int n = Math.Clamp(nowEnergy - oriEnergy, 0, 5);
+        int n = EnergyBurst.IconCount(oriEnergy, nowEnergy);
         int max = ConfigService.MaxEnergy;
+        energyStageTimer.Cancel();
+        energyStage ??= PanelStage.Create(this, CoinLayer, "EnergyStage");
+        energyResLoader ??= LoadEnergyIcon();
+        var icon = (RectTransform)EnergyBtn.Transform.Find("Icon")!;
+        LastEnergyBurst = EnergyBurst.Start(energyStage, energyResLoader, icon, n);
+        energyStageTimer = this.After(Math.Max(EnergyBurst.Seconds(n), 1f + 0.3f * n) + CoinStageLinger, DropEnergyStage);
         var tweens = GameObject.World.GetModule<TweenRunner>();
         tweens.Kill(EnergyText);
         EnergyText.Value = EnergyTexts.FormatEnergy(oriEnergy, max);
@@ -193,6 +206,28 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
             .SetEase(Ease.InSine).SetDelay(1f).SetTarget(EnergyText);
         if (SoundPlayer.HasInstance)
             SoundPlayer.Instance.FlyEnergy();
+    }
+
+    /// <summary>The last energy burst, for a look at its icons and tweens.</summary>
+    public EnergyBurst? LastEnergyBurst { get; private set; }
+
+    PanelStage? energyStage;
+    TimerHandle energyStageTimer;
+    ResLoader? energyResLoader;
+
+    /// <summary>The energy icon's template, loaded with the panel (the copies come from the loaded model).</summary>
+    ResLoader LoadEnergyIcon()
+    {
+        var loader = ResLoader.Allocate(this);
+        loader.Load<ModelAsset>(EnergyBurst.IconTemplate);
+        return loader;
+    }
+
+    void DropEnergyStage()
+    {
+        if (energyStage != null && energyStage.IsAlive)
+            GameObject.Destroy(energyStage);
+        energyStage = null;
     }
 
     void OnAdRewardedEvent(AdRewardedEvent e)

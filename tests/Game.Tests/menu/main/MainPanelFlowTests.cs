@@ -21,6 +21,13 @@ public sealed class MainPanelFlowTests : IDisposable
 
     HeadlessHost Host => game.Host;
 
+    /// <summary>The chain's role and weapon offers are not due: the player owns their items.</summary>
+    void OwnTheAdOffersItems()
+    {
+        game.Data.WeaponDic[PopUIManager.OfferedWeapon] = true;
+        game.Data.RoleDic[PopUIManager.OfferedRole] = true;
+    }
+
     UIMainPanel Reopen()
     {
         game.Panels.CloseAll();
@@ -65,6 +72,7 @@ public sealed class MainPanelFlowTests : IDisposable
         // any moment (the test runs no asset server), which would clear the start flags under the assertions.
         game.Config.ChallengeSongList = [new ChallengeSongModel { id = 1, song_id = "101" }];
         game.Data.Level = 7;
+        OwnTheAdOffersItems();
         Reopen();
         // The entry chain offers the tower's advert, then today's challenge; the player closes both and uses the strip.
         Host.RunSeconds(0.5f);
@@ -171,6 +179,7 @@ public sealed class MainPanelFlowTests : IDisposable
     public void The_tower_button_takes_the_player_to_the_tower()
     {
         game.Data.Level = 6;
+        OwnTheAdOffersItems();
         Reopen();
         // The entry chain offers the tower's advert first; once it has popped in the player closes it and takes the button.
         Host.RunSeconds(0.5f);
