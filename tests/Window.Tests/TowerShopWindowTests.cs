@@ -24,8 +24,10 @@ public class TowerShopWindowTests
     /// <summary>A level-6 player with 650 tower coins and a climb at floor 3, every sign-in day claimed and the offered items owned.</summary>
     static string Save(long now) => string.Create(CultureInfo.InvariantCulture,
         $"{{\"UserInfoData\":{{\"UserInfoRoleId\":1,\"UserInfoWeaponId\":1,\"UserInfoEnergy\":10,\"UserInfoEnergyTime\":{now},\"UserInfoCoin\":300,"
-        + $"\"UserInfoLevel\":6,\"UserInfoSignInDay\":7,\"UserInfoRoleDic\":{{\"1\":true,\"5\":true,\"6\":true}},\"UserInfoWeaponDic\":{{\"1\":true,\"2\":true}},"
-        + $"\"UserInfoTowerCoin\":650,\"UserInfoTowerTicket\":2,\"UserInfoTowerTicketTime\":{now},\"UserInfoTowerBeginState\":true,\"UserInfoTowerLevel\":2,\"UserInfoTowerMaxLevel\":2}}}}");
+        + $"\"UserInfoLevel\":6,\"UserInfoSignInDay\":7,"
+        + $"\"UserInfoTowerCoin\":650,\"UserInfoTowerTicket\":2,\"UserInfoTowerTicketTime\":{now},\"UserInfoTowerBeginState\":true,\"UserInfoTowerLevel\":2,\"UserInfoTowerMaxLevel\":2}},"
+        // The owned roles and weapons sit beside the player's info in the tree, not in it.
+        + $"\"UserInfoRoleDic\":{{\"1\":true,\"5\":true,\"6\":true}},\"UserInfoWeaponDic\":{{\"1\":true,\"2\":true}}}}");
 
     sealed class Player(WindowHost host, XPointer pointer)
     {

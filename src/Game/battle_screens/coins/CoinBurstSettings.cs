@@ -49,6 +49,9 @@ public sealed record CoinBurstSettings
 
     public int LandingVibration { get; init; } = 1;
 
+    /// <summary>How the counter writes a value while it rolls; a plain number when null.</summary>
+    public Func<int, string>? CounterFormat { get; init; }
+
     static readonly Vector3[] DefaultSpread =
     [
         new(-160, 9, -40), new(-133, -144, -40), new(-12, -222, -40), new(58, 72, -40), new(102, -48, -40),

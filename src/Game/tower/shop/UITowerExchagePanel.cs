@@ -156,11 +156,9 @@ public sealed partial class UITowerExchagePanel : GamePanel<UITowerExchagePanelD
         for (int i = (set - 1) * 2; i < set * 2; i++)
             Child<Image>(Cards[i], ExchangeImgName).GameObject.SetActive(true);
         int weaponId = rewards.GetRewardWeaponId(set), roleId = rewards.GetRewardRoleId(set);
-        RevealsInTurn.Unlock(dataService, () =>
-        {
-            dataService.UnlockWeapon(weaponId, 0);
-            dataService.UnlockRole(roleId, 0);
-        });
+        // The weapon's reveal shows first; the role's waits for it to close (the reveals open one at a time).
+        dataService.UnlockWeapon(weaponId, 0);
+        dataService.UnlockRole(roleId, 0);
         dataService.TowerExchangeState += set;
         dataService.TowerCoin -= price;
         if (dataService.TowerExchangeState == BothTaken)

@@ -21,6 +21,13 @@ public sealed class MainPanelFlowTests : IDisposable
 
     HeadlessHost Host => game.Host;
 
+    /// <summary>The chain's role and weapon offers are not due: the player owns their items.</summary>
+    void OwnTheAdOffersItems()
+    {
+        game.Data.WeaponDic[PopUIManager.OfferedWeapon] = true;
+        game.Data.RoleDic[PopUIManager.OfferedRole] = true;
+    }
+
     UIMainPanel Reopen()
     {
         game.Panels.CloseAll();
@@ -49,6 +56,22 @@ public sealed class MainPanelFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_challenge_strip_follows_a_change_of_language()
+    {
+        game.Data.Level = 7;
+        Reopen();
+        string song = UIMainPanel.SongOfTheDay(game.Config.ChallengeSongList, TimeUtils.UtcNow)!;
+        var texts = Host.World.FindService<Korvalind.Engine.Localization.LocalizationManager>()!;
+        string chinese = texts.Languages.First(l => SongUtils.LanguageColumn(l) == "CN");
+        Assert.True(texts.SetLanguage(chinese));
+        GameLanguage.RelayOpenPanels(Host.World);
+        Host.RunSeconds(0.5f);
+        string local = SongNames.Local(game.Config.SongLibraryDic[song].name);
+        Assert.NotEqual(game.Config.SongLibraryDic[song].name, local);
+        Assert.Equal(local, Host.GetText("UIMainPanel/MainPanel/ChallengeLayout/ChallengeNameText"));
+    }
+
+    [Fact]
     public void An_empty_challenge_list_leaves_the_strip_unfilled_and_nothing_breaks()
     {
         game.Data.Level = 7;
@@ -65,6 +88,7 @@ public sealed class MainPanelFlowTests : IDisposable
         // any moment (the test runs no asset server), which would clear the start flags under the assertions.
         game.Config.ChallengeSongList = [new ChallengeSongModel { id = 1, song_id = "101" }];
         game.Data.Level = 7;
+        OwnTheAdOffersItems();
         Reopen();
         // The entry chain offers the tower's advert, then today's challenge; the player closes both and uses the strip.
         Host.RunSeconds(0.5f);
@@ -90,12 +114,13 @@ public sealed class MainPanelFlowTests : IDisposable
         Assert.Equal(EnergyTexts.FormatEnergy(3, game.Config.MaxEnergy), Host.GetText(MenuPaths.Energy));
     }
 
-    [Theory]
-    [InlineData("DressBtn")]
-    public void A_button_whose_screen_is_not_in_the_game_yet_says_so_and_leaves_the_menu_as_it_was(string button)
+    [Fact]
+    public void The_dress_button_opens_the_dress_page_of_the_same_panel()
     {
-        Host.Click(MenuPaths.TopBar + button);
-        Assert.Equal("Coming soon", game.Panels.OpenPanels.OfType<UIToastPanel>().Single().TipText.Value);
+        Host.Click(MenuPaths.TopBar + "DressBtn");
+        Host.RunSeconds(UIMainPanel.PageSlideSeconds);
+        Assert.Empty(game.Panels.OpenPanels.OfType<UIToastPanel>());
+        Assert.True(Host.IsVisible("UIMainPanel/DressPanel/DressTopLayout/BackBtn"));
         Assert.Equal(Constants.MainScene, game.ActiveScene);
         Assert.Contains(game.Panels.OpenPanels, p => p is UIMainPanel);
     }
@@ -171,6 +196,7 @@ public sealed class MainPanelFlowTests : IDisposable
     public void The_tower_button_takes_the_player_to_the_tower()
     {
         game.Data.Level = 6;
+        OwnTheAdOffersItems();
         Reopen();
         // The entry chain offers the tower's advert first; once it has popped in the player closes it and takes the button.
         Host.RunSeconds(0.5f);

@@ -140,11 +140,11 @@ public sealed class TowerExchangeTests : IDisposable
         Assert.False(Host.IsVisible(Frame + "AlreadyExchangeImage"));
 
         // The weapon's reveal is up; the role's waits for it.
-        Assert.Equal(["weapon 13"], shop.Reveals.Shown);
+        Assert.Equal(["weapon 13", "role 10"], shop.Reveals.Shown);
         Assert.Equal(13, shop.Panels.GetPanel<UIUnlockDressPanel>()!.Data.weaponId);
+        Assert.Equal(0, shop.Panels.GetPanel<UIUnlockDressPanel>()!.Data.roleId);
         shop.Panels.ClosePanel<UIUnlockDressPanel>();
         Host.RunFrames(3);
-        Assert.Equal(["weapon 13", "role 10"], shop.Reveals.Shown);
         Assert.Equal(10, shop.Panels.GetPanel<UIUnlockDressPanel>()!.Data.roleId);
         shop.Panels.ClosePanel<UIUnlockDressPanel>();
         Host.RunFrame();

@@ -47,22 +47,24 @@ public sealed class TowerShopGame : IDisposable
     public void Dispose() => Game.Dispose();
 }
 
-/// <summary>The player data's screens as the game has them, the reveal opening its one panel: what each reveal asked for is kept.</summary>
+/// <summary>The player data's screens as the game has them (the reveals open in turn): what each unlock asked for is kept.</summary>
 public sealed class OpeningRevealScreens : IPlayerDataScreens
 {
+    readonly GamePlayerDataScreens game = new();
+
     public List<string> Shown { get; } = new();
 
     public void ShowRoleUnlocked(int roleId)
     {
         Shown.Add("role " + roleId);
-        GameUIKit.OpenPanel<UIUnlockDressPanel>(PanelLevel.Forward, new UIUnlockDressPanelData { roleId = roleId });
+        game.ShowRoleUnlocked(roleId);
     }
 
     public void ShowWeaponUnlocked(int weaponId)
     {
         Shown.Add("weapon " + weaponId);
-        GameUIKit.OpenPanel<UIUnlockDressPanel>(PanelLevel.Toast, new UIUnlockDressPanelData { weaponId = weaponId });
+        game.ShowWeaponUnlocked(weaponId);
     }
 
-    public void ShowToastTerm(string term) => GameToast.ShowTerm(term);
+    public void ShowToastTerm(string term) => game.ShowToastTerm(term);
 }

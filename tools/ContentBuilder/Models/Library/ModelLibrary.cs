@@ -38,6 +38,7 @@ public static class ModelLibrary
         yield return Obstacles.BrokenThorns();
         yield return NotesAndCoins.FlyCoin();
         yield return NotesAndCoins.TowerCoin();
+        yield return EnergyIcon.Model();
 
         yield return BattleEffects.WeaponChange();
         yield return BattleEffects.Charge();
@@ -56,6 +57,7 @@ public static class ModelLibrary
         yield return Stage.Track();
         yield return Stage.Skyline();
         foreach (ModelAsset piece in Tower.Models()) yield return piece;
+        yield return TowerTicket.Model();
 
         foreach (RoleLook look in RoleLook.All) yield return RoleRig.Build(look);
         for (int w = 0; w < Weapons.Count; w++) yield return Weapons.Model(w);
@@ -64,5 +66,8 @@ public static class ModelLibrary
         // The reward chest of the screens and its swirl.
         yield return Chest.Model();
         yield return Chest.SwirlEffect();
+
+        // The coin days' heaps of the sign-in claim.
+        foreach (ModelAsset heap in SignInCoins.Models()) yield return heap;
     }
 }
