@@ -88,8 +88,11 @@ public class SongListWindowTests
         Assert.True(bought.PlayBtn.GameObject.ActiveInHierarchy && !bought.BuyBtn.GameObject.ActiveInHierarchy);
         host.RunFrames(40);
         host.Capture("songlist-bought");
-        foreach (var toast in PanelManager.Instance.OpenPanels.OfType<UIToastPanel>().ToArray())
-            PanelManager.Instance.ClosePanel(toast);
+        // The purchase is confirmed by its own pop-up; its close brings the list back.
+        var confirmation = menu.Open<UIBoughtSongPanel>();
+        Assert.NotNull(confirmation);
+        menu.Click(confirmation.CloseBtn.GameObject);
+        Assert.True(host.RunUntil(() => menu.Open<UIBoughtSongPanel>() == null, 120), "the purchase's pop-up did not close");
         host.RunFrames(5);
         var refused = menu.ShowRow(dear);
         menu.Click(refused.BuyBtn.GameObject);
