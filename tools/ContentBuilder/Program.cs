@@ -101,6 +101,7 @@ static class Program
         Art.Screens.MenuAtlas.Sheet.Write(sprites, Console.Out);
         Art.Screens.PopUpAtlases.SignIn.Write(sprites, Console.Out);
         Art.Screens.PopUpAtlases.Settings.Write(sprites, Console.Out);
+        Art.Screens.TowerBattleSprites.Sheet.Write(sprites, Console.Out);
         return 0;
     }
 

@@ -49,6 +49,9 @@ public sealed record CoinBurstSettings
 
     public int LandingVibration { get; init; } = 1;
 
+    /// <summary>Whether the burst plays the flying-coin cue; off for a second burst started with another.</summary>
+    public bool PlaysCue { get; init; } = true;
+
     static readonly Vector3[] DefaultSpread =
     [
         new(-160, 9, -40), new(-133, -144, -40), new(-12, -222, -40), new(58, 72, -40), new(102, -48, -40),
