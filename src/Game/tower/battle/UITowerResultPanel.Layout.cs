@@ -36,7 +36,7 @@ public sealed partial class UITowerResultPanel
         TowerCoinText = ScreenKit.Counter(bottom, "TowerCoinPanel", TowerSprites.TowerCoin, TowerRewards.Gain(0), CounterSize, KitColors.Energy);
         ((RectTransform)TowerCoinText.Transform.Parent!).Place(new Vector2(0.5f, 1), new Vector2(165, -118), CounterSize, Centre);
 
-        BackBtn = ScreenKit.PillButton(bottom, "BackBtn", "", PillStyle.Primary, new Vector2(360, 112), new Vector2(0, 70), new Vector2(0.5f, 0));
+        BackBtn = ScreenKit.PillButton(bottom, "BackBtn", "", PillStyle.Primary, new Vector2(360, 112), new Vector2(0, 120), new Vector2(0.5f, 0));
         BackBtnText = ScreenKit.PillLabel(BackBtn);
     }
 
