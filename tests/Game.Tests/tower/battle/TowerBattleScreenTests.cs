@@ -56,6 +56,38 @@ public class TowerBattleScreenTests : IDisposable
         Assert.Equal(towerCoins, game.Text("UITowerRevivalConfirmPanel/Frame/TowerCoinCounter/Text"));
     }
 
+    static readonly string[] EightParams = ["stars", "songId", "percent", "revivalCount", "uuid", "isAdPlaySong", "isTower", "isChallenge"];
+
+    [Fact]
+    public void The_offer_run_out_opens_the_confirmation_which_reports_its_show_its_revive_and_its_reward_with_the_battles_parameters()
+    {
+        RunAt(2, 2);
+        GameCommon.IsTowerBattle = true;
+        var battle = Battle(won: false);
+        GameUIKit.OpenPanel<UITowerRevivalPanel>(PanelLevel.PopUI, new UITowerRevivalPanelData { BattleData = battle });
+        game.Host.RunSeconds(16f);
+        Assert.True(game.IsOpen(UITowerRevivalPanel.NAME));
+        Assert.Equal("0", game.Text("UITowerRevivalPanel/Frame/HeartImg/TimeText"));
+        game.Host.RunSeconds(0.5f);
+        Assert.False(game.IsOpen(UITowerRevivalPanel.NAME));
+        Assert.True(game.IsOpen(UITowerRevivalConfirmPanel.NAME));
+        Assert.Same(battle, game.Panel<UITowerRevivalConfirmPanel>().Data.BattleData);
+        var shows = game.Reported(AnalyticsKey.YimShowRevival);
+        Assert.Equal(2, shows.Count);
+        Assert.Equal(EightParams.Select(k => shows[0].eventValue![k]), EightParams.Select(k => shows[1].eventValue![k]));
+        Assert.Equal(true, shows[1].eventValue!["isTower"]);
+
+        game.Click("UITowerRevivalConfirmPanel/Frame/RevivalBtn");
+        Assert.True(game.Host.RunUntil(() => !game.IsOpen(UITowerRevivalConfirmPanel.NAME), 60));
+        foreach (var name in new[] { AnalyticsKey.YimClickRevival, AnalyticsKey.YimRevivalSuccess })
+        {
+            var report = game.Reported(name).Single().eventValue!;
+            Assert.Equal(EightParams, report.Keys.Take(8));
+            Assert.Equal(battle.BattleGuid, report["uuid"]);
+        }
+        Assert.Empty(game.Reported(AnalyticsKey.YimRefuseRevival));
+    }
+
     [Theory]
     // A first clear of floor 2 raised both levels to 2: it shows what the step paid.
     [InlineData(2, 2, "+ 150", "+ 30")]
