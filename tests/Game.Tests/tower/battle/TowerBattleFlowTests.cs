@@ -1,4 +1,5 @@
 using Korvalind.Engine.Events;
+using Korvalind.Engine.Rendering;
 using Xunit;
 using Yim.Korvalind;
 using Yim.Korvalind.Tower;
@@ -36,6 +37,7 @@ public class TowerBattleFlowTests : IDisposable
         data.Energy = 0;
         data.EnergyTime = TimeUtils.UtcNow;
         data.SaveData();
+        GameCommon.CameraHdr = true;
     }
 
     [Fact]
@@ -86,6 +88,8 @@ public class TowerBattleFlowTests : IDisposable
         Assert.True(game.BeginFloor());
         game.StartRun();
         game.RunToFall();
+        var battleCamera = Camera.Main!;
+        Assert.False(battleCamera.AllowHdr);
         Assert.Equal("+ 150", game.Text(Offer + "/CoinCounter/Text"));
         Assert.Equal("+ 30", game.Text(Offer + "/TowerCoinCounter/Text"));
         Assert.Equal("Revive and keep climbing!", game.Text(Offer + "/TipText"));
@@ -108,6 +112,8 @@ public class TowerBattleFlowTests : IDisposable
         Assert.Equal(EightParams, refused.Keys.Take(8));
         Assert.Equal(shown["uuid"], refused["uuid"]);
         Assert.True(game.IsOpen(UITowerResultPanel.NAME));
+        // Both pop-ups gone, the camera has its HDR back.
+        Assert.True(battleCamera.AllowHdr);
         // The loss is recorded the moment the result shows.
         Assert.True(data.TowerNeedContinue);
         Assert.Equal(TowerRunState.FloorLost, TowerRun.StateOf(data));
