@@ -110,6 +110,89 @@ public class TowerBattleWindowTests
             Wait(() => GameController.Instance?.GetBattleState() == BattleState.Running, 60 * 10, "the run's start");
         }
 
+        bool holding;
+        float fingerX;
+
+        /// <summary>
+        /// One frame of a finger on the running battle: it goes down in the middle (again when it nears an
+        /// edge) and drags at a thumb's pace towards the next note's lane, or beside a bomb standing in it.
+        /// </summary>
+        public void SteerFrame()
+        {
+            var battle = GameController.Instance!;
+            float width = World.Screen.Width, y = World.Screen.Height * 0.7f;
+            if (battle.GetBattleState() != BattleState.Running)
+            {
+                LetGo();
+                return;
+            }
+            if (!holding || fingerX < width * 0.1f || fingerX > width * 0.9f)
+            {
+                LetGo();
+                fingerX = width / 2f;
+                pointer.MoveTo(new Vector2(fingerX, y));
+                pointer.Press();
+                holding = true;
+                return;
+            }
+            var p = battle.Player!.GetPosition();
+            float target = p.X;
+            var notes = battle.Notes;
+            for (int i = battle.NoteIndex; i < notes.Count; i++)
+            {
+                if (!notes[i].IsCrashed && !notes[i].IsMissed && notes[i].WorldZ > p.Z + 1f)
+                {
+                    target = notes[i].LocalPosition.X;
+                    break;
+                }
+            }
+            var obstacles = battle.Baffles;
+            for (int i = battle.BaffleIndex; i < obstacles.Count && obstacles[i].WorldZ < p.Z + 25f; i++)
+            {
+                var key = obstacles[i];
+                if (key is Bomb && !key.IsCrashed && key.WorldZ > p.Z - 1f && MathF.Abs(key.LocalPosition.X - target) < 0.75f)
+                    target = key.LocalPosition.X < 0f ? key.LocalPosition.X + 1.2f : key.LocalPosition.X - 1.2f;
+            }
+            fingerX += Math.Clamp((target - p.X) * width / (Lanes.GroundWidth * 3f), -width / 30f, width / 30f);
+            pointer.MoveTo(new Vector2(fingerX, y));
+        }
+
+        /// <summary>The finger leaves the screen.</summary>
+        public void LetGo()
+        {
+            if (!holding)
+                return;
+            pointer.Release();
+            holding = false;
+        }
+
+        /// <summary>Holds the screen and drags the runner into the lane of the next bomb, until it falls there.</summary>
+        public void SteerIntoTheNextBomb()
+        {
+            var battle = GameController.Instance!;
+            float width = World.Screen.Width, x = width / 2f, y = World.Screen.Height * 0.7f;
+            pointer.MoveTo(new Vector2(x, y));
+            pointer.Press();
+            for (int frame = 0; frame < 60 * 60 && battle.GetBattleState() == BattleState.Running; frame++)
+            {
+                var p = battle.Player!.GetPosition();
+                float target = p.X;
+                var obstacles = battle.Baffles;
+                for (int i = battle.BaffleIndex; i < obstacles.Count; i++)
+                {
+                    if (obstacles[i] is Bomb && !obstacles[i].IsCrashed && obstacles[i].WorldZ > p.Z + 1f)
+                    {
+                        target = obstacles[i].LocalPosition.X;
+                        break;
+                    }
+                }
+                x += Math.Clamp((target - p.X) * width / (Lanes.GroundWidth * 3f), -width / 30f, width / 30f);
+                pointer.MoveTo(new Vector2(x, y));
+                host.RunFrames(1);
+            }
+            pointer.Release();
+        }
+
         public void WaitForResult()
         {
             Wait(() => IsOpen(UITowerResultPanel.NAME) && PanelManager.Instance.GetPanel<UITowerResultPanel>()!.Widgets.BottomAnimator.ActiveSelf, 60 * 6, "the result's last stage");
@@ -143,21 +226,21 @@ public class TowerBattleWindowTests
             player.WaitForTower();
             host.RunFrames(60);
 
-            // Floor 1, not steered: each fall is revived for an ad until the song ends.
+            // Floor 1: left to fall once and revived for an ad, then steered with the mouse to the song's end
+            // (a fall after that is revived too).
             player.BeginFloorAndStart();
             int revivals = 0;
-            bool pictured = false;
             while (!player.IsOpen(UITowerResultPanel.NAME))
             {
                 if (player.IsOpen(UITowerRevivalPanel.NAME) && GameController.Instance!.GetBattleState() == BattleState.Fall)
                 {
-                    host.RunFrames(pictured ? 10 : 40);
-                    if (!pictured)
+                    player.LetGo();
+                    host.RunFrames(revivals == 0 ? 40 : 10);
+                    if (revivals == 0)
                     {
                         Assert.Equal("+ 100", player.Text("UITowerRevivalPanel/Frame/CoinCounter/Text"));
                         Assert.Equal("+ 20", player.Text("UITowerRevivalPanel/Frame/TowerCoinCounter/Text"));
                         player.Look("revival-floor-1");
-                        pictured = true;
                     }
                     player.Click("UITowerRevivalPanel/Frame/RevivalBtn");
                     player.Wait(() => player.IsOpen(UIReadyPanel.NAME), 60 * 5, "the revival");
@@ -167,9 +250,12 @@ public class TowerBattleWindowTests
                     revivals++;
                     Assert.True(revivals < 60, "the floor never ends");
                 }
+                if (revivals > 0)
+                    player.SteerFrame();
                 host.RunFrames(1);
                 Assert.True(player.Active == Constants.BattleScene, "the battle was left: " + player.Active);
             }
+            player.LetGo();
             Console.WriteLine($"floor 1 played to its end with {revivals} revivals");
             player.WaitForResult();
             Assert.Equal("+ 100", player.Text("UITowerResultPanel/BottomAnimator/CoinPanel/Text"));
@@ -185,6 +271,7 @@ public class TowerBattleWindowTests
             // Floor 2 (a song of the shipped ones), lost: the offer, its confirmation, the result.
             data.TowerSong = "102";
             player.BeginFloorAndStart();
+            player.SteerIntoTheNextBomb();
             player.Wait(() => player.IsOpen(UITowerRevivalPanel.NAME), 60 * 120, "the fall");
             host.RunFrames(40);
             Assert.Equal("+ 150", player.Text("UITowerRevivalPanel/Frame/CoinCounter/Text"));
