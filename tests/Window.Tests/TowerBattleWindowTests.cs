@@ -24,7 +24,7 @@ namespace Korvalind.Window.Tests;
 [SideBySide]
 public class TowerBattleWindowTests
 {
-    static readonly string[] TowerPanels = [UITowerRevivalPanel.NAME, UITowerRevivalConfirmPanel.NAME, UITowerResultPanel.NAME, UITowerLuckyBoxPanel.NAME];
+    static readonly string[] TowerPanels = [UITowerReadyPanel.NAME, UITowerRevivalPanel.NAME, UITowerRevivalConfirmPanel.NAME, UITowerResultPanel.NAME, UITowerLuckyBoxPanel.NAME];
 
     sealed class Player(WindowHost host, XPointer pointer)
     {
@@ -94,11 +94,15 @@ public class TowerBattleWindowTests
 
         public void WaitForTower() => Wait(() => Active == Constants.TowerScene && !Loading, 60 * 20, "the way back to the tower");
 
-        /// <summary>The floor begun as its ready pop-up begins it; the battle's guide and recharge offer clicked away; the start button tapped.</summary>
+        /// <summary>The map's floor button, the floor pop-up's begin; the battle's guide and recharge offer clicked away; the start button tapped.</summary>
         public void BeginFloorAndStart()
         {
-            var song = TowerFloorStart.SongOf(Data, MainContainer.Container.Resolve<IConfigService>())!;
-            Assert.True(TowerFloorStart.Begin(Data, song));
+            Wait(() => IsOpen(UITowerPanel.NAME), 60 * 5, "the map");
+            Click("UITowerPanel/ClickBtn");
+            Wait(() => IsOpen(UITowerReadyPanel.NAME), 60, "the floor's pop-up");
+            host.RunFrames(30);
+            Look("ready-floor-" + (Data.TowerLevel + 1));
+            Click("UITowerReadyPanel/Frame/BeginButton");
             Wait(() => Active == Constants.BattleScene && !Loading && IsOpen(UIBattlePanel.NAME), 60 * 20, "the floor's battle");
             host.RunFrames(30);
             while (IsOpen(UIGuidePanel.NAME))
@@ -294,11 +298,12 @@ public class TowerBattleWindowTests
             Assert.Equal(0, data.Energy);
             Assert.Equal(2, data.TowerTicket);
 
-            // The climb goes on to the top (as a seeded run would stand there), and the chest is opened as the floor button opens it.
+            // The climb goes on to the top (as a seeded run would stand there), and the floor button opens the chest.
             data.TowerLevel = 4;
             data.TowerMaxLevel = 4;
             data.TowerNeedContinue = false;
-            GameUIKit.OpenPanel<UITowerLuckyBoxPanel>(PanelLevel.PopUI, null);
+            player.Click("UITowerPanel/ClickBtn");
+            player.Wait(() => player.IsOpen(UITowerLuckyBoxPanel.NAME), 60, "the chest");
             host.RunFrames(20);
             host.Capture("tower-battle-chest-arrives");
             host.RunFrames(120);

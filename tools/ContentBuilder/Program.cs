@@ -101,7 +101,9 @@ static class Program
         Art.Screens.MenuAtlas.Sheet.Write(sprites, Console.Out);
         Art.Screens.PopUpAtlases.SignIn.Write(sprites, Console.Out);
         Art.Screens.PopUpAtlases.Settings.Write(sprites, Console.Out);
-        Art.Screens.TowerBattleSprites.Sheet.Write(sprites, Console.Out);
+        Art.Screens.TowerMapSprites.Sheet.Write(sprites, Console.Out);
+        Art.Screens.Tower.TowerShopAtlases.Write(sprites, Console.Out);
+        Art.Screens.DressSprites.Sheet.Write(sprites, Console.Out);
         return 0;
     }
 

@@ -49,6 +49,7 @@ public static class ResNames
         public const string LianxuTx01 = "lianxu_tx_01";
         public const string LianxuTx02 = "lianxu_tx_02";
         public const string LianxuTx03 = "lianxu_tx_03";
+        public const string PataKaDh01 = "pata_ka_dh_01";
         public const string PataLoutiDh01 = "pata_louti_dh_01";
         public const string PataPingtaiMx01 = "pata_pingtai_mx_01";
         public const string PataTaMx01 = "pata_ta_mx_01";
@@ -58,6 +59,7 @@ public static class ResNames
         public const string TaozhuangDaoguang03 = "taozhuang_daoguang_03";
         public const string Thorns = "thorns";
         public const string Tik321 = "tik321";
+        public const string TiliDh01 = "tili_dh_01";
         public const string TxChongnen01 = "tx_chongnen_01";
         public const string TxDaoguang01 = "tx_daoguang_01";
         public const string TxHuanwuqi01 = "tx_huanwuqi_01";
@@ -117,6 +119,7 @@ public static class ResNames
         public const string LianxuTx01 = "lianxu_tx_01";
         public const string LianxuTx02 = "lianxu_tx_02";
         public const string LianxuTx03 = "lianxu_tx_03";
+        public const string PataKaDh01 = "pata_ka_dh_01";
         public const string PataLoutiDh01 = "pata_louti_dh_01";
         public const string PataXingDh01 = "pata_xing_dh_01";
         public const string TaozhuangDaoguang01 = "taozhuang_daoguang_01";
@@ -124,6 +127,7 @@ public static class ResNames
         public const string TaozhuangDaoguang03 = "taozhuang_daoguang_03";
         public const string Thorns = "thorns";
         public const string Tik321 = "tik321";
+        public const string TiliDh01 = "tili_dh_01";
         public const string TxChongnen01 = "tx_chongnen_01";
         public const string TxDaoguang01 = "tx_daoguang_01";
         public const string TxHuanwuqi01 = "tx_huanwuqi_01";

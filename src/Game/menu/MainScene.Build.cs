@@ -24,8 +24,8 @@ public sealed partial class MainScene
     public static readonly Vector3 MainViewRotation = new(14f, 0f, 0f);
 
     /// <summary>The dress view: the role large in the upper half, above the dress grid.</summary>
-    public static readonly Vector3 DressViewPosition = new(0f, 0.9f, -4.33f);
-    public static readonly Vector3 DressViewRotation = new(13f, 0f, 0f);
+    public static readonly Vector3 DressViewPosition = new(0f, 1.0f, -5.5f);
+    public static readonly Vector3 DressViewRotation = new(17f, 0f, 0f);
 
     static readonly (string Template, float X, float Z, float Turn)[] SkylineTowers =
     [

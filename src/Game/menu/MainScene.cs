@@ -61,6 +61,7 @@ public sealed partial class MainScene : Behaviour
         bus.Subscribe<UnlockRoleEvent>(this, OnUnlockRoleEvent);
         bus.Subscribe<ChooseRoleEvent>(this, OnChooseRoleEvent);
         bus.Subscribe<DebugViewEvent>(this, OnDebugViewEvent);
+        SubscribeTurn(bus);
     }
 
     /// <summary>Takes the scene's data once it is built: the main view is where the camera stands now.</summary>
@@ -74,12 +75,24 @@ public sealed partial class MainScene : Behaviour
     }
 
     /// <summary>
-    /// The role in use; a save without one shows the first role (the role choice, which would ask, comes with the
-    /// menu's pop-ups), and stores nothing.
+    /// With a role stored, the main view and the main panel. Without one (a save that never chose), the camera
+    /// waits in front of the empty stage and the role choice opens; <see cref="OnChooseRoleEvent"/> goes on.
     /// </summary>
-    int RoleInUse => Data.RoleId != 0 ? Data.RoleId : 1;
-
     protected override void Start()
+    {
+        if (Data.RoleId != 0)
+        {
+            ShowMainView();
+            return;
+        }
+        var camera = MainCamera.Transform;
+        camera.LocalPosition = ChooseRoleCameraPosition;
+        camera.LocalEulerAngles = Vector3.Zero;
+        PlayerInst.SetActive(false);
+        GameUIKit.OpenPanel<UIChooseRolePanel>(PanelLevel.PopUI, null);
+    }
+
+    void ShowMainView()
     {
         MoveCameraToMain(doAnim: false);
         GameUIKit.OpenPanel<UIMainPanel>();
@@ -100,7 +113,7 @@ public sealed partial class MainScene : Behaviour
             camera.LocalPosition = oriCameraPos;
             camera.LocalEulerAngles = oriCameraRotate;
         }
-        ChangeRole(RoleInUse, dance: true);
+        ChangeRole(Data.RoleId, dance: true);
         roleMono?.DoDanceNow();
         isDressScene = false;
     }
@@ -219,7 +232,11 @@ public sealed partial class MainScene : Behaviour
 
     public void OnDebugViewEvent(DebugViewEvent e) => DebugView.SetActive(true);
 
-    /// <summary>The first song of the main list, unless a start is already under way (or the list is empty).</summary>
+    /// <summary>
+    /// The first song of the main list, unless a start is already under way. With no song to start, or a start
+    /// that ended at once (a song missing from the library, no energy), the player is not left in front of the
+    /// empty stage: the main view and the main panel open instead, under whatever the start opened.
+    /// </summary>
     void StartFirstSong()
     {
         if (!string.IsNullOrEmpty(GameCommon.SongId))
@@ -227,10 +244,16 @@ public sealed partial class MainScene : Behaviour
         var list = MainContainer.Container.Resolve<IConfigService>().MainSongList;
         if (list.Count == 0)
         {
-            Log.Warning("MainScene.StartFirstSong the main song list is empty");
+            Log.Warning("MainScene.StartFirstSong the main song list is empty: the menu opens instead");
+            ShowMainView();
             return;
         }
         GameStepMsg.Send(GameStepEvent.ValidateSongId, list[0].song_id);
+        if (string.IsNullOrEmpty(GameCommon.SongId))
+        {
+            Log.Warning($"MainScene.StartFirstSong the start of {list[0].song_id} ended: the menu opens instead");
+            ShowMainView();
+        }
     }
 
     /// <summary>The role-change effect replays by going off and coming back a frame later.</summary>

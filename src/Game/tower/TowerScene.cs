@@ -30,9 +30,6 @@ public sealed class TowerScene : Behaviour
     public float[] cameraPos = [-15f, -7.5f, 0f, 7.5f, 15f];
     public int level;
 
-    /// <summary>Opens the tower map; the scene builder sets it (the map screen's stand-in today).</summary>
-    public Action? OpenMap;
-
     TimerHandle pending;
     readonly Action starSuccess, stairSuccess, climb, finishMove;
 
@@ -61,16 +58,8 @@ public sealed class TowerScene : Behaviour
 
     protected override void Start() => OpenTowerMap();
 
-    /// <summary>
-    /// The tower map screen opens over the scene, at the full-screen level through <c>GameUIKit</c> once the map
-    /// panel exists; until then the builder hands in its stand-in (<see cref="TowerMapStandIn"/>).
-    /// </summary>
-    void OpenTowerMap()
-    {
-        if (OpenMap == null)
-            Log.Warning("TowerScene has no tower map to open");
-        OpenMap?.Invoke();
-    }
+    /// <summary>The tower map opens over the scene, at the full-screen level; it sends the camera where the climb stands.</summary>
+    static void OpenTowerMap() => GameUIKit.OpenPanel<UITowerPanel>(new UITowerPanelData());
 
     void OnMoveTowerCamera(MoveTowerCameraEvent e)
     {

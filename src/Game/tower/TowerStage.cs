@@ -11,8 +11,8 @@ namespace Yim.Korvalind.Tower;
 /// <summary>
 /// Builds the tower scene: the night sky and the city's skyline, the camera and its light, the floor platforms
 /// climbing away from the camera with a star above each and a stair from each to the next, the chest on the
-/// top platform and the spire behind it; then the <see cref="TowerScene"/> component over them and the map's
-/// overlay.
+/// top platform and the spire behind it; then the <see cref="TowerScene"/> component over them, which opens
+/// the map when the scene starts.
 /// </summary>
 public static class TowerStage
 {
@@ -21,6 +21,8 @@ public static class TowerStage
     public const string StarTemplate = "pata_xing_dh_01";
     public const string StairTemplate = "pata_louti_dh_01";
     public const string SkylineTemplate = "Skyline";
+    /// <summary>The ticket that flies into the map's ticket counter, and its animation's state.</summary>
+    public const string TicketTemplate = "pata_ka_dh_01";
     /// <summary>The chest at the top: the same chest the reward screens open.</summary>
     public const string ChestTemplate = RewardChest.ChestModel;
     public const string ChestNode = "TowerBox";
@@ -39,7 +41,6 @@ public static class TowerStage
 
     public static GameObject Create()
     {
-        var overlay = TowerMapStandIn.Create();
         var root = new GameObject("SceneObj");
         var loader = ResLoader.Allocate(root);
         BattleStage.ApplyLook(root.Scene?.RenderSettings);
@@ -57,9 +58,6 @@ public static class TowerStage
             scene.liutis[floor] = Place(loader, StairTemplate, root.Transform, at + new Vector3(0, 0, PlatformRadius)).GetComponent<Animator>();
         }
         BuildChest(loader, root.Transform, PlatformPosition(scene, TowerRun.Floors), scene.MainCamera);
-        var data = MainContainer.Container.Resolve<IDataService>();
-        var bus = root.World.GetService<EventBus>();
-        scene.OpenMap = () => TowerMapStandIn.Open(overlay, data, bus);
         return root;
     }
 

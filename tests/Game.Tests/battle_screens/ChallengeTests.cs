@@ -25,8 +25,12 @@ public class ChallengeTests : IDisposable
         game.Config.ChallengeSongList = songs.Select((s, i) => new ChallengeSongModel { id = i + 1, song_id = s }).ToList();
         game.Data.Level = 7;
         game.Data.ChallengeTime = 0;
+        // The chain's role and weapon offers, due before it at this level, are not: the player owns their items.
+        game.Data.WeaponDic[PopUIManager.OfferedWeapon] = true;
+        game.Data.RoleDic[PopUIManager.OfferedRole] = true;
         GameCommon.SongId = null;
-        PopUIManager.CheckPopUI();
+        // Over the battle scene, where the chain itself opens nothing: the way the chain opens the entry.
+        Assert.True(PopUIManager.State.TryOpen(UIChallengePanel.NAME));
         return game.Panels.GetPanel<UIChallengePanel>() ?? throw new InvalidOperationException("the chain opened no challenge");
     }
 

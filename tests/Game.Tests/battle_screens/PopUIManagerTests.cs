@@ -1,13 +1,15 @@
+using Korvalind.Engine.Hosting;
+using Korvalind.Engine.UI.Panels;
 using Korvalind.Game.Tests.frame;
 using Xunit;
 using Yim.Korvalind;
 
 namespace Korvalind.Game.Tests.battle_screens;
 
-/// <summary>The entry pop-up chain: one pop-up per request, in its order, with its once-per-run and once-per-pass rules.</summary>
+/// <summary>The entry pop-up chain on a returning player's menu: one pop-up per request, in its order, with its once-per-run and once-per-pass rules.</summary>
 public class PopUIManagerTests : IDisposable
 {
-    readonly GameBootFixture game = new GameBootFixture().BootAndLoad();
+    readonly GameBootFixture game = new GameBootFixture().BootAndLoad().Restart();
     readonly List<string> opened = new();
 
     public PopUIManagerTests()
@@ -48,22 +50,29 @@ public class PopUIManagerTests : IDisposable
     }
 
     [Fact]
-    public void Pop_ups_the_game_does_not_have_answer_false_and_the_calendar_then_the_daily_challenge_open_once_a_run()
+    public void Pop_ups_the_game_does_not_have_answer_false_and_the_calendar_the_tower_advert_then_the_daily_challenge_open_once_a_run()
     {
         game.Data.Level = 8;
         game.Data.SignInDay = 0;
         game.Data.SignInTime = 0;
         GameCommon.YimStartAppTimes = 3;
         game.Data.ChallengeTime = TimeUtils.UtcNow - 2 * TimeUtils.OneDaySeconds;
+        // The player owns the two ad offers' items, so the chain has only pop-ups due that it shows once a run.
+        game.Data.WeaponDic[PopUIManager.OfferedWeapon] = true;
+        game.Data.RoleDic[PopUIManager.OfferedRole] = true;
         PopUIManager.CheckPopUI();
         Assert.True(game.Panels.IsOpen<UISignInPanel>());
         Assert.False(game.Panels.GetPanel<UISignInPanel>()!.Data.isFromMainUI);
         Assert.False(game.Panels.IsOpen<UIChallengePanel>());
         game.Panels.CloseAll();
         PopUIManager.CheckPopUI();
+        Assert.True(game.Panels.IsOpen<UITowerShowPanel>());
+        Assert.False(game.Panels.IsOpen<UIChallengePanel>());
+        game.Panels.CloseAll();
+        PopUIManager.CheckPopUI();
         Assert.True(game.Panels.IsOpen<UIChallengePanel>());
         var s = PopUIManager.State;
-        Assert.Equal([true, false, false, false, true], new[] { s.SignInUIFlag, s.AdWeaponUIFlag, s.AdRoleUIFlag, s.TowerUIFlag, s.ChallengeUIFlag });
+        Assert.Equal([true, false, false, true, true], new[] { s.SignInUIFlag, s.AdWeaponUIFlag, s.AdRoleUIFlag, s.TowerUIFlag, s.ChallengeUIFlag });
         game.Panels.CloseAll();
         PopUIManager.CheckPopUI();
         Assert.False(game.Panels.IsOpen<UIChallengePanel>());
@@ -132,5 +141,71 @@ public class PopUIManagerTests : IDisposable
         GameCommon.LastBattleStars = 5;
         Assert.Equal(["UIUnlockSongPanel 104", "UIGuideScorePanel", "-"], Requests(3));
         Assert.Equal("", GameCommon.UnlockSongId);
+    }
+
+    [Fact]
+    public void A_sign_in_dated_after_today_by_a_clock_set_back_counts_as_todays_and_brings_no_calendar()
+    {
+        FakeMissingPopUps();
+        game.Data.SignInDay = 3;
+        game.Data.RegisterTime = TimeUtils.UtcNow - 10 * TimeUtils.OneDaySeconds;
+        GameCommon.YimStartAppTimes = 5;
+        game.Data.SignInTime = TimeUtils.UtcNow + 2 * TimeUtils.OneDaySeconds;
+        Assert.False(PopUIManager.CheckSignInUI());
+        game.Data.SignInTime = TimeUtils.UtcNow - TimeUtils.OneDaySeconds;
+        Assert.True(PopUIManager.CheckSignInUI());
+    }
+
+    [Fact]
+    public void While_a_pop_up_that_asks_the_chain_is_on_screen_a_request_opens_nothing_and_ends_no_pass()
+    {
+        FakeMissingPopUps();
+        game.Data.Level = 8;
+        PopUIManager.State.TowerUIFlag = true;
+        Assert.Equal(["UIAdWeaponPanel", "UIAdRolePanel"], Requests(2));
+
+        // The calendar opened from the main panel's button: the request waits for its close.
+        GameUIKit.OpenPanel<UISignInPanel>(PanelLevel.PopUI, new UISignInPanelData { isFromMainUI = true });
+        Assert.Equal(["-"], Requests(1));
+        Assert.True(PopUIManager.State.AdWeaponUIAgainFlag && PopUIManager.State.AdRoleUIAgainFlag);
+        game.Panels.ClosePanel<UISignInPanel>();
+
+        // A reveal on screen, and one waiting behind it: the chain goes on from the last one's close.
+        game.Data.UnlockWeapon(5, 0);
+        game.Data.UnlockRole(4, 0);
+        Assert.Equal(["-"], Requests(1));
+        game.Host.Click("UIUnlockDressPanel/Frame/CloseBtn");
+        Assert.Equal(["-"], Requests(1));
+        game.Host.RunFrames(2);
+        Assert.Equal(4, game.Panels.GetPanel<UIUnlockDressPanel>()!.Data.roleId);
+        int before = opened.Count;
+        game.Host.Click("UIUnlockDressPanel/Frame/CloseBtn");
+        // That close ended the pass (nothing due), so the next request starts a new one.
+        Assert.Equal(before, opened.Count);
+        Assert.Equal(["UIAdWeaponPanel", "UIAdRolePanel", "-"], Requests(3));
+    }
+}
+
+/// <summary>The entry chain belongs to the menu: in any other scene a request opens nothing.</summary>
+public class PopUIManagerOutsideTheMenuTests : IDisposable
+{
+    readonly GameBootFixture game = new GameBootFixture().BootAndLoad();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void In_the_first_runs_battle_a_due_calendar_stays_away_until_the_menu()
+    {
+        Assert.Equal(Constants.BattleScene, game.ActiveScene);
+        game.Data.SignInDay = 0;
+        game.Data.SignInTime = 0;
+        game.Data.RegisterTime = 0;
+        GameCommon.YimStartAppTimes = 3;
+        PopUIManager.CheckPopUI();
+        Assert.False(game.Panels.IsOpen<UISignInPanel>());
+        Assert.False(PopUIManager.State.SignInUIFlag);
+
+        GameStepMsg.Send(GameStepEvent.BackHome, coin: 0);
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == Constants.MainScene && game.Panels.IsOpen<UISignInPanel>(), 600));
     }
 }

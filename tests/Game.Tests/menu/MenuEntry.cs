@@ -15,6 +15,9 @@ public static class MenuEntry
     static readonly (Type Panel, string CloseButton)[] ChainPopUps =
     [
         (typeof(UISignInPanel), "UISignInPanel/Frame/CloseBtn"),
+        (typeof(UIAdWeaponPanel), "UIAdWeaponPanel/Frame/CloseBtn"),
+        (typeof(UIAdRolePanel), "UIAdRolePanel/Frame/CloseBtn"),
+        (typeof(UITowerShowPanel), "UITowerShowPanel/Frame/CloseBtn"),
     ];
 
     /// <summary>Waits for the chain (it starts 0.5 s after the menu opens, later after a coin burst) and closes what it opened.</summary>

@@ -171,7 +171,7 @@ public sealed class TowerCameraTests : IDisposable
     public void The_back_button_leaves_the_tower_for_the_menu()
     {
         tower.Enter();
-        tower.Host.Click($"{Constants.TowerScene}/{TowerMapStandIn.BackButton}");
+        tower.Host.Click(TowerMapPaths.Back);
         Assert.True(tower.Host.RunUntil(() => tower.Game.ActiveScene == Constants.MainScene && !tower.IsLoaded(Constants.LoadScene), 60 * 15));
         Assert.False(tower.IsLoaded(Constants.TowerScene));
     }

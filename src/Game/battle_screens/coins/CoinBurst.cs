@@ -104,8 +104,9 @@ public sealed class CoinBurst
             tweens.Add(shrink);
         }
 
-        counterText.Value = ScreenTexts.Number(oriCoins);
-        var roll = runner.Int(oriCoins, nowCoins, s.CounterStepSeconds * points.Count, v => counterText.Value = ScreenTexts.Number(v))
+        var format = s.CounterFormat ?? ScreenTexts.Number;
+        counterText.Value = format(oriCoins);
+        var roll = runner.Int(oriCoins, nowCoins, s.CounterStepSeconds * points.Count, v => counterText.Value = format(v))
             .SetDelay(s.CounterDelay).SetEase(s.CounterEase).SetTarget(counterText);
         tweens.Add(roll);
 

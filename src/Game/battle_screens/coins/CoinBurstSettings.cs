@@ -49,6 +49,9 @@ public sealed record CoinBurstSettings
 
     public int LandingVibration { get; init; } = 1;
 
+    /// <summary>How the counter writes a value while it rolls; a plain number when null.</summary>
+    public Func<int, string>? CounterFormat { get; init; }
+
     /// <summary>Whether the burst plays the flying-coin cue; off for a second burst started with another.</summary>
     public bool PlaysCue { get; init; } = true;
 

@@ -60,6 +60,7 @@ public sealed partial class UIMainPanel
         BuildSongList(MainPanel);
         BuildChallengeStrip(MainPanel);
         BuildTopBar(MainPanel);
+        BuildDressPage(root);
         CoinLayer = UIFactory.CreateRect("CoinLayer", root);
         CoinLayer.StretchToParent();
     }

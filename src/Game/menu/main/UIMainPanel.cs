@@ -2,6 +2,8 @@ using System.Globalization;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Events;
 using Korvalind.Engine.Logging;
+using Korvalind.Engine.Models;
+using Korvalind.Engine.Resources;
 using Korvalind.Engine.Timing;
 using Korvalind.Engine.Tweens;
 using Korvalind.Engine.UI;
@@ -42,7 +44,11 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         energyTexts = new EnergyTexts(ConfigService.EnergeRecoverTime);
         var bus = GameObject.World.GetService<EventBus>();
         bus.Subscribe<RefreshMainSongListViewEvent>(this, _ => SongListView.ReFillData());
-        bus.Subscribe<RefreshUserInfoCoin>(this, _ => RefreshCoin());
+        bus.Subscribe<RefreshUserInfoCoin>(this, _ =>
+        {
+            RefreshCoin();
+            Publish(checkHotDot);
+        });
         bus.Subscribe<RefreshUserInfoEnergy>(this, _ => RefreshEnergy());
         bus.Subscribe<SignInEvent>(this, _ => RefreshSignInBtn());
         bus.Subscribe<FlyCoinEvent>(this, e => ShowCoinAnim(e.ori, e.now));
@@ -50,6 +56,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         bus.Subscribe<AdRewardedEvent>(this, OnAdRewardedEvent);
         bus.Subscribe<StopTrailMp3Event>(this, OnStopTrailMp3Event);
         bus.Subscribe<PlayTrailMp3Event>(this, OnPlayTrailMp3Event);
+        SubscribeDress(bus);
 
         LayOutSongPage();
         RefreshCoin();
@@ -59,6 +66,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         RefreshAdBtn();
         RefreshSignInBtn();
         WireButtons();
+        InitDressPage();
         bool tower = DataService.Level >= Constants.FuncLv_Tower;
         TowerBtn.GameObject.SetActive(tower);
         ExchangeBtn.GameObject.SetActive(tower);
@@ -67,6 +75,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         SongListView.Initialize(null);
         SongScrollLayout.GameObject.SetActive(false);
         this.After(ListShowDelay, ShowSongList);
+        energyResLoader = LoadEnergyIcon();
     }
 
     protected override void OnOpen()
@@ -91,7 +100,10 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         // Its timers and the counters' rolls end with the panel.
         this.CancelTimersAndRoutines();
         DropCoinStage();
+        DropEnergyStage();
         GameObject.World.GetModule<TweenRunner>().Kill(EnergyText);
+        GameObject.World.GetModule<TweenRunner>().Kill(CoinText2);
+        KillPageTweens();
     }
 
     /// <summary>The entry pop-up chain: at most one pop-up a request.</summary>
@@ -114,7 +126,10 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         SongListView.GotoIndex(index, 0);
     }
 
-    public void RefreshCoin() => CoinText.Value = DataService.Coin.ToString(CultureInfo.InvariantCulture);
+    public void RefreshCoin()
+    {
+        CoinText.Value = CoinText2.Value = DataService.Coin.ToString(CultureInfo.InvariantCulture);
+    }
 
     public void RefreshEnergy()
     {
@@ -162,8 +177,11 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
     {
         coinStageTimer.Cancel();
         coinStage ??= PanelStage.Create(this, CoinLayer, "CoinStage");
-        var icon = (RectTransform)CoinBtn.Transform.Find("Icon")!;
-        float seconds = CoinBurst.ShowCoinAnim(coinStage, icon, CoinText, oriCoins, nowCoins, MainPanelBurst);
+        // The coins fly to the counter of the page on show; both counters roll.
+        var (counter, text, other) = IsDressPage ? (CoinBtn2, CoinText2, CoinText) : (CoinBtn, CoinText, CoinText2);
+        var icon = (RectTransform)counter.Transform.Find("Icon")!;
+        float seconds = CoinBurst.ShowCoinAnim(coinStage, icon, text, oriCoins, nowCoins, MainPanelBurst);
+        RollCoinText(other, oriCoins, nowCoins);
         coinStageTimer = this.After(seconds + CoinStageLinger, DropCoinStage);
         return seconds;
     }
@@ -181,11 +199,20 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         coinStage = null;
     }
 
-    /// <summary>The energy an offer paid: the counter shows the old value and rolls to the new one after 1 s.</summary>
+    /// <summary>
+    /// The energy an offer paid: an icon a point (at most five) flies into the energy counter, which shows the old
+    /// value and rolls to the new one after 1 s. The icons' stage is made for the burst and goes after it.
+    /// </summary>
     public void ShowEnergyAnim(int oriEnergy, int nowEnergy)
     {
-        int n = Math.Clamp(nowEnergy - oriEnergy, 0, 5);
+        int n = EnergyBurst.IconCount(oriEnergy, nowEnergy);
         int max = ConfigService.MaxEnergy;
+        energyStageTimer.Cancel();
+        energyStage ??= PanelStage.Create(this, CoinLayer, "EnergyStage");
+        energyResLoader ??= LoadEnergyIcon();
+        var icon = (RectTransform)EnergyBtn.Transform.Find("Icon")!;
+        LastEnergyBurst = EnergyBurst.Start(energyStage, energyResLoader, icon, n);
+        energyStageTimer = this.After(Math.Max(EnergyBurst.Seconds(n), 1f + 0.3f * n) + CoinStageLinger, DropEnergyStage);
         var tweens = GameObject.World.GetModule<TweenRunner>();
         tweens.Kill(EnergyText);
         EnergyText.Value = EnergyTexts.FormatEnergy(oriEnergy, max);
@@ -195,8 +222,31 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
             SoundPlayer.Instance.FlyEnergy();
     }
 
+    /// <summary>The last energy burst, for a look at its icons and tweens.</summary>
+    public EnergyBurst? LastEnergyBurst { get; private set; }
+
+    PanelStage? energyStage;
+    TimerHandle energyStageTimer;
+    ResLoader? energyResLoader;
+
+    /// <summary>The energy icon's template, loaded with the panel (the copies come from the loaded model).</summary>
+    ResLoader LoadEnergyIcon()
+    {
+        var loader = ResLoader.Allocate(this);
+        loader.Load<ModelAsset>(EnergyBurst.IconTemplate);
+        return loader;
+    }
+
+    void DropEnergyStage()
+    {
+        if (energyStage != null && energyStage.IsAlive)
+            GameObject.Destroy(energyStage);
+        energyStage = null;
+    }
+
     void OnAdRewardedEvent(AdRewardedEvent e)
     {
+        OnDressAdRewarded(e);
         if (e.adPlaceId == Constants.AdPlayAdSongRewardAd)
         {
             if (string.IsNullOrEmpty(GameCommon.SongId) && !string.IsNullOrEmpty(GameCommon.AdSongId))
@@ -248,8 +298,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         SignBtn.OnClick.AddListener(() =>
             GameUIKit.OpenPanel<UISignInPanel>(PanelLevel.PopUI, new UISignInPanelData { isFromMainUI = true }));
         TowerBtn.OnClick.AddListener(LoadTowerScene);
-        ExchangeBtn.OnClick.AddListener(ComingSoon);
-        DressBtn.OnClick.AddListener(ComingSoon);
+        ExchangeBtn.OnClick.AddListener(() => { Click(); GameUIKit.OpenPanel<UITowerExchagePanel>(PanelLevel.PopUI, new UITowerExchagePanelData()); });
         AdBtn.OnClick.AddListener(() =>
         {
             Click();

@@ -1,4 +1,7 @@
 using Korvalind.Engine.Core;
+using Korvalind.Engine.Logging;
+using Korvalind.Engine.Scenes;
+using Korvalind.Engine.UI.Panels;
 
 namespace Yim.Korvalind;
 
@@ -7,6 +10,9 @@ namespace Yim.Korvalind;
 /// opens the first pop-up that is due, one at a time in a fixed order: sign-in, weapon offer, role offer,
 /// tower advert, daily challenge, song unlocked, rating. Once-per-run flags keep most from coming back; the
 /// two ad offers come back once per pass at high levels. The flags belong to the running game.
+/// The chain opens only in the menu scene, and never while one of its pop-ups, the coin claim or a reveal is
+/// still on screen or waiting: each of those asks again when it closes, so the chain goes on from there, one
+/// pop-up at a time. Nor does it open over the role choice, which comes before anything else.
 /// </summary>
 public static class PopUIManager
 {
@@ -23,14 +29,42 @@ public static class PopUIManager
 
     static IDataService Data => MainContainer.Container.Resolve<IDataService>();
 
+    /// <summary>Pop-ups the chain does not open itself but never opens over: the first three ask it again when they close.</summary>
+    static readonly string[] AskingPopUps = [UISignInCoinPanel.NAME, UIUnlockDressPanel.NAME, UnlockSongPanel, UIChooseRolePanel.NAME];
+
     /// <summary>Opens the first pop-up that is due; when none is, a pass of the chain ends.</summary>
     public static void CheckPopUI()
     {
+        if (!IsMenuScene())
+        {
+            Log.Info("PopUIManager.CheckPopUI outside the menu scene: nothing opens");
+            return;
+        }
+        if (PopUpOnScreen() is { } shown)
+        {
+            Log.Info($"PopUIManager.CheckPopUI {shown} is still on screen: it asks again when it closes");
+            return;
+        }
         if (CheckSignInUI() || CheckAdWeaponUI() || CheckAdRoleUI() || CheckTowerUI() || CheckChallengeUI()
             || CheckUnlockSongUI() || CheckGuideScoreUI())
             return;
         State.AdWeaponUIAgainFlag = false;
         State.AdRoleUIAgainFlag = false;
+    }
+
+    static bool IsMenuScene() => SceneManager.Current.GetActiveScene()?.Name == Constants.MainScene;
+
+    /// <summary>The name of a pop-up of the chain (or one that asks it) that is open or waiting, else null.</summary>
+    static string? PopUpOnScreen()
+    {
+        var panels = PanelManager.Instance;
+        foreach (var open in panels.OpenPanels)
+        {
+            string name = open.PanelName;
+            if (State.HasOpener(name) || Array.IndexOf(AskingPopUps, name) >= 0)
+                return name;
+        }
+        return UnlockReveals.Current.HasWaiting ? UIUnlockDressPanel.NAME : null;
     }
 
     /// <summary>The sign-in calendar: unclaimed days left, not claimed today, and not the very first start on the day of registration.</summary>

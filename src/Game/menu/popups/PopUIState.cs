@@ -23,6 +23,9 @@ public sealed class PopUIState
     {
         [UIChallengePanel.NAME] = _ => GameUIKit.OpenPanel<UIChallengePanel>(PanelLevel.PopUI, null),
         [UISignInPanel.NAME] = _ => GameUIKit.OpenPanel<UISignInPanel>(PanelLevel.PopUI, new UISignInPanelData { isFromMainUI = false }),
+        [UIAdWeaponPanel.NAME] = _ => GameUIKit.OpenPanel<UIAdWeaponPanel>(PanelLevel.PopUI, new UIAdWeaponPanelData()),
+        [UIAdRolePanel.NAME] = _ => GameUIKit.OpenPanel<UIAdRolePanel>(PanelLevel.PopUI, new UIAdRolePanelData()),
+        [UITowerShowPanel.NAME] = _ => GameUIKit.OpenPanel<UITowerShowPanel>(PanelLevel.PopUI, new UITowerShowPanelData()),
     };
 
     /// <summary>Registers how the chain opens a pop-up panel (its argument: the song of the song reveal, else null).</summary>

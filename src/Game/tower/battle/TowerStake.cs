@@ -28,7 +28,7 @@ static class TowerStake
     {
         var config = MainContainer.Container.Resolve<IConfigService>();
         int floor = MainContainer.Container.Resolve<IDataService>().TowerLevel;
-        coin.Value = TowerRewards.Gain(TowerRewards.Coins(config, floor));
-        towerCoin.Value = TowerRewards.Gain(TowerRewards.TowerCoins(config, floor));
+        coin.Value = TowerBattleTexts.Gain(config.TowerRewardCnf.GetRewardCoin(floor));
+        towerCoin.Value = TowerBattleTexts.Gain(config.TowerRewardCnf.GetRewardTowerCoin(floor));
     }
 }

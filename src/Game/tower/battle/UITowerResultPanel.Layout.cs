@@ -24,16 +24,16 @@ public sealed partial class UITowerResultPanel
     {
         W = ResultWidgets.Build(root);
         var bottom = W.Bottom;
-        BankImg = UIFactory.CreateImage("BankImg", bottom, Color.White, TowerSprites.FloorBadge);
+        BankImg = UIFactory.CreateImage("BankImg", bottom, Color.White, TowerSprites.ListTitle);
         BankImg.RaycastTarget = false;
         BankImg.Type = ImageType.Sliced;
         BankImg.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(260, 64), Centre);
         FloorText = ScreenKit.OneLine(ScreenKit.Label(BankImg.Transform, "FloorText", "", 34, Color.White, TextAnchor.MiddleCenter, bold: true));
         FloorText.RectTransform.Inset(24, 6, 24, 6);
 
-        CoinText = ScreenKit.Counter(bottom, "CoinPanel", KitSprites.Coin, TowerRewards.Gain(0), CounterSize, KitColors.Coin);
+        CoinText = ScreenKit.Counter(bottom, "CoinPanel", KitSprites.Coin, TowerBattleTexts.Gain(0), CounterSize, KitColors.Coin);
         ((RectTransform)CoinText.Transform.Parent!).Place(new Vector2(0.5f, 1), new Vector2(-165, -118), CounterSize, Centre);
-        TowerCoinText = ScreenKit.Counter(bottom, "TowerCoinPanel", TowerSprites.TowerCoin, TowerRewards.Gain(0), CounterSize, KitColors.Energy);
+        TowerCoinText = ScreenKit.Counter(bottom, "TowerCoinPanel", TowerSprites.TowerCoin, TowerBattleTexts.Gain(0), CounterSize, KitColors.Energy);
         ((RectTransform)TowerCoinText.Transform.Parent!).Place(new Vector2(0.5f, 1), new Vector2(165, -118), CounterSize, Centre);
 
         BackBtn = ScreenKit.PillButton(bottom, "BackBtn", "", PillStyle.Primary, new Vector2(360, 112), new Vector2(0, 120), new Vector2(0.5f, 0));

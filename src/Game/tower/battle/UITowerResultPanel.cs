@@ -47,14 +47,14 @@ public sealed partial class UITowerResultPanel : GamePanel<UITowerResultPanelDat
         {
             // Both levels are raised together by a first clear; a floor won again pays nothing more.
             bool firstClear = data.TowerLevel == data.TowerMaxLevel;
-            CoinText.Value = TowerRewards.Gain(firstClear ? battleData.earnCoin : 0);
-            TowerCoinText.Value = TowerRewards.Gain(firstClear ? battleData.earnTowerCoin : 0);
+            CoinText.Value = TowerBattleTexts.Gain(firstClear ? battleData.earnCoin : 0);
+            TowerCoinText.Value = TowerBattleTexts.Gain(firstClear ? battleData.earnTowerCoin : 0);
         }
         else
         {
             TowerRun.Lose(data);
-            CoinText.Value = TowerRewards.Gain(0);
-            TowerCoinText.Value = TowerRewards.Gain(0);
+            CoinText.Value = TowerBattleTexts.Gain(0);
+            TowerCoinText.Value = TowerBattleTexts.Gain(0);
         }
         ResultShow.ShowRole(this, PanelStage.Create(this, W.RoleView, "RoleStage"));
         ResultShow.Reveal(this, W, battleData.Stars);

@@ -30,14 +30,14 @@ public sealed partial class UITowerLuckyBoxPanel
 
     protected override void BuildLayout(RectTransform root)
     {
-        W = ChestWidgets.Build(root, ScreenTexts.Term(TowerTerms.ChestTitle), "");
+        W = ChestWidgets.Build(root, ScreenTexts.Term(TowerTerms.TopChest), "");
         W.BackBtn.GameObject.SetActive(false);
         W.AdText.GameObject.SetActive(false);
         ScreenKit.SetPillStyle(W.AdBtn, PillStyle.Primary);
         AdText = ScreenKit.PillLabel(W.AdBtn);
-        AdText.Value = ScreenTexts.Term(TowerTerms.Claim);
+        AdText.Value = ScreenTexts.Term(ResultTerms.Claim);
 
-        W.CoinNowText.Value = ScreenTexts.Term(TowerTerms.ChestReward);
+        W.CoinNowText.Value = ScreenTexts.Term(TowerBattleTerms.ChestReward);
         W.CoinNowText.FontSize = 44;
         W.CoinNowText.ResizeTextMaxSize = 44;
         W.CoinNowText.RectTransform.Place(Centre, new Vector2(0, -236), new Vector2(640, 64), Centre);

@@ -44,10 +44,10 @@ public sealed partial class UITowerLuckyBoxPanel : GamePanel<UITowerLuckyBoxPane
         AdBtn.OnClick.AddListener(OnClaim);
         var config = MainContainer.Container.Resolve<IConfigService>();
         var data = MainContainer.Container.Resolve<IDataService>();
-        rewardCoin = TowerRewards.Coins(config, TowerRewards.ChestEntry);
-        rewardTowerCoin = TowerRewards.TowerCoins(config, TowerRewards.ChestEntry);
-        RewardCoinText.Value = "+" + ScreenTexts.Number(rewardCoin);
-        RewardTowerCoinText.Value = "+" + ScreenTexts.Number(rewardTowerCoin);
+        rewardCoin = config.TowerRewardCnf.GetRewardCoin(TowerRun.Floors);
+        rewardTowerCoin = config.TowerRewardCnf.GetRewardTowerCoin(TowerRun.Floors);
+        RewardCoinText.Value = TowerMapTexts.Reward(rewardCoin);
+        RewardTowerCoinText.Value = TowerMapTexts.Reward(rewardTowerCoin);
         CoinImage.GameObject.SetActive(false);
         TowerCoinImage.GameObject.SetActive(false);
         CoinText.Value = ScreenTexts.Number(data.Coin);

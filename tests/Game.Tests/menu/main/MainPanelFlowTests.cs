@@ -21,6 +21,13 @@ public sealed class MainPanelFlowTests : IDisposable
 
     HeadlessHost Host => game.Host;
 
+    /// <summary>The chain's role and weapon offers are not due: the player owns their items.</summary>
+    void OwnTheAdOffersItems()
+    {
+        game.Data.WeaponDic[PopUIManager.OfferedWeapon] = true;
+        game.Data.RoleDic[PopUIManager.OfferedRole] = true;
+    }
+
     UIMainPanel Reopen()
     {
         game.Panels.CloseAll();
@@ -65,8 +72,11 @@ public sealed class MainPanelFlowTests : IDisposable
         // any moment (the test runs no asset server), which would clear the start flags under the assertions.
         game.Config.ChallengeSongList = [new ChallengeSongModel { id = 1, song_id = "101" }];
         game.Data.Level = 7;
+        OwnTheAdOffersItems();
         Reopen();
-        // The entry chain offers today's challenge first; the player closes it and uses the strip.
+        // The entry chain offers the tower's advert, then today's challenge; the player closes both and uses the strip.
+        Host.RunSeconds(0.5f);
+        Host.Click("UITowerShowPanel/Frame/CloseBtn");
         game.Panels.ClosePanel<UIChallengePanel>();
         GameCommon.SongId = "under-way";
         Host.Click("UIMainPanel/MainPanel/ChallengeLayout/ChallengeDoBtn");
@@ -88,12 +98,13 @@ public sealed class MainPanelFlowTests : IDisposable
         Assert.Equal(EnergyTexts.FormatEnergy(3, game.Config.MaxEnergy), Host.GetText(MenuPaths.Energy));
     }
 
-    [Theory]
-    [InlineData("DressBtn")]
-    public void A_button_whose_screen_is_not_in_the_game_yet_says_so_and_leaves_the_menu_as_it_was(string button)
+    [Fact]
+    public void The_dress_button_opens_the_dress_page_of_the_same_panel()
     {
-        Host.Click(MenuPaths.TopBar + button);
-        Assert.Equal("Coming soon", game.Panels.OpenPanels.OfType<UIToastPanel>().Single().TipText.Value);
+        Host.Click(MenuPaths.TopBar + "DressBtn");
+        Host.RunSeconds(UIMainPanel.PageSlideSeconds);
+        Assert.Empty(game.Panels.OpenPanels.OfType<UIToastPanel>());
+        Assert.True(Host.IsVisible("UIMainPanel/DressPanel/DressTopLayout/BackBtn"));
         Assert.Equal(Constants.MainScene, game.ActiveScene);
         Assert.Contains(game.Panels.OpenPanels, p => p is UIMainPanel);
     }
@@ -169,7 +180,11 @@ public sealed class MainPanelFlowTests : IDisposable
     public void The_tower_button_takes_the_player_to_the_tower()
     {
         game.Data.Level = 6;
+        OwnTheAdOffersItems();
         Reopen();
+        // The entry chain offers the tower's advert first; once it has popped in the player closes it and takes the button.
+        Host.RunSeconds(0.5f);
+        Host.Click("UITowerShowPanel/Frame/CloseBtn");
         Host.Click(MenuPaths.TopBar + "TowerBtn");
         Assert.True(Host.RunUntil(() => game.ActiveScene == Constants.TowerScene, 600), game.ActiveScene);
     }

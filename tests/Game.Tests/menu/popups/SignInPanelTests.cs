@@ -44,6 +44,9 @@ public sealed class SignInPanelTests : IDisposable
     {
         int asked = 0;
         game.Data.Level = Constants.FuncLv_Tower;
+        // The role and weapon offers, due before the advert at this level, are not: the player owns their items.
+        game.Data.WeaponDic[PopUIManager.OfferedWeapon] = true;
+        game.Data.RoleDic[PopUIManager.OfferedRole] = true;
         // As when the chain itself opened the calendar in this run.
         PopUIManager.State.SignInUIFlag = true;
         PopUIManager.State.SetOpener(PopUIManager.TowerShowPanel, _ =>

@@ -152,11 +152,11 @@ public class TowerBattleFlowTests : IDisposable
             data.TowerTicket = 0;
             data.TowerNeedContinue = true;
         });
-        int starts = game.Steps(GameStepEvent.ValidateSongId);
         Assert.False(game.BeginFloor());
-        Assert.Equal(starts, game.Steps(GameStepEvent.ValidateSongId));
         Assert.False(GameCommon.IsTowerBattle);
+        Assert.True(game.IsOpen(UITowerTicketPanel.NAME));
         Assert.True(game.Data.TowerNeedContinue);
         Assert.Equal(0, game.Data.TowerTicket);
+        Assert.Equal(0, game.Data.Energy);
     }
 }

@@ -13,7 +13,7 @@ namespace Korvalind.Game.Tests.tower.battle;
 
 /// <summary>
 /// A returning player's game in the tower with a run going, and the player's hands on the tower's battles: a
-/// floor begun as its ready pop-up begins it, the start button tapped, the run steered to the song's end or
+/// floor begun from the map's floor button and its ready pop-up, the start button tapped, the run steered to the song's end or
 /// left to fall, the battle screens clicked through. Ads take no time.
 /// </summary>
 sealed class TowerBattleGame : IDisposable
@@ -59,12 +59,17 @@ sealed class TowerBattleGame : IDisposable
     public int Steps(GameStepEvent step) =>
         Game.Log.Lines.Count(l => l.Message.Contains("GameStepManager.ProcessMsg eventId = " + step, StringComparison.Ordinal));
 
-    /// <summary>Begins the floor the run stands at, as its ready pop-up does, and runs until the battle is prepared; false when the attempt could not be paid.</summary>
+    /// <summary>
+    /// Begins the floor the run stands at through the map's floor button and the floor pop-up's begin, and runs
+    /// until the battle is prepared; false when no battle started (a lost floor without a ticket).
+    /// </summary>
     public bool BeginFloor()
     {
-        int entered = Steps(GameStepEvent.EnterScene);
-        var song = TowerFloorStart.SongOf(Data, Config) ?? throw new InvalidOperationException("no song for the floor");
-        if (!TowerFloorStart.Begin(Data, song))
+        int entered = Steps(GameStepEvent.EnterScene), starts = Steps(GameStepEvent.ValidateSongId);
+        Click(TowerMapPaths.Floor);
+        Host.RunSeconds(0.5f);
+        Click(TowerMapPaths.ReadyBegin);
+        if (Steps(GameStepEvent.ValidateSongId) == starts)
             return false;
         if (!Host.RunUntil(() => Steps(GameStepEvent.EnterScene) > entered && Game.ActiveScene == Constants.BattleScene && !IsLoaded(Constants.LoadScene), 60 * 15))
             throw new InvalidOperationException("the floor's battle did not open: active " + Game.ActiveScene);

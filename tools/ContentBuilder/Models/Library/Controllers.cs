@@ -27,6 +27,8 @@ public static class Controllers
         yield return Looping("coin_dh", "Spin", "Spin");
         yield return Looping("jinbi_dh_01", "jinbi_dh_01", "jinbi_dh_01");
         yield return Looping("TowerCoin_dh", "TowerCoin_dh_01", "TowerCoin_dh_01");
+        yield return Looping(TowerTicket.Name, TowerTicket.Name, TowerTicket.Name);
+        yield return Looping(EnergyIcon.Name, EnergyIcon.LoopState, EnergyIcon.LoopState);
         for (int i = 1; i <= 3; i++) yield return Once("taozhuang_daoguang_0" + i, "Slash", "Slash");
         yield return Once("tx_daoguang_01", "Slash", "Slash");
         yield return Looping("tx_chongnen_01", "Idle", "Idle");

@@ -38,6 +38,7 @@ public static class ModelLibrary
         yield return Obstacles.BrokenThorns();
         yield return NotesAndCoins.FlyCoin();
         yield return NotesAndCoins.TowerCoin();
+        yield return EnergyIcon.Model();
 
         yield return BattleEffects.WeaponChange();
         yield return BattleEffects.Charge();
@@ -56,6 +57,7 @@ public static class ModelLibrary
         yield return Stage.Track();
         yield return Stage.Skyline();
         foreach (ModelAsset piece in Tower.Models()) yield return piece;
+        yield return TowerTicket.Model();
 
         foreach (RoleLook look in RoleLook.All) yield return RoleRig.Build(look);
         for (int w = 0; w < Weapons.Count; w++) yield return Weapons.Model(w);

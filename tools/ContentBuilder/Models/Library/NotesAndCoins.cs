@@ -147,8 +147,11 @@ public static class NotesAndCoins
     /// <summary>The coin of the screens' coin flights (shown at a scale of about 20 in panel units).</summary>
     public static ModelAsset FlyCoin() => Coin("jinbi_dh_01", 1, Gold, DeepGold, Hex("#FFE9A0"), new Vector3(0.3f, 0.2f, 0.02f), "jinbi_dh_01", false);
 
-    /// <summary>The tower coin of the tower screens' flights, which show it at a scale of about 200 in panel units.</summary>
-    public static ModelAsset TowerCoin() => Coin("TowerCoin_dh", 0.1f, Hex("#A070FF"), Hex("#6A3BD6"), Hex("#E6DDFF"), new Vector3(0.18f, 0.08f, 0.35f), "TowerCoin_dh_01", true);
+    /// <summary>
+    /// The tower coin of the tower screens' flights, which show it at a scale of 200 to 300 in panel units: about
+    /// the size of the counters' icons when it pops out, shrinking on its way in.
+    /// </summary>
+    public static ModelAsset TowerCoin() => Coin("TowerCoin_dh", 0.18f, Hex("#A070FF"), Hex("#6A3BD6"), Hex("#E6DDFF"), new Vector3(0.18f, 0.08f, 0.35f), "TowerCoin_dh_01", true);
 
     /// <summary>The pick-up sparkle of a track coin.</summary>
     public static ModelAsset CoinLight()

@@ -13,17 +13,22 @@ public abstract partial class AdOfferPanel<TData> : GamePanel<TData> where TData
     protected abstract string Placement { get; }
 
     /// <summary>The amount the ad pays, shown on the ad button.</summary>
-    protected abstract int Amount(IConfigService config);
+    protected virtual int Amount(IConfigService config) => 0;
+
+    /// <summary>What the ad button says: the amount the ad pays.</summary>
+    protected virtual string AdButtonText(IConfigService config) => "+" + ScreenTexts.Number(Amount(config));
 
     protected override void OnInit(UIPanelData? uiData)
     {
         base.OnInit(uiData);
-        CloseBtn.OnClick.AddListener(Close);
+        CloseBtn.OnClick.AddListener(OnCloseBtn);
         AdBtn.OnClick.AddListener(OnAdBtn);
-        ValueText.Value = "+" + ScreenTexts.Number(Amount(MainContainer.Container.Resolve<IConfigService>()));
+        ValueText.Value = AdButtonText(MainContainer.Container.Resolve<IConfigService>());
     }
 
-    void OnAdBtn()
+    protected virtual void OnCloseBtn() => Close();
+
+    protected virtual void OnAdBtn()
     {
         Close();
         AdPlayer.ShowRewardAd(Placement);

@@ -1,0 +1,52 @@
+using Korvalind.Engine.Animation;
+using Korvalind.Engine.Core;
+using Korvalind.Engine.Logging;
+using Korvalind.Engine.Physics;
+using Korvalind.Engine.Resources;
+using Korvalind.Engine.UI.Panels;
+
+namespace Yim.Korvalind;
+
+/// <summary>The role offer's data: none.</summary>
+public sealed class UIAdRolePanelData : UIPanelData
+{
+}
+
+/// <summary>The role offer of the entry pop-up chain: role 6, dancing on its card, for a watched ad.</summary>
+public sealed partial class UIAdRolePanel : AdDressOfferPanel<UIAdRolePanelData>
+{
+    public const string NAME = "UIAdRolePanel";
+
+    /// <summary>The role's height in its model's units.</summary>
+    const float RoleHeight = 1.75f;
+
+    protected override string Placement => Constants.AdRoleAdRewardAd;
+
+    protected override int OfferedId => PopUIManager.OfferedRole;
+
+    protected override int Grade(IConfigService config) => config.GetRoleCnf(OfferedId)?.lv ?? 0;
+
+    protected override void Unlock(IDataService data) => data.UnlockRole(OfferedId, 0);
+
+    protected override GameObject? ShowModel(ResLoader loader, PanelStage stage)
+    {
+        string name = Constants.RoleResName(OfferedId);
+        var model = loader.Instantiate(name);
+        if (model == null)
+        {
+            Log.Warning($"UIAdRolePanel role {OfferedId} has no model {name}; the offer shows its card only");
+            return null;
+        }
+        Stand(model, stage, RoleHeight, 0.94f, new System.Numerics.Vector3(0f, -12f, 0f));
+        if (model.GetComponent<BoxCollider>() is { } collider)
+            collider.Enabled = false;
+        bool girl = name.Contains("girl", StringComparison.Ordinal);
+        if (model.GetComponent<Animator>() is { } animator
+            && AnimatorController.Load(GameObject.World, girl ? ResNames.Animators.AcDanceGirl : ResNames.Animators.AcDanceBoy) is { } dance)
+        {
+            animator.Controller = dance;
+            animator.Play(girl ? "GirlDance" : "BoyDance");
+        }
+        return model;
+    }
+}
