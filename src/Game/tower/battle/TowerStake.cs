@@ -18,7 +18,7 @@ static class TowerStake
     {
         var coin = ScreenKit.Counter(frame, "CoinCounter", KitSprites.Coin, "", CounterSize, KitColors.Coin);
         ((RectTransform)coin.Transform.Parent!).Place(new Vector2(0.5f, 1), new Vector2(-140, y), CounterSize, new Vector2(0.5f, 0.5f));
-        var towerCoin = ScreenKit.Counter(frame, "TowerCoinCounter", TowerSprites.TowerCoin, "", CounterSize, KitColors.Energy);
+        var towerCoin = ScreenKit.Counter(frame, "TowerCoinCounter", TowerSprites.TowerCoin, "", CounterSize, TowerBattleTexts.TowerCoinColour);
         ((RectTransform)towerCoin.Transform.Parent!).Place(new Vector2(0.5f, 1), new Vector2(140, y), CounterSize, new Vector2(0.5f, 0.5f));
         return (coin, towerCoin);
     }

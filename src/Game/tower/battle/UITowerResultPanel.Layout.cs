@@ -33,7 +33,7 @@ public sealed partial class UITowerResultPanel
 
         CoinText = ScreenKit.Counter(bottom, "CoinPanel", KitSprites.Coin, TowerBattleTexts.Gain(0), CounterSize, KitColors.Coin);
         ((RectTransform)CoinText.Transform.Parent!).Place(new Vector2(0.5f, 1), new Vector2(-165, -118), CounterSize, Centre);
-        TowerCoinText = ScreenKit.Counter(bottom, "TowerCoinPanel", TowerSprites.TowerCoin, TowerBattleTexts.Gain(0), CounterSize, KitColors.Energy);
+        TowerCoinText = ScreenKit.Counter(bottom, "TowerCoinPanel", TowerSprites.TowerCoin, TowerBattleTexts.Gain(0), CounterSize, TowerBattleTexts.TowerCoinColour);
         ((RectTransform)TowerCoinText.Transform.Parent!).Place(new Vector2(0.5f, 1), new Vector2(165, -118), CounterSize, Centre);
 
         BackBtn = ScreenKit.PillButton(bottom, "BackBtn", "", PillStyle.Primary, new Vector2(360, 112), new Vector2(0, 120), new Vector2(0.5f, 0));

@@ -43,10 +43,10 @@ public sealed partial class UITowerLuckyBoxPanel
         W.CoinNowText.RectTransform.Place(Centre, new Vector2(0, -236), new Vector2(640, 64), Centre);
         RewardCoinText = ScreenKit.Counter(root, "RewardCoin", KitSprites.Coin, "+0", RewardSize, KitColors.Coin);
         ((RectTransform)RewardCoinText.Transform.Parent!).Place(Centre, new Vector2(-155, -330), RewardSize, Centre);
-        RewardTowerCoinText = ScreenKit.Counter(root, "RewardTowerCoin", TowerSprites.TowerCoin, "+0", RewardSize, KitColors.Energy);
+        RewardTowerCoinText = ScreenKit.Counter(root, "RewardTowerCoin", TowerSprites.TowerCoin, "+0", RewardSize, TowerBattleTexts.TowerCoinColour);
         ((RectTransform)RewardTowerCoinText.Transform.Parent!).Place(Centre, new Vector2(155, -330), RewardSize, Centre);
 
-        TowerCoinText = ScreenKit.Counter(root, "TowerCoinCounter", TowerSprites.TowerCoin, "0", CounterSize, KitColors.Energy);
+        TowerCoinText = ScreenKit.Counter(root, "TowerCoinCounter", TowerSprites.TowerCoin, "0", CounterSize, TowerBattleTexts.TowerCoinColour);
         ((RectTransform)TowerCoinText.Transform.Parent!).Place(new Vector2(1, 1), new Vector2(-170, -80), CounterSize, Centre);
         TowerCoinText.GameObject.Name = "TowerCoinText";
         TowerCoinImage = TowerCoinText.Transform.Parent!.Find("Icon")!.GameObject.GetComponent<Image>()!;
