@@ -16,7 +16,7 @@ using Yim.Korvalind;
 namespace Korvalind.Window.Tests.Menu;
 
 /// <summary>What a start of the game on a data folder showed, in the order the player saw it.</summary>
-public sealed record OfferRun(string[] PopUps, int RoleId, int WeaponId, bool OwnsRole6, bool OwnsWeapon2, int MenuRoleId, int MenuWeaponId, string MenuDance);
+public sealed record OfferRun(string[] PopUps, int RoleId, int WeaponId, bool OwnsRole6, bool OwnsWeapon2, int MenuRoleId, int MenuWeaponId, string MenuDance, bool Role6CardLocked);
 
 /// <summary>
 /// A returning player at level 4 without weapon 2 and role 6, in the real window with the real mouse: the entry
@@ -40,10 +40,12 @@ public class OfferRevealWindowTests
         Assert.Equal((6, 2, true, true), (first.RoleId, first.WeaponId, first.OwnsRole6, first.OwnsWeapon2));
         Assert.Equal((6, 2), (first.MenuRoleId, first.MenuWeaponId));
         Assert.Equal("BoyDance", first.MenuDance);
+        Assert.False(first.Role6CardLocked, "role 6 is owned, yet its dress card shows the lock");
 
         var again = WindowChild.Run(PlayRestart, dir.Path, timeoutSeconds: 300);
         Assert.Equal((6, 2, true, true), (again.RoleId, again.WeaponId, again.OwnsRole6, again.OwnsWeapon2));
         Assert.Equal((6, 2), (again.MenuRoleId, again.MenuWeaponId));
+        Assert.False(again.Role6CardLocked, "after a restart role 6's dress card shows the lock");
         // The calendar was closed unclaimed, so it comes again; no offer does.
         Assert.Equal([UISignInPanel.NAME], again.PopUps);
     }
@@ -143,8 +145,10 @@ public class OfferRevealWindowTests
             Host.RunFrames(90);
             Assert.True(scene.IsDressScene, "the dress button did not turn to the dress view");
             Host.Capture(picture);
+            // Role 6 is the sixth of the role list: the second card of its third row.
+            var lockImg = Panels.OpenPanels.OfType<UIMainPanel>().Single().Transform.Find("DressPanel/RoleScrollLayout/CardList/Content/2/Card2/LockImg")!;
             return new OfferRun([.. seen], data.RoleId, data.WeaponId, data.RoleDic.GetValueOrDefault(6), data.WeaponDic.GetValueOrDefault(2),
-                scene.CurRoleId, scene.CurWeaponId, dance);
+                scene.CurRoleId, scene.CurWeaponId, dance, lockImg.GameObject.ActiveInHierarchy);
         }
 
         public void Dispose()
