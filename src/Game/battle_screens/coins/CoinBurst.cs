@@ -78,29 +78,18 @@ public sealed class CoinBurst
                 break;
             inFlight.Add((coin, s.PooledKind));
             coin.SetActive(true);
-            stage.Place(coin, Vector3.Zero);
-            var t = coin.Transform;
-            t.LocalScale = s.StartScale;
-            t.LocalRotation = Quaternion.Identity;
-            coin.GetComponent<Animator>()?.Play(s.CoinAnimation, 0, random.Range(0, 10) / 10f);
+            coin.Transform.LocalRotation = Quaternion.Identity;
+            BurstFlight.Launch(stage, coin, s.StartScale, s.CoinAnimation, random);
 
             float r = random.Range(-s.ControlSpread, s.ControlSpread);
             var control = new Vector3(end.X / 2f + r, end.Y / 2f, s.ControlZ);
-            ReadOnlySpan<BezierSegment> path = [new BezierSegment(control, control, end)];
-            float flight = s.FlightSeconds + s.FlightStepSeconds * i;
             var spread = points[i] + new Vector3(0f, s.SpreadLift, 0f);
             var landed = coin;
             var kind = s.PooledKind;
-
-            var move = runner.Sequence().SetTarget(t);
-            move.Append(t.TweenLocalMove(spread, s.SpreadSeconds).SetEase(s.SpreadEase));
-            move.Append(t.TweenLocalPath(path, flight).SetEase(s.FlightEase));
-            move.OnComplete(() => Land(landed, kind, s.LandingVibration));
+            var (move, shrink) = BurstFlight.Fly(coin.Transform, spread, s.SpreadSeconds, s.SpreadEase,
+                new BezierSegment(control, control, end), s.FlightSeconds + s.FlightStepSeconds * i, s.FlightEase, s.EndScale,
+                () => Land(landed, kind, s.LandingVibration));
             tweens.Add(move);
-
-            var shrink = runner.Sequence().SetTarget(t);
-            shrink.AppendInterval(s.SpreadSeconds);
-            shrink.Append(t.TweenScale(s.EndScale, flight));
             tweens.Add(shrink);
         }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvalind.Engine.Animation;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Resources;
@@ -77,7 +76,6 @@ public sealed class EnergyBurst
 
     void Play(ResLoader loader, RectTransform counterIcon, int icons)
     {
-        var runner = TweenRunner.Current;
         var random = stage.GameObject.World.Random;
         var target = stage.CanvasToContent(counterIcon.WorldBounds.Center);
         var end = new Vector3(target.X, target.Y, 0f);
@@ -90,26 +88,12 @@ public sealed class EnergyBurst
                 return;
             }
             inFlight.Add(icon);
-            stage.Place(icon, Vector3.Zero);
-            var t = icon.Transform;
-            t.LocalScale = new Vector3(StartScale);
-            icon.GetComponent<Animator>()?.Play(IconState, 0, random.Range(0, 10) / 10f);
-
-            var control1 = new Vector3(random.Range(-ControlSpread, ControlSpread), random.Range(-ControlSpread, ControlSpread), ControlZ);
-            var control2 = new Vector3(end.X + random.Range(-ControlSpread, ControlSpread), end.Y + random.Range(-ControlSpread, ControlSpread), ControlZ);
-            ReadOnlySpan<BezierSegment> path = [new BezierSegment(control1, control2, end)];
-            float flight = FlightSeconds + FlightStepSeconds * i;
+            BurstFlight.Launch(stage, icon, new Vector3(StartScale), IconState, random);
+            var path = BurstFlight.WanderingPath(random, end, ControlSpread, ControlZ);
             var landed = icon;
-
-            var move = runner.Sequence().SetTarget(t);
-            move.Append(t.TweenLocalMove(SpreadPoints[i], SpreadSeconds).SetEase(Ease.OutSine));
-            move.Append(t.TweenLocalPath(path, flight).SetEase(Ease.InSine));
-            move.OnComplete(() => Land(landed));
+            var (move, shrink) = BurstFlight.Fly(icon.Transform, SpreadPoints[i], SpreadSeconds, Ease.OutSine,
+                path, FlightSeconds + FlightStepSeconds * i, Ease.InSine, EndScale, () => Land(landed));
             tweens.Add(move);
-
-            var shrink = runner.Sequence().SetTarget(t);
-            shrink.AppendInterval(SpreadSeconds);
-            shrink.Append(t.TweenScale(EndScale, flight));
             tweens.Add(shrink);
         }
     }

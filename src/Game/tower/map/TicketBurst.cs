@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvalind.Engine.Animation;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Resources;
 using Korvalind.Engine.Tweens;
@@ -48,7 +47,6 @@ public sealed class TicketBurst
 
     void Play(ObjectTemplate? ticket, RectTransform counter, int ori, int dst)
     {
-        var runner = TweenRunner.Current;
         var random = stage.GameObject.World.Random;
         var target = stage.CanvasToContent(counter.WorldBounds.Center);
         int n = ticket == null ? 0 : Count(ori, dst);
@@ -56,22 +54,11 @@ public sealed class TicketBurst
         {
             var copy = ticket!.Instantiate(null);
             inFlight.Add(copy);
-            stage.Place(copy, Vector3.Zero);
-            var t = copy.Transform;
-            t.LocalScale = new Vector3(StartScale);
-            copy.GetComponent<Animator>()?.Play(TowerStage.TicketTemplate, 0, random.Range(0, 10) / 10f);
-            var first = new Vector3(random.Range(-50, 50), random.Range(-50, 50), -100);
-            var second = target + new Vector3(random.Range(-50, 50), random.Range(-50, 50), -100);
-            ReadOnlySpan<BezierSegment> path = [new BezierSegment(first, second, target)];
-            float flight = FlightSeconds + FlightStepSeconds * i;
+            BurstFlight.Launch(stage, copy, new Vector3(StartScale), TowerStage.TicketTemplate, random);
+            var path = BurstFlight.WanderingPath(random, target, 50, -100);
             var landed = copy;
-            var move = runner.Sequence().SetTarget(t);
-            move.Append(t.TweenLocalMove(Spread[i], SpreadSeconds).SetEase(Ease.OutSine));
-            move.Append(t.TweenLocalPath(path, flight).SetEase(Ease.InSine));
-            move.OnComplete(() => Land(landed));
-            var shrink = runner.Sequence().SetTarget(t);
-            shrink.AppendInterval(SpreadSeconds);
-            shrink.Append(t.TweenScale(EndScale, flight));
+            BurstFlight.Fly(copy.Transform, Spread[i], SpreadSeconds, Ease.OutSine,
+                path, FlightSeconds + FlightStepSeconds * i, Ease.InSine, EndScale, () => Land(landed));
         }
         if (SoundPlayer.HasInstance)
             SoundPlayer.Instance.FlyCoin();
