@@ -122,3 +122,23 @@ public static class SpritePainter
 
     static byte ToByte(float v) => (byte)Math.Round(Math.Clamp(v, 0, 1) * 255, MidpointRounding.ToEven);
 }
+
+/// <summary>Painters that many screen sprites share.</summary>
+public static class Painters
+{
+    /// <summary>
+    /// A rounded plate from (<paramref name="x0"/>, <paramref name="y0"/>) to (<paramref name="x1"/>, <paramref name="y1"/>):
+    /// a border <paramref name="border"/> pixels wide in <paramref name="edge"/>, and inside it a body fading from
+    /// <paramref name="top"/> at y 0 to <paramref name="bottom"/> at y <paramref name="height"/>.
+    /// </summary>
+    public static Rgba BorderedPlate(float x, float y, float x0, float y0, float x1, float y1, float radius, float border, Rgba edge,
+        Rgba top, Rgba bottom, float height)
+    {
+        float d = Shape.RoundedRect(x, y, x0, y0, x1, y1, radius);
+        if (d > 0)
+            return Rgba.Clear;
+        if (d > -border)
+            return edge;
+        return Rgba.Lerp(top, bottom, y / height);
+    }
+}
