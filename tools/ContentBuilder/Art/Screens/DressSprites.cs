@@ -82,15 +82,8 @@ public static class DressSprites
 
     static Rgba UseTick(float x, float y)
     {
-        float d = Shape.Circle(x, y, 28, 28, 25);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -3f)
-            return White;
-        float tick = MathF.Min(Shape.Segment(x, y, 16, 29, 25, 38, 4f), Shape.Segment(x, y, 25, 38, 41, 19, 4f));
-        if (tick <= 0)
-            return White;
-        return Rgba.Lerp(Rgba.Hex("#5CF0B8"), Rgba.Hex("#15A57A"), y / 56f);
+        return Painters.MarkedDisc(x, y, 28, 28, 25, 3f, White, Rgba.Hex("#5CF0B8"), Rgba.Hex("#15A57A"), 56f,
+            Shape.Tick(x, y, 16, 29, 25, 38, 41, 19, 4f), White);
     }
 
     static Rgba NewTag(float x, float y) =>

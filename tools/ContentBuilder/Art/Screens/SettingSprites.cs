@@ -40,13 +40,7 @@ public static class SettingSprites
 
     static Rgba Knob(float x, float y)
     {
-        float d = Shape.Circle(x, y, 30, 30, 27);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -5f)
-            return Blue;
-        var colour = Rgba.Lerp(White, Rgba.Hex("#DCE8F8"), y / 60f);
-        return colour;
+        return Painters.RimmedDisc(x, y, 30, 30, 27, 5f, Blue, White, Rgba.Hex("#DCE8F8"), 60f);
     }
 
     static Rgba Arrow(float x, float y, bool left)

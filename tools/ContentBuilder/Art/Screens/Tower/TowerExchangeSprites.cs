@@ -62,14 +62,8 @@ public static class TowerExchangeSprites
 
     static Rgba TakenMark(float x, float y)
     {
-        float d = Shape.Circle(x, y, 44, 44, 40);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -5f)
-            return White;
-        var disc = Rgba.Lerp(Rgba.Hex("#4BE08A"), Rgba.Hex("#16A05A"), y / 88f);
-        float tick = MathF.Min(Shape.Segment(x, y, 24, 46, 38, 60, 6.5f), Shape.Segment(x, y, 38, 60, 64, 30, 6.5f));
-        return tick <= 0 ? White : disc;
+        return Painters.MarkedDisc(x, y, 44, 44, 40, 5f, White, Rgba.Hex("#4BE08A"), Rgba.Hex("#16A05A"), 88f,
+            Shape.Tick(x, y, 24, 46, 38, 60, 64, 30, 6.5f), White);
     }
 
     static Rgba SelectFrame(float x, float y)
