@@ -17,33 +17,17 @@ namespace Yim.Korvalind;
 /// still in flight go back to their pool and the tweens end, so nothing writes to a closed panel.
 /// </para>
 /// </summary>
-public sealed class CoinBurst
+public sealed class CoinBurst : PanelBurst
 {
-    readonly PanelStage stage;
     readonly List<(GameObject Coin, GameObjType Kind)> inFlight = new();
-    readonly List<Tween> tweens = new();
 
     CoinBurst(PanelStage stage)
+        : base(stage)
     {
-        this.stage = stage;
-        stage.Destroying += EndAll;
     }
 
     /// <summary>The coins of this burst still on their way.</summary>
     public int CoinsInFlight => inFlight.Count;
-
-    /// <summary>The burst's tweens still running (the counter roll and every coin's flight).</summary>
-    public int RunningTweens
-    {
-        get
-        {
-            int n = 0;
-            foreach (var t in tweens)
-                if (t.IsActive)
-                    n++;
-            return n;
-        }
-    }
 
     /// <summary>
     /// Starts a burst on <paramref name="stage"/> from the panel's middle into <paramref name="counterIcon"/>,
@@ -124,13 +108,9 @@ public sealed class CoinBurst
         return true;
     }
 
-    /// <summary>The panel closes: every tween ends where it is and every coin still flying goes home.</summary>
-    void EndAll()
+    /// <summary>Every coin still flying goes home.</summary>
+    protected override void RemoveAllInFlight()
     {
-        foreach (var t in tweens)
-            if (t.IsActive)
-                t.Kill();
-        tweens.Clear();
         for (int i = inFlight.Count - 1; i >= 0; i--)
             Release(inFlight[i].Coin, inFlight[i].Kind);
     }

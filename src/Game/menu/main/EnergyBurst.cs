@@ -17,7 +17,7 @@ namespace Yim.Korvalind;
 /// in flight go and their tweens end.
 /// </para>
 /// </summary>
-public sealed class EnergyBurst
+public sealed class EnergyBurst : PanelBurst
 {
     public const string IconTemplate = "tili_dh_01";
     public const string IconState = "tili_ftl_dh_01";
@@ -34,31 +34,15 @@ public sealed class EnergyBurst
     public static readonly Vector3[] SpreadPoints =
         [new(120, 102, -40), new(-60, 190, -40), new(-190, 56, -40), new(177, 20, -40), new(0, 0, -40)];
 
-    readonly PanelStage stage;
     readonly List<GameObject> inFlight = new();
-    readonly List<Tween> tweens = new();
 
     EnergyBurst(PanelStage stage)
+        : base(stage)
     {
-        this.stage = stage;
-        stage.Destroying += EndAll;
     }
 
     /// <summary>The icons still on their way.</summary>
     public int IconsInFlight => inFlight.Count;
-
-    /// <summary>The burst's tweens still running.</summary>
-    public int RunningTweens
-    {
-        get
-        {
-            int n = 0;
-            foreach (var t in tweens)
-                if (t.IsActive)
-                    n++;
-            return n;
-        }
-    }
 
     /// <summary>How many icons fly for a gain: one a point, at most five.</summary>
     public static int IconCount(int oriEnergy, int nowEnergy) => Math.Clamp(nowEnergy - oriEnergy, 0, MaxIcons);
@@ -116,13 +100,8 @@ public sealed class EnergyBurst
         return true;
     }
 
-    /// <summary>The panel closes: every tween ends where it is and every icon still flying goes.</summary>
-    void EndAll()
+    protected override void RemoveAllInFlight()
     {
-        foreach (var t in tweens)
-            if (t.IsActive)
-                t.Kill();
-        tweens.Clear();
         for (int i = inFlight.Count - 1; i >= 0; i--)
             Remove(inFlight[i]);
     }

@@ -11,7 +11,7 @@ namespace Yim.Korvalind.Tower;
 /// the middle of the panel, each flies on a curve into the counter, shrinking, and is destroyed there with a
 /// short vibration. Everything it made goes when the panel's stage goes; the panel writes the counter.
 /// </summary>
-public sealed class TicketBurst
+public sealed class TicketBurst : PanelBurst
 {
     public const int MaxTickets = 6;
     public const float SpreadSeconds = 0.5f, FlightSeconds = 0.5f, FlightStepSeconds = 0.05f;
@@ -22,13 +22,11 @@ public sealed class TicketBurst
         new(-19, 110, -40), new(-67, -173, -40), new(147, 37, -40), new(92, -201, -40), new(-120, -223, -40), new(0, 0, -40),
     ];
 
-    readonly PanelStage stage;
     readonly List<GameObject> inFlight = new();
 
     TicketBurst(PanelStage stage)
+        : base(stage)
     {
-        this.stage = stage;
-        stage.Destroying += EndAll;
     }
 
     /// <summary>The tickets still on their way.</summary>
@@ -57,8 +55,10 @@ public sealed class TicketBurst
             BurstFlight.Launch(stage, copy, new Vector3(StartScale), TowerStage.TicketTemplate, random);
             var path = BurstFlight.WanderingPath(random, target, 50, -100);
             var landed = copy;
-            BurstFlight.Fly(copy.Transform, Spread[i], SpreadSeconds, Ease.OutSine,
+            var (move, shrink) = BurstFlight.Fly(copy.Transform, Spread[i], SpreadSeconds, Ease.OutSine,
                 path, FlightSeconds + FlightStepSeconds * i, Ease.InSine, EndScale, () => Land(landed));
+            tweens.Add(move);
+            tweens.Add(shrink);
         }
         if (SoundPlayer.HasInstance)
             SoundPlayer.Instance.FlyCoin();
@@ -73,7 +73,7 @@ public sealed class TicketBurst
         DeviceUtils.DoVibrate(1);
     }
 
-    void EndAll()
+    protected override void RemoveAllInFlight()
     {
         foreach (var ticket in inFlight)
         {
