@@ -12,16 +12,8 @@ namespace Korvalind.Game.Tests.tower;
 /// keeps its long form while it rolls, a burst never flies a negative count, and the list only ever rests at
 /// its two places.
 /// </summary>
-public sealed class TowerMapFaultTests : IDisposable
+public sealed class TowerMapFaultTests : TowerGameTests
 {
-    readonly TowerGame tower = new();
-
-    public void Dispose() => tower.Dispose();
-
-    HeadlessHost Host => tower.Host;
-
-    IDataService Data => tower.Data;
-
     static readonly Regex LongForm = new(@"^(\d+)<size=34> /900</size>$");
 
     /// <summary>Enters the tower just back from a won floor that paid <paramref name="coins"/> and <paramref name="towerCoins"/>.</summary>

@@ -8,16 +8,8 @@ using P = Korvalind.Game.Tests.tower.TowerMapPaths;
 namespace Korvalind.Game.Tests.tower;
 
 /// <summary>The tower map played headless: its counters, the start, the floor button, what it opens by itself, the climb's end.</summary>
-public sealed class TowerMapTests : IDisposable
+public sealed class TowerMapTests : TowerGameTests
 {
-    readonly TowerGame tower = new();
-
-    public void Dispose() => tower.Dispose();
-
-    HeadlessHost Host => tower.Host;
-
-    IDataService Data => tower.Data;
-
     bool ShowViewReported(string panel) => tower.Game.AnalyticsLines().Any(l => l.Contains(GameUIKit.ShowViewEventPrefix + panel, StringComparison.Ordinal));
 
     [Fact]

@@ -7,16 +7,8 @@ using P = Korvalind.Game.Tests.tower.TowerMapPaths;
 namespace Korvalind.Game.Tests.tower;
 
 /// <summary>Back on the map from a won floor: the camera's floor-cleared climb, the pay flying in, and the chest at the top.</summary>
-public sealed class TowerMapWinTests : IDisposable
+public sealed class TowerMapWinTests : TowerGameTests
 {
-    readonly TowerGame tower = new();
-
-    public void Dispose() => tower.Dispose();
-
-    HeadlessHost Host => tower.Host;
-
-    IDataService Data => tower.Data;
-
     /// <summary>Enters as the result screen leaves it after floor <paramref name="won"/> (1 to 4) paid its first-clear reward.</summary>
     void BackFromWin(int won, int coins, int towerCoins)
     {

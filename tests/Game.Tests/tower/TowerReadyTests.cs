@@ -6,16 +6,8 @@ using P = Korvalind.Game.Tests.tower.TowerMapPaths;
 namespace Korvalind.Game.Tests.tower;
 
 /// <summary>The floor pop-up played from the tower map: what it shows, what its begin costs, and the battle it starts.</summary>
-public sealed class TowerReadyTests : IDisposable
+public sealed class TowerReadyTests : TowerGameTests
 {
-    readonly TowerGame tower = new();
-
-    public void Dispose() => tower.Dispose();
-
-    HeadlessHost Host => tower.Host;
-
-    IDataService Data => tower.Data;
-
     bool IsOpen(string panel) => tower.Game.Panels.IsOpen(panel);
 
     /// <summary>Enters the tower with a climb at <paramref name="level"/> and opens the floor's pop-up from the floor button.</summary>
