@@ -17,6 +17,8 @@ static class Program
     {
         if (args.Length > 0 && args[0] == WindowFrameRate.Command)
             return WindowFrameRate.Run(args[1..]);
+        if (args.Length > 0 && args[0] == SongListScrollReading.Command)
+            return SongListScrollReading.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly)
             .Run(args, DefaultConfig.Instance.AddJob(Job.Default.WithWarmupCount(WarmupIterations).AsMutator()));
         return 0;

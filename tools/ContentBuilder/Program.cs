@@ -104,6 +104,7 @@ static class Program
         Art.Screens.TowerMapSprites.Sheet.Write(sprites, Console.Out);
         Art.Screens.Tower.TowerShopAtlases.Write(sprites, Console.Out);
         Art.Screens.DressSprites.Sheet.Write(sprites, Console.Out);
+        Art.Screens.PopUpAtlases.GuideScore.Write(sprites, Console.Out);
         return 0;
     }
 

@@ -27,6 +27,7 @@ public sealed class World
     readonly List<GameObject> destroyObjects = new();
     readonly List<Component> destroyComponents = new();
     bool updateListHasHoles;
+    readonly CancellationTokenSource ending = new();
 
     /// <summary>Grows whenever a UI rectangle of this world changes; rectangles refresh their cached layout when it moved.</summary>
     internal int LayoutStamp;
@@ -117,6 +118,20 @@ public sealed class World
     {
         current = this;
         ambient.Value = self;
+    }
+
+    /// <summary>
+    /// Cancelled when the host that runs this world lets it go: work the game hands to other threads
+    /// (decoding pictures, for one) stops with its game instead of outliving it.
+    /// </summary>
+    public CancellationToken Ending => ending.Token;
+
+    public bool HasEnded => ending.IsCancellationRequested;
+
+    internal void End()
+    {
+        if (!ending.IsCancellationRequested)
+            ending.Cancel();
     }
 
     /// <summary>How many times <see cref="UnloadUnusedAssets"/> has run in this world.</summary>

@@ -75,6 +75,7 @@ public abstract class GameHost : IDisposable
         if (disposed)
             return;
         disposed = true;
+        World.End();
         World.ClearCurrent(World);
         GC.SuppressFinalize(this);
     }

@@ -3,6 +3,7 @@ using Korvalind.Engine.Imaging;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.UI;
+using Yim.Korvalind.ImageCache;
 
 namespace Yim.Korvalind;
 
@@ -19,16 +20,37 @@ public sealed partial class ImageLoader
     }
 
     /// <summary>
-    /// Shows the disc cache's file of the key; false when there is none or it does not decode (a damaged
-    /// file is deleted), and the network is asked instead. Reading through the cache marks the file used,
-    /// so covers on screen are not the ones the next eviction deletes.
+    /// Reads and decodes the disc cache's file of the key on the worker, then (main thread) keeps it in
+    /// memory and shows it when the widget still waits for it. No file, or one that does not decode (a
+    /// damaged file is deleted): the network is asked instead. Reading through the cache marks the file
+    /// used, so covers on screen are not the ones the next eviction deletes.
     /// </summary>
-    bool DisplayFromDiscCache(Graphic widget, string key, DisplayOption option)
+    void DisplayFromDiscCache(Graphic widget, string key, DisplayOption option, AbstractDiscCache disc)
     {
         SetImageUrl(widget, key);
-        var disc = DiscCacheOrNull();
-        if (disc == null)
-            return false;
+        var target = new WeakReference<Graphic>(widget);
+        worker.Run(() => ReadDiscCache(disc, key, option), decoded =>
+        {
+            if (decoded.Problem != null)
+                Log.Warning(decoded.Problem);
+            if (decoded.Picture is not { } picture)
+            {
+                // Fetched only while the widget still waits for it: one that moved on to another picture
+                // meanwhile must not be pointed back at this one.
+                if (CompareUrl(target, key) && target.TryGetTarget(out var still))
+                    DisplayFromHttp(still, key, option);
+                return;
+            }
+            var texture = ToTexture(picture, key);
+            GetMemoryCache().Set(key, texture);
+            if (CompareUrl(target, key) && target.TryGetTarget(out var shown))
+                Display(shown, texture);
+        });
+    }
+
+    /// <summary>The worker's part of a disc-cache read: the file's picture, nothing when there is no file.</summary>
+    static DecodedPicture ReadDiscCache(AbstractDiscCache disc, string key, DisplayOption option)
+    {
         byte[]? data;
         try
         {
@@ -36,22 +58,15 @@ public sealed partial class ImageLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"ImageLoader cannot read the cached picture of {key}: {e.Message}");
-            return false;
+            return DecodedPicture.Failed($"ImageLoader cannot read the cached picture of {key}: {e.Message}");
         }
         if (data == null)
-            return false;
-        var picture = Convert2Texture(option.width, option.height, data, key);
-        if (picture == null)
-        {
-            Log.Warning("ImageLoader the cached picture of " + key + " is damaged; fetching it again");
-            disc.Delete(key);
-            return false;
-        }
-        var texture = ToTexture(picture, key);
-        GetMemoryCache().Set(key, texture);
-        Display(widget, texture);
-        return true;
+            return DecodedPicture.Nothing;
+        var decoded = Convert2Texture(option.width, option.height, data, key);
+        if (decoded.HasPicture)
+            return decoded;
+        disc.Delete(key);
+        return DecodedPicture.Failed(decoded.Problem + "; the cached picture of " + key + " is damaged, fetching it again");
     }
 
     void DisplayFromHttp(Graphic widget, string key, DisplayOption option)
@@ -70,10 +85,20 @@ public sealed partial class ImageLoader
     {
         Log.Info(string.Format(CultureInfo.InvariantCulture,
             "image load from net url = {0}, isSuccess = {1}, statusCode = {2}", key, isSuccess, statusCode));
-        var picture = isSuccess ? Convert2Texture(option.width, option.height, response, key) : null;
-        if (picture == null)
+        if (!isSuccess)
         {
-            // A failure, or a body that is not a whole picture: nothing is cached.
+            DisplayErrorImageIfWanted(target, key, option);
+            return;
+        }
+        worker.Run(() => Convert2Texture(option.width, option.height, response, key), decoded => OnDecoded(target, key, option, decoded));
+    }
+
+    /// <summary>A fetched picture back from the worker (main thread).</summary>
+    void OnDecoded(WeakReference<Graphic> target, string key, DisplayOption option, DecodedPicture decoded)
+    {
+        if (Logged(decoded) is not { } picture)
+        {
+            // A body that is not a whole picture (cut off, an error page): nothing is cached.
             DisplayErrorImageIfWanted(target, key, option);
             return;
         }
@@ -125,7 +150,7 @@ public sealed partial class ImageLoader
         LoadedPicture? picture = null;
         try
         {
-            picture = Convert2Texture(option.width, option.height, File.ReadAllBytes(path), path);
+            picture = Logged(Convert2Texture(option.width, option.height, File.ReadAllBytes(path), path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -9,8 +9,10 @@ namespace Yim.Korvalind;
 /// <summary>
 /// Shows remote pictures (song covers) in picture widgets at a requested size: from the memory cache, else
 /// the disc cache, else the network, decoding, scaling and caching what arrived. A widget shows only the
-/// answer it is still waiting for; one that was destroyed meanwhile is never touched. There is one loader
-/// per running game (as there is one service container), made on first use.
+/// answer it is still waiting for; one that was destroyed meanwhile is never touched. Reading the disc
+/// cache, decoding and scaling run on the game's <see cref="PictureWorker"/>; the main thread only turns
+/// finished pictures into textures, a few a frame. There is one loader per running game (as there is one
+/// service container), made on first use on the main thread.
 /// </summary>
 public sealed partial class ImageLoader
 {
@@ -22,6 +24,7 @@ public sealed partial class ImageLoader
     AbstractMemoryCache? _memoryCache;
     AbstractDiscCache? _discCache;
     readonly List<Task> discWrites = new();
+    readonly PictureWorker worker = World.Current.GetModule<PictureWorker>();
 
     /// <summary>The current game's loader.</summary>
     public static ImageLoader GetInstance() => World.Current.GetService<Slot>().Loader;
@@ -63,6 +66,19 @@ public sealed partial class ImageLoader
         }
     }
 
+    readonly Dictionary<(string Uri, int Width, int Height), string> sizedKeys = new();
+
+    /// <summary><see cref="SizedUrl"/>, each made once: a list asks for the same covers as it scrolls.</summary>
+    string SizedKey(string uri, DisplayOption option)
+    {
+        var at = (uri, option.width, option.height);
+        if (sizedKeys.TryGetValue(at, out var key))
+            return key;
+        if (sizedKeys.Count >= 4096)
+            sizedKeys.Clear();
+        return sizedKeys[at] = SizedUrl(uri, option);
+    }
+
     /// <summary>The key of a picture at a size: the URL followed by "?", the width, "x" and the height.</summary>
     public static string SizedUrl(string uri, DisplayOption option) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}?{1}x{2}", uri, option.width, option.height);
@@ -70,20 +86,25 @@ public sealed partial class ImageLoader
     public void Display(Graphic? widget, string uri) => Display(widget, uri, Array.Empty<DisplayOption>());
 
     /// <summary>Shows the picture at the first option's size (none given: the default option).</summary>
-    public void Display(Graphic? widget, string uri, params DisplayOption[]? options)
+    public void Display(Graphic? widget, string uri, params DisplayOption[]? options) =>
+        Display(widget, uri, GetOptionFromParams(options));
+
+    /// <summary>Shows the picture at the option's size.</summary>
+    public void Display(Graphic? widget, string uri, DisplayOption option)
     {
         if (widget == null || !widget.IsAlive || uri == null)
             return;
-        var option = GetOptionFromParams(options);
-        string key = SizedUrl(uri, option);
+        option ??= new DisplayOption();
+        string key = SizedKey(uri, option);
         if (DisplayFromMemory(widget, key, option))
             return;
         if (IsRemote(key))
         {
             DisplayLoadingImage(widget, option);
-            if (option.isDiscCache && DisplayFromDiscCache(widget, key, option))
-                return;
-            DisplayFromHttp(widget, key, option);
+            if (option.isDiscCache && DiscCacheOrNull() is { } disc)
+                DisplayFromDiscCache(widget, key, option, disc);
+            else
+                DisplayFromHttp(widget, key, option);
         }
         else
         {
@@ -112,9 +133,11 @@ public sealed partial class ImageLoader
                 "ShowSpriteFromHttp load from net url = {0}, isSuccess = {1}, statusCode = {2}", key, isSuccess, statusCode));
             if (!isSuccess)
                 return;
-            var picture = Convert2Texture(option.width, option.height, response, key);
-            if (picture != null)
-                callback(Convert2Sprite(ToTexture(picture, key)));
+            worker.Run(() => Convert2Texture(option.width, option.height, response, key), decoded =>
+            {
+                if (Logged(decoded) is { } picture)
+                    callback(Convert2Sprite(ToTexture(picture, key)));
+            });
         });
     }
 
@@ -139,9 +162,18 @@ public sealed partial class ImageLoader
             width = (int)MathF.Round(size.X);
             height = (int)MathF.Round(size.Y);
         }
-        var picture = Convert2Texture(width, height, data, "bytes");
+        var picture = Logged(Convert2Texture(width, height, data, "bytes"));
         return picture == null ? null : Display(widget, ToTexture(picture, "bytes"));
     }
+
+    /// <summary>
+    /// Waits (up to the time-out) for the pictures being read and decoded, and shows them now instead of in
+    /// the next frames: for a host without frames and for checks; false when the worker did not finish.
+    /// </summary>
+    public bool CompletePictures(int millisecondsTimeout = 10_000) => worker.Complete(millisecondsTimeout);
+
+    /// <summary>Pictures being read or decoded, or waiting for the main thread.</summary>
+    public int PicturesPending => worker.Pending;
 
     /// <summary>Waits (up to the time-out) for the disc-cache writes started so far; false when some are still running.</summary>
     public bool WaitForDiscWrites(int millisecondsTimeout = 10_000)

@@ -19,6 +19,31 @@ public static class SongImage
 
     public static string CoverUrl(SongLibraryModel song) => CoverUrl(song.cover);
 
+    /// <summary>
+    /// <see cref="CoverUrl(SongLibraryModel)"/>, made once per cover and asset address in this game, for the
+    /// list cells that ask for covers again and again as they scroll.
+    /// </summary>
+    public static string CachedCoverUrl(SongLibraryModel song) =>
+        World.Current.GetService<CoverUrls>().For(Constants.ResAssetUrl, song.cover ?? "");
+
+    sealed class CoverUrls
+    {
+        readonly Dictionary<string, string> urls = new(StringComparer.Ordinal);
+        string assetUrl = "";
+
+        public string For(string baseUrl, string cover)
+        {
+            if (!string.Equals(baseUrl, assetUrl, StringComparison.Ordinal))
+            {
+                urls.Clear();
+                assetUrl = baseUrl;
+            }
+            if (!urls.TryGetValue(cover, out var url))
+                urls[cover] = url = baseUrl + "cover/" + cover;
+            return url;
+        }
+    }
+
     /// <summary>The cover option: no loading or error picture, both caches, size × size pixels.</summary>
     public static DisplayOption CoverOption(int size)
     {

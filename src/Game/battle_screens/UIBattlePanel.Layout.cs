@@ -36,6 +36,8 @@ public sealed partial class UIBattlePanel
     GlowBurst MissEff = null!;
     RectTransform BankPanel = null!;
     GlowBurst BankBurst = null!;
+    /// <summary>The weapon's charges: the blade, its count and the slots.</summary>
+    RectTransform ChargesPanel = null!;
 
     protected override void BuildLayout(RectTransform root)
     {
@@ -140,7 +142,8 @@ public sealed partial class UIBattlePanel
     void BuildBank()
     {
         BankPanel = UIFactory.CreateRect("BankPanel", TopPanel);
-        BankPanel.Place(new Vector2(0.5f, 1), new Vector2(0, -292), new Vector2(270, 84), new Vector2(0.5f, 0.5f));
+        // Below the song's name and author, which the battle scene shows under the star row.
+        BankPanel.Place(new Vector2(0.5f, 1), new Vector2(0, -372), new Vector2(270, 84), new Vector2(0.5f, 0.5f));
         var chip = ScreenKit.Icon(BankPanel, "Backing", KitSprites.Chip, new Vector2(270, 84));
         chip.Type = ImageType.Sliced;
         chip.RectTransform.StretchToParent();
@@ -158,7 +161,7 @@ public sealed partial class UIBattlePanel
 
     void BuildCharges(RectTransform root)
     {
-        var column = UIFactory.CreateRect("Charges", root);
+        var column = ChargesPanel = UIFactory.CreateRect("Charges", root);
         column.Place(new Vector2(1, 0.5f), new Vector2(-60, 40), new Vector2(100, 420), new Vector2(0.5f, 0.5f));
         RechargeBg = ScreenKit.Icon(column, "RechargeBg", KitSprites.Slot, new Vector2(44, 20));
         RechargeBg.Type = ImageType.Sliced;

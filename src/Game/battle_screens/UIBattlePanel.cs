@@ -313,6 +313,8 @@ public sealed partial class UIBattlePanel : GamePanel<UIBattlePanelData>, IRepla
         bool obstacles = e.hasBaffle;
         RechargeBtn.GameObject.SetActive(obstacles);
         RechargeImg.GameObject.SetActive(obstacles);
+        // Charges are only spent on obstacles: a song without any shows no empty slots.
+        ChargesPanel.GameObject.SetActive(obstacles);
         if (!obstacles)
             return;
         MainContainer.Container.Resolve<IStorageService>().Save(StorageKey.RechargeGuide, true);

@@ -27,6 +27,7 @@ public static class GameBoot
             BattleFlowScreens.Install(world, new GameBattleFlowScreens());
         RegisterScenes(world.GetModule<SceneManager>());
         TransitionLook.Install(world);
+        MenuPopUpOpeners.Register();
         world.GetModule<SceneManager>().LoadScene(Constants.LaunchScene);
     }
 

@@ -46,6 +46,11 @@ public static class ResNames
         public const string Jianzhu02 = "jianzhu02";
         public const string Jianzhu03 = "jianzhu03";
         public const string JinbiDh01 = "jinbi_dh_01";
+        public const string JinbiQiandao01 = "jinbi_qiandao_01";
+        public const string JinbiQiandao03 = "jinbi_qiandao_03";
+        public const string JinbiQiandao04 = "jinbi_qiandao_04";
+        public const string JinbiQiandao05 = "jinbi_qiandao_05";
+        public const string JinbiQiandao06 = "jinbi_qiandao_06";
         public const string LianxuTx01 = "lianxu_tx_01";
         public const string LianxuTx02 = "lianxu_tx_02";
         public const string LianxuTx03 = "lianxu_tx_03";
@@ -116,6 +121,11 @@ public static class ResNames
         public const string HeziKaiTx01 = "hezi_kai_tx_01";
         public const string HeziMx01 = "hezi_mx_01";
         public const string JinbiDh01 = "jinbi_dh_01";
+        public const string JinbiQiandao01 = "jinbi_qiandao_01";
+        public const string JinbiQiandao03 = "jinbi_qiandao_03";
+        public const string JinbiQiandao04 = "jinbi_qiandao_04";
+        public const string JinbiQiandao05 = "jinbi_qiandao_05";
+        public const string JinbiQiandao06 = "jinbi_qiandao_06";
         public const string LianxuTx01 = "lianxu_tx_01";
         public const string LianxuTx02 = "lianxu_tx_02";
         public const string LianxuTx03 = "lianxu_tx_03";

@@ -8,6 +8,7 @@ using Korvalind.Engine.Physics;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.Rendering3D;
 using Korvalind.Engine.Resources;
+using Korvalind.Engine.Scenes;
 using Korvalind.Engine.Timing;
 using Korvalind.Engine.Tweens;
 using Korvalind.Engine.UI.Panels;
@@ -233,27 +234,50 @@ public sealed partial class MainScene : Behaviour
     public void OnDebugViewEvent(DebugViewEvent e) => DebugView.SetActive(true);
 
     /// <summary>
-    /// The first song of the main list, unless a start is already under way. With no song to start, or a start
-    /// that ended at once (a song missing from the library, no energy), the player is not left in front of the
-    /// empty stage: the main view and the main panel open instead, under whatever the start opened.
+    /// The first song of the main list, unless a start is already under way. With no song to start, a start
+    /// already under way, or a start that ended at once (a song missing from the library, no energy), the player
+    /// is not left in front of the empty stage: the main view and the main panel open instead, under whatever
+    /// the start opened.
     /// </summary>
     void StartFirstSong()
     {
         if (!string.IsNullOrEmpty(GameCommon.SongId))
+        {
+            ShowMainMenuIfHidden();
             return;
+        }
         var list = MainContainer.Container.Resolve<IConfigService>().MainSongList;
         if (list.Count == 0)
         {
             Log.Warning("MainScene.StartFirstSong the main song list is empty: the menu opens instead");
-            ShowMainView();
+            ShowMainMenuIfHidden();
             return;
         }
         GameStepMsg.Send(GameStepEvent.ValidateSongId, list[0].song_id);
         if (string.IsNullOrEmpty(GameCommon.SongId))
         {
             Log.Warning($"MainScene.StartFirstSong the start of {list[0].song_id} ended: the menu opens instead");
-            ShowMainView();
+            ShowMainMenuIfHidden();
         }
+    }
+
+    /// <summary>The main view and the main panel, unless the main panel is already open.</summary>
+    public void ShowMainMenuIfHidden()
+    {
+        if (!PanelManager.Instance.IsOpen<UIMainPanel>())
+            ShowMainView();
+    }
+
+    /// <summary>The menu scene's behaviour while the menu is the active scene; null elsewhere.</summary>
+    public static MainScene? InActiveScene()
+    {
+        var scene = SceneManager.Current.GetActiveScene();
+        if (scene.Name != Constants.MainScene)
+            return null;
+        foreach (var root in scene.RootObjects)
+            if (root.GetComponentInChildren<MainScene>() is { } found)
+                return found;
+        return null;
     }
 
     /// <summary>The role-change effect replays by going off and coming back a frame later.</summary>

@@ -45,6 +45,20 @@ public sealed class CoverFixture : IDisposable
 
     public RawImage NewRawImage(string name = "cover") => UIFactory.CreateRawImage(name, Canvas.RectTransform);
 
+    /// <summary>The network answers the oldest request of the key; the worker's decoding is waited for and shown.</summary>
+    public void Arrive(string key, byte[]? body, int status = 200)
+    {
+        Network.Answer(key, body, status);
+        Settle();
+    }
+
+    /// <summary>Every picture being read or decoded is done and shown.</summary>
+    public void Settle()
+    {
+        if (!Loader.CompletePictures())
+            throw new TimeoutException("the picture worker did not finish");
+    }
+
     public string[] CacheFiles() => Directory.Exists(CacheFolder) ? Directory.GetFiles(CacheFolder) : [];
 
     /// <summary>A new run of the game on the same data folder: new world, new loader, empty memory cache.</summary>

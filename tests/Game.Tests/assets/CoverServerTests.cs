@@ -42,7 +42,7 @@ public sealed class CoverServerTests : IDisposable
         Constants.ResAssetUrl = server.BaseUrl;   // the next run is started with the same asset address
         var again = f.NewRawImage();
         again.StartRoutine(SongImage.ShowSongImage(again, SongImage.CoverUrl("cover_103.png"), 300));
-        f.Host.RunSeconds(0.15f);
+        Assert.True(f.Host.RunUntil(() => again.Texture != null, Frames.Limit));
         Assert.Equal((300, 300), (again.Texture!.Width, again.Texture.Height));
     }
 

@@ -16,6 +16,13 @@ public class ImageLoaderTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
+    /// <summary>Displays, and lets the worker's disc-cache read finish (a miss then asks the network).</summary>
+    void Show(Graphic widget, string url, DisplayOption option)
+    {
+        f.Loader.Display(widget, url, option);
+        f.Settle();
+    }
+
     static DisplayOption Option(int size, bool disc = true, bool memory = true, string? error = "")
     {
         var b = new DisplayOption.Builder().IsDiscCache(disc).IsMemoryCache(memory).LoadingImagePath("").LoadErrorImagePath(error);
@@ -28,13 +35,13 @@ public class ImageLoaderTests : IDisposable
     public void A_fetched_cover_is_scaled_shown_and_kept_in_both_caches()
     {
         var widget = f.NewRawImage();
-        f.Loader.Display(widget, CoverFixture.CoverUrl, Option(100));
+        Show(widget, CoverFixture.CoverUrl, Option(100));
 
         Assert.Equal([Key100], f.Network.Requests);
         Assert.Null(widget.Texture);            // transparent while it loads
         Assert.Equal(0, widget.Alpha);
 
-        f.Network.Answer(Key100, CoverFixture.Cover);
+        f.Arrive(Key100, CoverFixture.Cover);
         Assert.NotNull(widget.Texture);
         Assert.Equal((100, 100), (widget.Texture!.Width, widget.Texture.Height));
         Assert.Equal(1, widget.Alpha);
@@ -51,10 +58,10 @@ public class ImageLoaderTests : IDisposable
     [Fact]
     public void The_same_cover_again_comes_from_memory_without_a_request()
     {
-        f.Loader.Display(f.NewRawImage("a"), CoverFixture.CoverUrl, Option(100));
-        f.Network.Answer(Key100, CoverFixture.Cover);
+        Show(f.NewRawImage("a"), CoverFixture.CoverUrl, Option(100));
+        f.Arrive(Key100, CoverFixture.Cover);
         var second = f.NewRawImage("b");
-        f.Loader.Display(second, CoverFixture.CoverUrl, Option(100));
+        Show(second, CoverFixture.CoverUrl, Option(100));
         Assert.Single(f.Network.Requests);
         Assert.Equal((100, 100), (second.Texture!.Width, second.Texture.Height));
     }
@@ -62,11 +69,11 @@ public class ImageLoaderTests : IDisposable
     [Fact]
     public void Two_sizes_of_one_cover_are_fetched_and_stored_under_two_keys()
     {
-        f.Loader.Display(f.NewRawImage("a"), CoverFixture.CoverUrl, Option(100));
-        f.Loader.Display(f.NewRawImage("b"), CoverFixture.CoverUrl, Option(300));
+        Show(f.NewRawImage("a"), CoverFixture.CoverUrl, Option(100));
+        Show(f.NewRawImage("b"), CoverFixture.CoverUrl, Option(300));
         Assert.Equal([Key100, CoverFixture.CoverUrl + "?300x300"], f.Network.Requests);
-        f.Network.Answer(Key100, CoverFixture.Cover);
-        f.Network.Answer(CoverFixture.CoverUrl + "?300x300", CoverFixture.Cover);
+        f.Arrive(Key100, CoverFixture.Cover);
+        f.Arrive(CoverFixture.CoverUrl + "?300x300", CoverFixture.Cover);
         f.Loader.WaitForDiscWrites();
         Assert.Equal(2, f.CacheFiles().Length);
     }
@@ -74,12 +81,12 @@ public class ImageLoaderTests : IDisposable
     [Fact]
     public void After_a_restart_the_cover_comes_from_the_disc_without_a_request()
     {
-        f.Loader.Display(f.NewRawImage(), CoverFixture.CoverUrl, Option(100));
-        f.Network.Answer(Key100, CoverFixture.Cover);
+        Show(f.NewRawImage(), CoverFixture.CoverUrl, Option(100));
+        f.Arrive(Key100, CoverFixture.Cover);
         f.Restart();
 
         var widget = f.NewRawImage();
-        f.Loader.Display(widget, CoverFixture.CoverUrl, Option(100));
+        Show(widget, CoverFixture.CoverUrl, Option(100));
         Assert.Empty(f.Network.Requests);
         Assert.Equal((100, 100), (widget.Texture!.Width, widget.Texture.Height));
         Assert.NotNull(f.Loader.GetMemoryCache().Get(Key100));
@@ -88,13 +95,13 @@ public class ImageLoaderTests : IDisposable
     [Fact]
     public void Without_the_disc_cache_the_loader_goes_to_the_network_and_writes_nothing()
     {
-        f.Loader.Display(f.NewRawImage(), CoverFixture.CoverUrl, Option(100));
-        f.Network.Answer(Key100, CoverFixture.Cover);
+        Show(f.NewRawImage(), CoverFixture.CoverUrl, Option(100));
+        f.Arrive(Key100, CoverFixture.Cover);
         f.Restart();
-        f.Loader.Display(f.NewRawImage(), CoverFixture.OtherCoverUrl, Option(100, disc: false));
-        f.Loader.Display(f.NewRawImage(), CoverFixture.CoverUrl, Option(100, disc: false));
+        Show(f.NewRawImage(), CoverFixture.OtherCoverUrl, Option(100, disc: false));
+        Show(f.NewRawImage(), CoverFixture.CoverUrl, Option(100, disc: false));
         Assert.Equal(2, f.Network.Requests.Count);
-        f.Network.Answer(CoverFixture.OtherCoverUrl + "?100x100", CoverFixture.OtherCover);
+        f.Arrive(CoverFixture.OtherCoverUrl + "?100x100", CoverFixture.OtherCover);
         f.Loader.WaitForDiscWrites();
         Assert.Single(f.CacheFiles());
     }
@@ -114,8 +121,8 @@ public class ImageLoaderTests : IDisposable
     {
         using var log = Log.CaptureOnThisThread();
         var widget = f.NewRawImage();
-        f.Loader.Display(widget, CoverFixture.CoverUrl, Option(100));
-        f.Network.Answer(Key100, body, status);
+        Show(widget, CoverFixture.CoverUrl, Option(100));
+        f.Arrive(Key100, body, status);
 
         Assert.True(widget.Texture == null, what);
         Assert.Equal(0, widget.Alpha);
@@ -125,8 +132,8 @@ public class ImageLoaderTests : IDisposable
         Assert.True(log.Contains("image load from net url = " + Key100), what);
 
         // The next try fetches again and succeeds.
-        f.Loader.Display(widget, CoverFixture.CoverUrl, Option(100));
-        f.Network.Answer(Key100, CoverFixture.Cover);
+        Show(widget, CoverFixture.CoverUrl, Option(100));
+        f.Arrive(Key100, CoverFixture.Cover);
         Assert.NotNull(widget.Texture);
     }
 
@@ -134,7 +141,7 @@ public class ImageLoaderTests : IDisposable
     public void A_failure_shows_the_error_picture_when_one_is_given()
     {
         var widget = f.NewRawImage();
-        f.Loader.Display(widget, CoverFixture.CoverUrl, Option(100, error: "Sprites/ui_common.png"));
+        Show(widget, CoverFixture.CoverUrl, Option(100, error: "Sprites/ui_common.png"));
         f.Network.Fail(Key100);
         Assert.Equal("Sprites/ui_common.png", widget.Texture?.Name);
         Assert.Equal(1, widget.Alpha);
@@ -145,13 +152,13 @@ public class ImageLoaderTests : IDisposable
     {
         var widget = f.NewRawImage();
         var other = f.NewRawImage("other");
-        f.Loader.Display(widget, CoverFixture.CoverUrl, Option(100, error: "Sprites/ui_common.png"));
-        f.Loader.Display(other, CoverFixture.OtherCoverUrl, Option(100, error: "Sprites/ui_common.png"));
+        Show(widget, CoverFixture.CoverUrl, Option(100, error: "Sprites/ui_common.png"));
+        Show(other, CoverFixture.OtherCoverUrl, Option(100, error: "Sprites/ui_common.png"));
         GameObject.Destroy(widget.GameObject);
         GameObject.Destroy(other.GameObject);
         f.Host.RunFrame();
 
-        f.Network.Answer(Key100, CoverFixture.Cover);
+        f.Arrive(Key100, CoverFixture.Cover);
         f.Network.Fail(CoverFixture.OtherCoverUrl + "?100x100");
         Assert.Null(widget.Texture);
         Assert.Null(other.Texture);
@@ -164,13 +171,13 @@ public class ImageLoaderTests : IDisposable
     public void A_widget_shows_only_the_cover_it_waits_for()
     {
         var widget = f.NewRawImage();
-        f.Loader.Display(widget, CoverFixture.CoverUrl, Option(100));
-        f.Loader.Display(widget, CoverFixture.OtherCoverUrl, Option(100));
+        Show(widget, CoverFixture.CoverUrl, Option(100));
+        Show(widget, CoverFixture.OtherCoverUrl, Option(100));
         string keyB = CoverFixture.OtherCoverUrl + "?100x100";
-        f.Network.Answer(keyB, CoverFixture.OtherCover);
+        f.Arrive(keyB, CoverFixture.OtherCover);
         var shownB = widget.Texture;
 
-        f.Network.Answer(Key100, CoverFixture.Cover);   // A comes late
+        f.Arrive(Key100, CoverFixture.Cover);   // A comes late
         Assert.Same(shownB, widget.Texture);
         Assert.Null(f.Loader.GetMemoryCache().Get(Key100));
         f.Loader.WaitForDiscWrites();
@@ -181,9 +188,9 @@ public class ImageLoaderTests : IDisposable
     public void A_late_failure_does_not_replace_the_newer_cover_with_the_error_picture()
     {
         var widget = f.NewRawImage();
-        f.Loader.Display(widget, CoverFixture.CoverUrl, Option(100, error: "Sprites/ui_common.png"));
-        f.Loader.Display(widget, CoverFixture.OtherCoverUrl, Option(100, error: "Sprites/ui_common.png"));
-        f.Network.Answer(CoverFixture.OtherCoverUrl + "?100x100", CoverFixture.OtherCover);
+        Show(widget, CoverFixture.CoverUrl, Option(100, error: "Sprites/ui_common.png"));
+        Show(widget, CoverFixture.OtherCoverUrl, Option(100, error: "Sprites/ui_common.png"));
+        f.Arrive(CoverFixture.OtherCoverUrl + "?100x100", CoverFixture.OtherCover);
         f.Network.Fail(Key100);
         Assert.Equal(CoverFixture.OtherCoverUrl + "?100x100", widget.Texture?.Name);
     }
@@ -192,30 +199,30 @@ public class ImageLoaderTests : IDisposable
     public void A_cover_from_memory_keeps_the_wait_for_the_earlier_one_which_then_replaces_it()
     {
         string keyB = CoverFixture.OtherCoverUrl + "?100x100";
-        f.Loader.Display(f.NewRawImage("warm"), CoverFixture.OtherCoverUrl, Option(100));
-        f.Network.Answer(keyB, CoverFixture.OtherCover);
+        Show(f.NewRawImage("warm"), CoverFixture.OtherCoverUrl, Option(100));
+        f.Arrive(keyB, CoverFixture.OtherCover);
 
         var widget = f.NewRawImage();
-        f.Loader.Display(widget, CoverFixture.CoverUrl, Option(100));
-        f.Loader.Display(widget, CoverFixture.OtherCoverUrl, Option(100));   // served from memory
+        Show(widget, CoverFixture.CoverUrl, Option(100));
+        Show(widget, CoverFixture.OtherCoverUrl, Option(100));   // served from memory
         Assert.Equal(keyB, widget.Texture?.Name);
-        f.Network.Answer(Key100, CoverFixture.Cover);
+        f.Arrive(Key100, CoverFixture.Cover);
         Assert.Equal(Key100, widget.Texture?.Name);
     }
 
     [Fact]
     public void A_damaged_cache_file_is_fetched_again_and_replaced()
     {
-        f.Loader.Display(f.NewRawImage(), CoverFixture.CoverUrl, Option(100));
-        f.Network.Answer(Key100, CoverFixture.Cover);
+        Show(f.NewRawImage(), CoverFixture.CoverUrl, Option(100));
+        f.Arrive(Key100, CoverFixture.Cover);
         f.Restart();
         string file = Assert.Single(f.CacheFiles());
         File.WriteAllBytes(file, File.ReadAllBytes(file)[..40]);
 
         var widget = f.NewRawImage();
-        f.Loader.Display(widget, CoverFixture.CoverUrl, Option(100));
+        Show(widget, CoverFixture.CoverUrl, Option(100));
         Assert.Equal([Key100], f.Network.Requests);
-        f.Network.Answer(Key100, CoverFixture.Cover);
+        f.Arrive(Key100, CoverFixture.Cover);
         f.Loader.WaitForDiscWrites();
         Assert.NotNull(PngDecoder.TryDecode(File.ReadAllBytes(file), out _));
         Assert.NotNull(widget.Texture);
@@ -227,12 +234,12 @@ public class ImageLoaderTests : IDisposable
         var got = new List<Sprite>();
         f.Loader.ShowSpriteFromHttp(got.Add, CoverFixture.CoverUrl, Option(100));
         Assert.Empty(got);
-        f.Network.Answer(Key100, CoverFixture.Cover);
+        f.Arrive(Key100, CoverFixture.Cover);
         Assert.Equal((100f, 100f), (got[0].Rect.Width, got[0].Rect.Height));
         Assert.Null(f.Loader.GetMemoryCache().Get(Key100));   // nothing cached
 
-        f.Loader.Display(f.NewRawImage(), CoverFixture.CoverUrl, Option(100));
-        f.Network.Answer(Key100, CoverFixture.Cover);
+        Show(f.NewRawImage(), CoverFixture.CoverUrl, Option(100));
+        f.Arrive(Key100, CoverFixture.Cover);
         f.Loader.ShowSpriteFromHttp(got.Add, CoverFixture.CoverUrl, Option(100));
         Assert.Equal(2, got.Count);
         Assert.Equal(2, f.Network.Requests.Count);   // the third came from memory
@@ -242,9 +249,9 @@ public class ImageLoaderTests : IDisposable
     public void An_image_widget_gets_the_cover_as_a_sprite()
     {
         var image = UIFactory.CreateImage("img", f.Canvas.RectTransform);
-        f.Loader.Display(image, CoverFixture.CoverUrl, Option(100));
+        Show(image, CoverFixture.CoverUrl, Option(100));
         Assert.Null(image.Sprite);
-        f.Network.Answer(Key100, CoverFixture.Cover);
+        f.Arrive(Key100, CoverFixture.Cover);
         Assert.Equal(100f, image.Sprite!.Rect.Width);
         Assert.Equal(1, image.Alpha);
     }
@@ -254,11 +261,11 @@ public class ImageLoaderTests : IDisposable
     {
         f.Loader.SetMemoryCache(new LRUMemoryCache(0));   // 16 MiB: one 2048-pixel picture
         var big = Option(2048);
-        f.Loader.Display(f.NewRawImage(), CoverFixture.CoverUrl, big);
-        f.Network.Answer(CoverFixture.CoverUrl + "?2048x2048", CoverFixture.Cover);
+        Show(f.NewRawImage(), CoverFixture.CoverUrl, big);
+        f.Arrive(CoverFixture.CoverUrl + "?2048x2048", CoverFixture.Cover);
         Assert.Equal(0, f.Host.World.UnusedAssetUnloads);
-        f.Loader.Display(f.NewRawImage(), CoverFixture.OtherCoverUrl, big);
-        f.Network.Answer(CoverFixture.OtherCoverUrl + "?2048x2048", CoverFixture.OtherCover);
+        Show(f.NewRawImage(), CoverFixture.OtherCoverUrl, big);
+        f.Arrive(CoverFixture.OtherCoverUrl + "?2048x2048", CoverFixture.OtherCover);
         Assert.Equal(1, f.Host.World.UnusedAssetUnloads);
     }
 
@@ -273,19 +280,19 @@ public class ImageLoaderTests : IDisposable
     public void A_whole_jpeg_is_shown_and_stored_as_received_and_a_cut_off_one_is_refused()
     {
         var widget = f.NewRawImage();
-        f.Loader.Display(widget, CoverFixture.CoverUrl, Option(100));
-        f.Network.Answer(Key100, Jpeg(whole: false));
+        Show(widget, CoverFixture.CoverUrl, Option(100));
+        f.Arrive(Key100, Jpeg(whole: false));
         Assert.Null(widget.Texture);
 
-        f.Loader.Display(widget, CoverFixture.CoverUrl, Option(100));
-        f.Network.Answer(Key100, Jpeg(whole: true));
+        Show(widget, CoverFixture.CoverUrl, Option(100));
+        f.Arrive(Key100, Jpeg(whole: true));
         Assert.Equal(640, widget.Texture!.Width);
         f.Loader.WaitForDiscWrites();
         Assert.Equal(Jpeg(whole: true), File.ReadAllBytes(Assert.Single(f.CacheFiles())));
 
         f.Restart();
         var again = f.NewRawImage();
-        f.Loader.Display(again, CoverFixture.CoverUrl, Option(100));
+        Show(again, CoverFixture.CoverUrl, Option(100));
         Assert.Empty(f.Network.Requests);
         Assert.Equal(640, again.Texture!.Width);
     }
@@ -296,8 +303,8 @@ public class ImageLoaderTests : IDisposable
         File.WriteAllText(f.CacheFolder, "a file where the folder should be");
         using var log = Log.CaptureOnThisThread();
         var widget = f.NewRawImage();
-        f.Loader.Display(widget, CoverFixture.CoverUrl, Option(100));
-        f.Network.Answer(Key100, CoverFixture.Cover);
+        Show(widget, CoverFixture.CoverUrl, Option(100));
+        f.Arrive(Key100, CoverFixture.Cover);
         Assert.NotNull(widget.Texture);
         Assert.True(log.Contains("cannot open the picture cache folder"));
         File.Delete(f.CacheFolder);

@@ -27,11 +27,12 @@ public sealed class SongImageTests : IDisposable
         f.Host.RunFrames(5);                     // 0.083 s
         Assert.Empty(f.Network.Requests);
         f.Host.RunFrames(2);                     // past 0.1 s
+        f.Settle();                              // the disc cache, read on the worker, has no copy
         string expected = $"http://assets.test/cover/cover_101.png?{size}x{size}";
         Assert.Equal([expected], f.Network.Requests);
         Assert.Equal(0, cover.Alpha);            // transparent while it loads
 
-        f.Network.Answer(expected, CoverFixture.Cover);
+        f.Arrive(expected, CoverFixture.Cover);
         Assert.Equal((size, size), (cover.Texture!.Width, cover.Texture.Height));
         Assert.Equal(1, cover.Alpha);
     }
@@ -53,7 +54,8 @@ public sealed class SongImageTests : IDisposable
         var cover = f.NewRawImage();
         cover.StartRoutine(SongImage.ShowSongImage(cover, SongImage.CoverUrl("missing.png"), 100));
         f.Host.RunSeconds(0.2f);
-        f.Network.Answer("http://assets.test/cover/missing.png?100x100", "Not Found"u8.ToArray(), 404);
+        f.Settle();
+        f.Arrive("http://assets.test/cover/missing.png?100x100", "Not Found"u8.ToArray(), 404);
         Assert.Null(cover.Texture);
         Assert.Equal(0, cover.Alpha);
     }
@@ -68,11 +70,12 @@ public sealed class SongImageTests : IDisposable
         kept.StartRoutine(SongImage.ShowSongImage(kept, s => sprites.Add("kept"), url, 100));
         gone.StartRoutine(SongImage.ShowSongImage(gone, s => sprites.Add("gone"), url, 100));
         f.Host.RunSeconds(0.2f);
+        f.Settle();
         Assert.Equal(2, f.Network.Requests.Count);
         GameObject.Destroy(gone.GameObject);
         f.Host.RunFrame();
-        f.Network.Answer(url + "?100x100", CoverFixture.Cover);
-        f.Network.Answer(url + "?100x100", CoverFixture.Cover);
+        f.Arrive(url + "?100x100", CoverFixture.Cover);
+        f.Arrive(url + "?100x100", CoverFixture.Cover);
         Assert.Equal(["kept"], sprites);
     }
 }

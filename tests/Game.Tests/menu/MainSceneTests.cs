@@ -3,6 +3,7 @@ using Korvalind.Engine.Animation;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Events;
 using Korvalind.Engine.Scenes;
+using Korvalind.Engine.UI.Panels;
 using Korvalind.Game.Tests.frame;
 using Xunit;
 using Yim.Korvalind;
@@ -134,5 +135,49 @@ public sealed class MainSceneTests : IDisposable
         game.Host.RunFrames(3);
         Assert.True(model.IsAlive);
         Assert.Equal(pooled + 1, GameObjManager.Instance.RolePoolCount(worn));
+    }
+
+    /// <summary>A role choice whose first song does not lead to a battle.</summary>
+    public static TheoryData<string> NoBattleChoices => new()
+    {
+        "the main song list is empty",
+        "a start is already under way",
+        "the first song is not in the library",
+        "no energy is left",
+    };
+
+    [Theory]
+    [MemberData(nameof(NoBattleChoices))]
+    public void A_role_choice_that_leads_to_no_battle_gives_back_the_main_view_and_panel(string why)
+    {
+        var scene = Scene;
+        switch (why)
+        {
+            case "the main song list is empty":
+                game.Config.MainSongList = [];
+                break;
+            case "a start is already under way":
+                GameCommon.SongId = "101";
+                break;
+            case "the first song is not in the library":
+                game.Config.MainSongList[0].song_id = "no-such-song";
+                break;
+            case "no energy is left":
+                game.Data.Energy = 0;
+                game.Data.EnergyTime = TimeUtils.UtcNow;   // none comes back in the next seconds
+                break;
+        }
+        // As the role choice stands: no panel, the camera off to the side.
+        PanelManager.Instance.CloseAll();
+        game.Host.RunFrame();
+        scene.MainCamera.Transform.LocalPosition = new Vector3(0, 1.2f, -10f);
+
+        Publish(new ChooseRoleEvent { roleId = 2 });
+        game.Host.RunSeconds(2.5f);
+
+        Assert.True(PanelManager.Instance.IsOpen<UIMainPanel>(), why);
+        Assert.Equal(MainScene.MainViewPosition, scene.MainCamera.Transform.LocalPosition);
+        Assert.Equal(Constants.MainScene, game.ActiveScene);
+        Assert.Equal(2, scene.CurRoleId);
     }
 }

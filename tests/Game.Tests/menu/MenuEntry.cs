@@ -18,6 +18,8 @@ public static class MenuEntry
         (typeof(UIAdWeaponPanel), "UIAdWeaponPanel/Frame/CloseBtn"),
         (typeof(UIAdRolePanel), "UIAdRolePanel/Frame/CloseBtn"),
         (typeof(UITowerShowPanel), "UITowerShowPanel/Frame/CloseBtn"),
+        (typeof(UIUnlockSongPanel), "UIUnlockSongPanel/Frame/CloseBtn"),
+        (typeof(UIGuideScorePanel), "UIGuideScorePanel/Frame/RefuseBtn"),
     ];
 
     /// <summary>Waits for the chain (it starts 0.5 s after the menu opens, later after a coin burst) and closes what it opened.</summary>

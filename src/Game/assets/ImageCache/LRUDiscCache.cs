@@ -72,6 +72,9 @@ public sealed class LRUDiscCache : AbstractDiscCache
         if (url == null)
             return null;
         string path = GetPath(url);
+        // A miss is the common case while a list's covers first arrive: asked without throwing.
+        if (!File.Exists(path))
+            return null;
         byte[] data;
         try
         {

@@ -83,7 +83,7 @@ public sealed class CoinBurst : PanelBurst
             .SetDelay(s.CounterDelay).SetEase(s.CounterEase).SetTarget(counterText);
         tweens.Add(roll);
 
-        if (SoundPlayer.HasInstance)
+        if (s.PlaysCue && SoundPlayer.HasInstance)
             SoundPlayer.Instance.FlyCoin();
         return s.TotalSeconds;
     }

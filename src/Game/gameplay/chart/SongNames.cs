@@ -13,7 +13,9 @@ public static class SongNames
             return name;
         var table = MainContainer.Container.Resolve<IConfigService>().LanguageMusic;
         var language = World.Current.FindService<LocalizationManager>()?.CurrentLanguage ?? LocalizationManager.DefaultLanguage;
-        return SongUtils.GetSongLocalName(name, language, (n, column) => Column(table, n, column));
+        // As SongUtils.GetSongLocalName, without a lookup delegate made per name: lists ask for names as they scroll.
+        var column = SongUtils.LanguageColumn(language);
+        return column == null ? name : Column(table, name, column) ?? name;
     }
 
     static string? Column(Dictionary<string, LanguageMusicModel> table, string name, string column)

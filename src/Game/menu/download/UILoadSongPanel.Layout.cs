@@ -29,7 +29,7 @@ public sealed partial class UILoadSongPanel
         ring.RectTransform.Place(Top, new Vector2(0, -250), new Vector2(320, 320), Centre);
         SongImg = UIFactory.CreateRawImage("SongImg", frame, null, Color.White);
         SongImg.RaycastTarget = false;
-        SongImg.Corners = new CornerShape(new Vector4(28));
+        SongImg.Corners = new CornerShape(new Vector4(120));   // round, inside its ring
         SongImg.RectTransform.Place(Top, new Vector2(0, -250), new Vector2(240, 240), Centre);
 
         SongNameText = ScreenKit.Label(frame, "SongNameText", "", 44, Color.White, TextAnchor.MiddleCenter, bold: true);

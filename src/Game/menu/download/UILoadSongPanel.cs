@@ -82,7 +82,14 @@ public sealed partial class UILoadSongPanel : GamePanel<UILoadSongPanelData>
         if (firstBattleOnScreen)
             GameStepMsg.Send(GameStepEvent.BackHome, null, 0);
         else
-            GameStepManager.ClearStartFlags();
+            AbandonStart();
+    }
+
+    /// <summary>The start ends here; in the menu the player is left with its main panel, whatever opened this.</summary>
+    static void AbandonStart()
+    {
+        GameStepManager.ClearStartFlags();
+        MainScene.InActiveScene()?.ShowMainMenuIfHidden();
     }
 
     /// <summary>A pop-up's close: the camera gets its HDR back. The downloads go on.</summary>

@@ -58,7 +58,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         bus.Subscribe<PlayTrailMp3Event>(this, OnPlayTrailMp3Event);
         SubscribeDress(bus);
 
-        LayOutSongPage();
+        InitSongPage();
         RefreshCoin();
         RefreshEnergy();
         RefreshEnergyTime();
@@ -100,6 +100,7 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         // Its timers and the counters' rolls end with the panel.
         this.CancelTimersAndRoutines();
         DropCoinStage();
+        EndSongPageTweens();
         DropEnergyStage();
         GameObject.World.GetModule<TweenRunner>().Kill(EnergyText);
         GameObject.World.GetModule<TweenRunner>().Kill(CoinText2);
@@ -251,6 +252,13 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
         {
             if (string.IsNullOrEmpty(GameCommon.SongId) && !string.IsNullOrEmpty(GameCommon.AdSongId))
                 GameStepMsg.Send(GameStepEvent.ValidateSongId, GameCommon.AdSongId);
+        }
+        else if (e.adPlaceId == Constants.AdBuySongRewardAd && !string.IsNullOrEmpty(GameCommon.AdSongId))
+        {
+            // A song bought by an ad: it counts as bought, its confirmation opens and the list shows it playable.
+            DataService.AdSong(GameCommon.AdSongId);
+            GameUIKit.OpenPanel<UIBoughtSongPanel>(PanelLevel.PopUI, new UIBoughtSongPanelData { songId = GameCommon.AdSongId });
+            SongListView.RefreshData();
         }
     }
 

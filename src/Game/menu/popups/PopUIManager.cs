@@ -27,6 +27,9 @@ public static class PopUIManager
 
     public static PopUIState State => World.Current.GetService<PopUIState>();
 
+    /// <summary>Registers how the chain opens a pop-up panel in the running game (its argument: the song of the song reveal, else null).</summary>
+    public static void SetOpener(string panelName, Action<string?> open) => State.SetOpener(panelName, open);
+
     static IDataService Data => MainContainer.Container.Resolve<IDataService>();
 
     /// <summary>Pop-ups the chain does not open itself but never opens over: the first three ask it again when they close.</summary>

@@ -1,6 +1,8 @@
+using System.Numerics;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Resources;
+using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Panels;
 
 namespace Yim.Korvalind;
@@ -40,7 +42,13 @@ public sealed partial class UISignInCoinPanel : GamePanel<UISignInCoinPanelData>
         AdBtn.OnClick.AddListener(OnAdBtn);
     }
 
-    /// <summary>The day's own coin picture replaces the placeholder when the game has one.</summary>
+    /// <summary>How much wider and taller than the placeholder picture the day's heap is drawn.</summary>
+    public static readonly Vector2 HeapViewScale = new(2.6f, 1.8f);
+
+    /// <summary>
+    /// The day's own heap of coins replaces the placeholder picture when the game has one: a model drawn on a
+    /// stage of the panel, slowly turning, over the placeholder's place.
+    /// </summary>
     void PlaceCoinTemplate(int idx)
     {
         string name = string.Format(System.Globalization.CultureInfo.InvariantCulture, CoinTemplateFormat, idx + 1);
@@ -49,11 +57,18 @@ public sealed partial class UISignInCoinPanel : GamePanel<UISignInCoinPanelData>
             Log.Debug($"UISignInCoinPanel has no template {name}: the placeholder coins stay");
             return;
         }
-        var coins = mResLoader!.Instantiate(name, CoinObj.Transform.Parent);
+        var coins = mResLoader!.Instantiate(name);
         if (coins == null)
             return;
-        coins.Transform.LocalPosition = CoinObj.Transform.LocalPosition;
-        coins.Transform.LocalScale = CoinObj.Transform.LocalScale;
+        var placeholder = CoinObj.RectTransform;
+        var view = UIFactory.CreateRect("CoinStageView", placeholder.Parent);
+        var size = placeholder.SizeDelta * HeapViewScale;
+        view.Place(placeholder.AnchorMin, placeholder.AnchoredPosition, size, placeholder.Pivot);
+        var stage = PanelStage.Create(this, view, "CoinStage");
+        stage.Place(coins, new Vector3(0f, -size.Y * 0.24f, 0f));
+        coins.Transform.LocalScale = new Vector3(size.Y * 0.36f);
+        coins.Transform.LocalEulerAngles = new Vector3(28f, 0f, 0f);
+        PanelStage.SetLayer(coins, PanelStage.StageLayer);
         GameObject.Destroy(CoinObj.GameObject);
     }
 

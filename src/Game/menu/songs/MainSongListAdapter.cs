@@ -17,5 +17,17 @@ public sealed class MainSongListAdapter : ListViewAdapter
 
     public static int TemplateFor(int index, int mainLineLevels) => index < 2 * mainLineLevels ? index % 4 : 4;
 
-    public override void FillItemData(ListViewCell item, int cellindex) => item.FillData([cellindex]);
+    /// <summary>Each item's data (its boxed index), made once: binding a row as the list scrolls allocates nothing.</summary>
+    object[]?[] itemData = [];
+
+    public override void FillItemData(ListViewCell item, int cellindex) => item.FillData(ItemData(cellindex));
+
+    object[] ItemData(int index)
+    {
+        if (index < 0)
+            return [index];
+        if (index >= itemData.Length)
+            Array.Resize(ref itemData, Math.Max(index + 1, itemData.Length * 2));
+        return itemData[index] ??= [index];
+    }
 }

@@ -8,8 +8,6 @@ namespace Yim.Korvalind;
 /// <summary>The song cell's buttons: they act for the song of the last fill.</summary>
 public sealed partial class MainSongListCell
 {
-    public const string BoughtToastTerm = "goumaichenggong";
-
     static void Click()
     {
         if (SoundPlayer.HasInstance)
@@ -50,8 +48,7 @@ public sealed partial class MainSongListCell
         {
             EventBus.Current.Publish(new ReportLogEvent(AnalyticsKey.YimBuySongSuccess,
                 new Dictionary<string, object?> { { "songId", songId } }));
-            // The reveal of a bought song comes with the menu's pop-ups; until then a toast says so.
-            GameToast.ShowTerm(BoughtToastTerm);
+            GameUIKit.OpenPanel<UIBoughtSongPanel>(PanelLevel.PopUI, new UIBoughtSongPanelData { songId = songId });
             FillData([CellIndex]);
             return;
         }

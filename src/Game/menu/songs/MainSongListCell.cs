@@ -23,9 +23,18 @@ public sealed partial class MainSongListCell : Behaviour
 
     /// <summary>The buttons the whole cell stands for, in the order it looks for an active one.</summary>
     Button[] cellTargets = [];
-    Routine? coverRoutine;
     int level;
     int cellIndex;
+
+    // The cover and the clipping line wait after a fill; counted down here rather than with a routine and a
+    // timer per fill, so rows coming into view as the list scrolls allocate nothing once each was seen.
+    float coverWait = -1f;
+    float clipLineWait = -1f;
+    string coverUrl = "";
+    readonly DisplayOption coverOption = global::Yim.Korvalind.SongImage.CoverOption(CoverSize);
+    readonly EllipsisCache songNames = new();
+    readonly EllipsisCache authorNames = new();
+    readonly Dictionary<int, string> priceTexts = new();
 
     static IConfigService Config => MainContainer.Container.Resolve<IConfigService>();
     static IDataService Data => MainContainer.Container.Resolve<IDataService>();
@@ -73,26 +82,47 @@ public sealed partial class MainSongListCell : Behaviour
             return;
         }
         Content.SetActive(true);
-        TextUtils.SetTextWithEllipsis(SongNameText, song.name);
-        TextUtils.SetTextWithEllipsis(AuthorNameText, song.author);
+        TextUtils.SetTextWithEllipsis(SongNameText, song.name, songNames);
+        TextUtils.SetTextWithEllipsis(AuthorNameText, song.author, authorNames);
         ShowDifficulty(song.level);
-        this.CancelTimersAndRoutines();
-        coverRoutine = null;
         ShowCover(song);
-        this.After(ClipLineDelay, UpdateClipLine);
+        clipLineWait = ClipLineDelay;
         ShowRecord();
         ShowUnlock();
         ShowPreviewIcon();
     }
 
+    /// <summary>The cover routine of the song panels, counted down by the cell: the cover is asked for 0.1 s after the fill.</summary>
     void ShowCover(SongLibraryModel song)
     {
-        coverRoutine?.Stop();
+        coverWait = -1f;
+        // A recycled row no longer waits for its previous song's cover: one still on its way is dropped when it
+        // comes, instead of replacing this song's cover served from memory meanwhile.
+        if (SongImage.GameObject.GetComponent<ImageUrl>() is { } waiting)
+            waiting.url = null;
         SongImage.Texture = null;
         CoverPlaceholder.GameObject.SetActive(true);
         if (string.IsNullOrEmpty(song.cover))
             return;
-        coverRoutine = this.StartRoutine(global::Yim.Korvalind.SongImage.ShowSongImage(SongImage, global::Yim.Korvalind.SongImage.CoverUrl(song), CoverSize));
+        coverUrl = global::Yim.Korvalind.SongImage.CachedCoverUrl(song);
+        coverWait = global::Yim.Korvalind.SongImage.StartDelay;
+    }
+
+    protected override void Update()
+    {
+        if (coverWait < 0f && clipLineWait < 0f)
+            return;
+        float dt = GameObject.World.Time.DeltaTime;
+        if (coverWait >= 0f && (coverWait -= dt) <= 0f)
+        {
+            coverWait = -1f;
+            ImageLoader.GetInstance().Display(SongImage, coverUrl, coverOption);
+        }
+        if (clipLineWait >= 0f && (clipLineWait -= dt) <= 0f)
+        {
+            clipLineWait = -1f;
+            UpdateClipLine();
+        }
     }
 
     void ShowDifficulty(int songLevel)
@@ -136,6 +166,12 @@ public sealed partial class MainSongListCell : Behaviour
 
     static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
 
+    static readonly string[] LevelTexts = Enumerable.Range(0, 201).Select(l => "LV." + l.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>"LV.{0}" of a main-line level.</summary>
+    public static string LevelTextOf(int level) =>
+        level is >= 0 and <= 200 ? LevelTexts[level] : "LV." + level.ToString(CultureInfo.InvariantCulture);
+
     static string PercentText(int percent) =>
         percent is >= 0 and <= 100 ? Percents[percent] : percent.ToString(CultureInfo.InvariantCulture) + "%";
 
@@ -149,7 +185,7 @@ public sealed partial class MainSongListCell : Behaviour
             AdBtn.GameObject.SetActive(false);
             BuyBtn.GameObject.SetActive(false);
             LevelImage.GameObject.SetActive(true);
-            LevelText.Value = "LV." + level.ToString(CultureInfo.InvariantCulture);
+            LevelText.Value = LevelTextOf(level);
             bool open = Data.Level >= level || GameCommon.DebugMode;
             LockBtn.GameObject.SetActive(!open);
             PlayBtn.GameObject.SetActive(open);
@@ -166,7 +202,11 @@ public sealed partial class MainSongListCell : Behaviour
         BuyBtn.GameObject.SetActive(!bought);
         AdBtn.GameObject.SetActive(!bought && adplay == 1);
         if (!bought)
-            PriceText.Value = price.ToString(CultureInfo.InvariantCulture);
+        {
+            if (!priceTexts.TryGetValue(price, out var text))
+                priceTexts[price] = text = price.ToString(CultureInfo.InvariantCulture);
+            PriceText.Value = text;
+        }
     }
 
     void ShowPreviewIcon()

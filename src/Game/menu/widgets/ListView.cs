@@ -174,9 +174,12 @@ public partial class ListView : Behaviour
             return;
         RecycleBuffers();
         float p = horizontal ? Transform.LocalPosition.X : Transform.LocalPosition.Y;
-        foreach (var info in cellInfoMapper.Values)
+        // The records are keyed 0 … count − 1 after every layout; looked up by index, as enumerating the
+        // sorted map would allocate on every scroll change.
+        int records = cellInfoMapper.Count;
+        for (int i = 0; i < records; i++)
         {
-            if (!info.CanShow() || info.IsShowing())
+            if (!cellInfoMapper.TryGetValue(i, out var info) || !info.CanShow() || info.IsShowing())
                 continue;
             float along = horizontal ? info.localPos.X : info.localPos.Y;
             if (MathF.Abs(p + along) > visualDIA)

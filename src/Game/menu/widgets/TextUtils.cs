@@ -36,6 +36,22 @@ public static class TextUtils
         text.Value = ReplaceSpaceBack(s);
     }
 
+    /// <summary>
+    /// As <see cref="SetTextWithEllipsis(Text, string)"/>, remembering each name's fitted text for the text's
+    /// size and font size: a list cell that shows the same names again and again measures each once.
+    /// </summary>
+    public static void SetTextWithEllipsis(Text text, string value, EllipsisCache cache)
+    {
+        var local = SongNames.Local(value ?? "");
+        if (cache.TryGet(text, local, out var fitted))
+        {
+            text.Value = fitted;
+            return;
+        }
+        SetTextWithEllipsis(text, value ?? "");
+        cache.Keep(text, local, text.Value);
+    }
+
     /// <summary>The localised name in the text, at most <paramref name="length"/> characters (the last three an ellipsis when cut).</summary>
     public static void SetTextWithEllipsis(Text text, string value, int length) =>
         text.Value = FitToLength(SongNames.Local(value ?? ""), length);

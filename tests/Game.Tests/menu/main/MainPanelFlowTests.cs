@@ -56,6 +56,22 @@ public sealed class MainPanelFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_challenge_strip_follows_a_change_of_language()
+    {
+        game.Data.Level = 7;
+        Reopen();
+        string song = UIMainPanel.SongOfTheDay(game.Config.ChallengeSongList, TimeUtils.UtcNow)!;
+        var texts = Host.World.FindService<Korvalind.Engine.Localization.LocalizationManager>()!;
+        string chinese = texts.Languages.First(l => SongUtils.LanguageColumn(l) == "CN");
+        Assert.True(texts.SetLanguage(chinese));
+        GameLanguage.RelayOpenPanels(Host.World);
+        Host.RunSeconds(0.5f);
+        string local = SongNames.Local(game.Config.SongLibraryDic[song].name);
+        Assert.NotEqual(game.Config.SongLibraryDic[song].name, local);
+        Assert.Equal(local, Host.GetText("UIMainPanel/MainPanel/ChallengeLayout/ChallengeNameText"));
+    }
+
+    [Fact]
     public void An_empty_challenge_list_leaves_the_strip_unfilled_and_nothing_breaks()
     {
         game.Data.Level = 7;

@@ -94,6 +94,47 @@ public sealed class SongListFlowTests : IDisposable
         Assert.Equal(totalCells, Panel.SongListView.buffersArray.Sum(b => b.Count));
     }
 
+    /// <summary>Frames while the covers travel over loopback and through the picture worker (up to 10 s of wall time).</summary>
+    bool RunUntilCovers(Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed.TotalSeconds > 10)
+                return false;
+            Host.RunFrame();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    /// <summary>Every bound cell shows the cover of its own song, at the list's size.</summary>
+    bool EveryBoundCellShowsItsCover() => BoundCells().All(c =>
+        c.SongImage.Texture is { } t && t.Width == MainSongListCell.CoverSize
+        && t.Name == SongImage.CoverUrl(game.Config.SongLibraryDic[c.songId]) + "?100x100");
+
+    [Fact]
+    public void Covers_arrive_in_the_rows_and_after_scrolling_to_the_end_and_back_each_row_shows_its_own_song_s_cover()
+    {
+        Assert.True(RunUntilCovers(EveryBoundCellShowsItsCover), "the first rows' covers did not arrive");
+        var rows = game.Config.MainSongList;
+        // Drags released into flings, while covers of the rows coming by arrive and are decoded elsewhere.
+        for (int i = 0; i < 30 && !BoundCells().Any(c => c.songId == rows[^1].song_id); i++)
+        {
+            Host.Drag(MenuPaths.SongList, new Vector2(0, ScrollStep), frames: 6);
+            Host.RunFrames(4);
+        }
+        Assert.True(RunUntilCovers(EveryBoundCellShowsItsCover), "the last rows' covers did not arrive");
+        for (int i = 0; i < 30 && !BoundCells().Any(c => c.songId == rows[0].song_id); i++)
+        {
+            Host.Drag(MenuPaths.SongList, new Vector2(0, -ScrollStep), frames: 6);
+            Host.RunFrames(4);
+        }
+        // Back at the top the covers come from memory, a tenth of a second after each row was filled.
+        Host.RunSeconds(0.15f);
+        Assert.True(EveryBoundCellShowsItsCover());
+    }
+
     [Fact]
     public void A_locked_song_or_its_card_tapped_names_the_song_to_clear_first_and_starts_nothing()
     {
@@ -161,6 +202,27 @@ public sealed class SongListFlowTests : IDisposable
         Assert.Equal((null, null, false), (GameCommon.ChallengeSongId, GameCommon.AdSongId, GameCommon.IsTowerBattle));
         Assert.True(Host.RunUntil(() => game.ActiveScene == Constants.BattleScene, 600), game.ActiveScene);
         Assert.Equal(song, GameCommon.LastPlaySongId);
+    }
+
+    [Fact]
+    public void A_song_played_by_ad_starts_once_the_ad_was_watched_as_an_ad_play_even_without_energy()
+    {
+        var rows = game.Config.MainSongList;
+        int index = rows.FindIndex(r => r.price > 0 && r.adplay == 1);
+        Assert.True(index >= 0, "the main list has no song to play by ad");
+        Panel.SongListView.GotoIndex(index, 0);
+        Host.RunFrames(3);
+        DesktopAdHelper.Current.AdSeconds = 0f;
+        game.Data.Energy = 0;
+        GameCommon.ChallengeSongId = "stale";
+        GameCommon.IsTowerBattle = true;
+
+        Host.Click(Cell(index) + "AdBtn");
+        Assert.Equal((rows[index].song_id, null, false), (GameCommon.AdSongId, GameCommon.ChallengeSongId, GameCommon.IsTowerBattle));
+        Assert.True(Host.RunUntil(() => game.ActiveScene == Constants.BattleScene, 600), game.ActiveScene);
+        Assert.Equal(rows[index].song_id, GameCommon.SongId);
+        // Played for the ad: the song is still not bought.
+        Assert.False(game.Data.SongRecordDic.TryGetValue(rows[index].song_id, out var record) && record.is_bought);
     }
 
     [Fact]

@@ -45,6 +45,7 @@ public static class Controllers
         yield return TransitionModels.Animator();
         yield return Chest.Animator();
         yield return Chest.SwirlAnimator();
+        foreach (int day in SignInCoins.Days) yield return Looping(SignInCoins.NameOf(day), SignInCoins.Idle, SignInCoins.Idle);
         foreach (AnimatorSpec tower in Tower.Animators()) yield return tower;
     }
 

@@ -66,5 +66,8 @@ public static class ModelLibrary
         // The reward chest of the screens and its swirl.
         yield return Chest.Model();
         yield return Chest.SwirlEffect();
+
+        // The coin days' heaps of the sign-in claim.
+        foreach (ModelAsset heap in SignInCoins.Models()) yield return heap;
     }
 }
