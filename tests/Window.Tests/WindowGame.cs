@@ -70,15 +70,7 @@ sealed class WindowGame : IDisposable
     }
 
     /// <summary>A press and release of the real mouse at <paramref name="at"/> (window pixels), then <paramref name="framesAfter"/> frames.</summary>
-    public void ClickAt(Vector2 at, int framesAfter = 3)
-    {
-        Pointer.MoveTo(at);
-        Host.RunFrames(2);
-        Pointer.Press();
-        Host.RunFrames(3);
-        Pointer.Release();
-        Host.RunFrames(framesAfter);
-    }
+    public void ClickAt(Vector2 at, int framesAfter = 3) => Pointer.Tap(Host, at, framesAfter);
 
     /// <summary>A click at the middle of the widget's rectangle, then <paramref name="framesAfter"/> frames.</summary>
     public void Click(Transform widget, int framesAfter = 3) =>
