@@ -14,19 +14,28 @@ using Yim.Korvalind;
 namespace Korvalind.Window.Tests;
 
 /// <summary>
-/// The game booted in a real window on a temporary data folder whose save is seeded first, played with the
-/// real mouse: clicks at the middle of a widget's rectangle, or of the rectangle the UI tree reports for a path.
+/// The game booted in a real window on a data folder whose save is seeded first (a temporary one, or one that
+/// outlives it for a second start), played with the real mouse: clicks at the middle of a widget's rectangle, or of
+/// the rectangle the UI tree reports for a path.
 /// </summary>
 sealed class WindowGame : IDisposable
 {
-    readonly TemporaryFolder dir = new();
+    readonly TemporaryFolder? dir;
     readonly AppStorage storage;
     XPointer? pointer;
 
-    public WindowGame(Action<ISaveStore> seed, WindowOptions? options = null)
+    /// <param name="seed">Writes the save before the boot; null leaves the folder as it is.</param>
+    /// <param name="options">The window's options; the default window when null.</param>
+    /// <param name="folder">The data folder, kept after the game; a temporary one, deleted after it, when null.</param>
+    public WindowGame(Action<ISaveStore>? seed, WindowOptions? options = null, string? folder = null)
     {
-        storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
-        seed(storage.SaveStore);
+        if (folder == null)
+        {
+            dir = new TemporaryFolder();
+            folder = dir.Path;
+        }
+        storage = SqliteAppStorage.Open(DataFolder.Open(folder)).MakeCurrent();
+        seed?.Invoke(storage.SaveStore);
         Host = new WindowHost(options ?? new WindowOptions());
         GameBoot.Start(Host.World, new GameEnvironment());
     }
@@ -94,6 +103,6 @@ sealed class WindowGame : IDisposable
         Host.NotifyQuit();
         Host.Dispose();
         storage.Dispose();
-        dir.Dispose();
+        dir?.Dispose();
     }
 }
