@@ -4,14 +4,11 @@ namespace Yim.Korvalind;
 
 /// <summary>
 /// The battle flow's real screens: the energy offer, the display, the guide, the pause and ready pop-ups, the
-/// revival offers, the song download and the normal and the daily challenge's result screens.
-/// The screens built elsewhere (the tower's revival and result) still go
-/// to the logging stand-in until they exist.
+/// revival offers, the song download, and the result screens of normal battles, of the daily challenge and
+/// of the tower's floors.
 /// </summary>
 public sealed class GameBattleFlowScreens : IBattleFlowScreens
 {
-    readonly IBattleFlowScreens pending = LoggingBattleFlowScreens.Instance;
-
     public void OpenEnergyPanel() => GameUIKit.OpenPanel<UIEnergyPanel>(PanelLevel.PopUI, new UIEnergyPanelData());
 
     public void OpenLoadSongPanel(UILoadSongPanelData data) => GameUIKit.OpenPanel<UILoadSongPanel>(PanelLevel.PopUI, data);
@@ -32,8 +29,8 @@ public sealed class GameBattleFlowScreens : IBattleFlowScreens
             case BattleFlowMode.Challenge:
                 GameUIKit.OpenPanel<UIChallengeRevivalPanel>(PanelLevel.PopUI, new UIChallengeRevivalPanelData { BattleData = battleData });
                 break;
-            default:
-                pending.OpenRevivalPanel(mode, battleData);
+            case BattleFlowMode.Tower:
+                GameUIKit.OpenPanel<UITowerRevivalPanel>(PanelLevel.PopUI, new UITowerRevivalPanelData { BattleData = battleData });
                 break;
         }
     }
@@ -52,8 +49,8 @@ public sealed class GameBattleFlowScreens : IBattleFlowScreens
             case BattleFlowMode.Challenge:
                 GameUIKit.OpenPanel<UIChallengeResultPanel>(new UIChallengeResultPanelData { BattleData = battleData });
                 break;
-            default:
-                pending.OpenResultPanel(mode, battleData);
+            case BattleFlowMode.Tower:
+                GameUIKit.OpenPanel<UITowerResultPanel>(new UITowerResultPanelData { BattleData = battleData });
                 break;
         }
     }

@@ -68,8 +68,8 @@ public sealed class RewardChest
     /// <summary>A payout has been decided (a reward came or the claim was pressed); both buttons are off.</summary>
     public bool Decided => decided;
 
-    /// <summary>The chest arrives; both buttons come 2 s later.</summary>
-    public void Arrival()
+    /// <summary>The chest arrives; both buttons come 2 s later (only the first for a chest that offers no way out).</summary>
+    public void Arrival(bool offersBack = true)
     {
         Play(Arrive);
         w.AdBtn.GameObject.SetActive(false);
@@ -79,7 +79,7 @@ public sealed class RewardChest
             if (decided)
                 return;
             w.AdBtn.GameObject.SetActive(true);
-            w.BackBtn.GameObject.SetActive(true);
+            w.BackBtn.GameObject.SetActive(offersBack);
         });
     }
 
@@ -108,11 +108,8 @@ public sealed class RewardChest
     public void OpenForAd(bool showEffect, Action then)
     {
         Play(Open);
-        if (showEffect && effect != null)
-        {
-            effect.SetActive(true);
-            effect.GetComponent<Animator>()?.Play(EffectModel);
-        }
+        if (showEffect)
+            PlayEffect();
         panel.After(OpenToPayDelay, then);
     }
 
@@ -136,6 +133,15 @@ public sealed class RewardChest
         data.Coin = after;
         data.SaveData();
         panel.After(seconds, () => GameStepMsg.Send(GameStepEvent.BackHome, null, 0));
+    }
+
+    /// <summary>The chest's effect lights up and plays.</summary>
+    public void PlayEffect()
+    {
+        if (effect == null)
+            return;
+        effect.SetActive(true);
+        effect.GetComponent<Animator>()?.Play(EffectModel);
     }
 
     void Play(string state)

@@ -110,7 +110,7 @@ public sealed class CoinBurst
             .SetDelay(s.CounterDelay).SetEase(s.CounterEase).SetTarget(counterText);
         tweens.Add(roll);
 
-        if (SoundPlayer.HasInstance)
+        if (s.PlaysCue && SoundPlayer.HasInstance)
             SoundPlayer.Instance.FlyCoin();
         return s.TotalSeconds;
     }

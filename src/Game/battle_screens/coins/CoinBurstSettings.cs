@@ -52,6 +52,9 @@ public sealed record CoinBurstSettings
     /// <summary>How the counter writes a value while it rolls; a plain number when null.</summary>
     public Func<int, string>? CounterFormat { get; init; }
 
+    /// <summary>Whether the burst plays the flying-coin cue; off for a second burst started with another.</summary>
+    public bool PlaysCue { get; init; } = true;
+
     static readonly Vector3[] DefaultSpread =
     [
         new(-160, 9, -40), new(-133, -144, -40), new(-12, -222, -40), new(58, 72, -40), new(102, -48, -40),

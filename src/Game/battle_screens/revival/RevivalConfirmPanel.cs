@@ -11,6 +11,7 @@ namespace Yim.Korvalind;
 /// </summary>
 public abstract partial class RevivalConfirmPanel<TData> : GamePanel<TData> where TData : RevivalPanelData, new()
 {
+    Dictionary<string, object?> logParams = new();
     bool clickAdFlag, clickBackFlag, closing;
 
     public bool AdPending => clickAdFlag;
@@ -21,12 +22,21 @@ public abstract partial class RevivalConfirmPanel<TData> : GamePanel<TData> wher
     protected override void OnInit(UIPanelData? uiData)
     {
         base.OnInit(uiData);
+        logParams = BuildLogParams(mData.BattleData);
+        if (ReportsShow)
+            EventBus.Current.Publish(new ReportLogEvent(AnalyticsKey.YimShowRevival, logParams));
         RevivalBtn.OnClick.AddListener(OnRevivalBtn);
         CloseBtn.OnClick.AddListener(OnCloseBtn);
         ShowCoins(MainContainer.Container.Resolve<IConfigService>());
         this.Subscribe<AdRewardedEvent>(OnAdRewardedEvent);
         this.Subscribe<LoadRewardAdEvent>(OnLoadRewardAdEvent);
     }
+
+    /// <summary>The parameters its analytics events carry: none, unless a confirmation reports its battle.</summary>
+    protected virtual Dictionary<string, object?> BuildLogParams(BattleData? data) => new();
+
+    /// <summary>Whether opening reports a shown revival offer, as the offer itself does.</summary>
+    protected virtual bool ReportsShow => false;
 
     /// <summary>What giving up forfeits.</summary>
     protected abstract void ShowCoins(IConfigService config);
@@ -35,7 +45,7 @@ public abstract partial class RevivalConfirmPanel<TData> : GamePanel<TData> wher
     {
         if (clickAdFlag || closing)
             return;
-        EventBus.Current.Publish(new ReportLogEvent(AnalyticsKey.YimClickRevival, new Dictionary<string, object?>()));
+        EventBus.Current.Publish(new ReportLogEvent(AnalyticsKey.YimClickRevival, logParams));
         clickAdFlag = true;
         AdPlayer.ShowRewardAd(AdRevivalPanelRewardAd);
     }
@@ -44,7 +54,7 @@ public abstract partial class RevivalConfirmPanel<TData> : GamePanel<TData> wher
     {
         if (closing)
             return;
-        EventBus.Current.Publish(new ReportLogEvent(AnalyticsKey.YimRefuseRevival, new Dictionary<string, object?>()));
+        EventBus.Current.Publish(new ReportLogEvent(AnalyticsKey.YimRefuseRevival, logParams));
         clickBackFlag = true;
         closing = true;
         Close();
@@ -56,7 +66,7 @@ public abstract partial class RevivalConfirmPanel<TData> : GamePanel<TData> wher
         if (e.adPlaceId != AdRevivalPanelRewardAd || closing)
             return;
         closing = true;
-        EventBus.Current.Publish(new ReportLogEvent(AnalyticsKey.YimRevivalSuccess, new Dictionary<string, object?>()));
+        EventBus.Current.Publish(new ReportLogEvent(AnalyticsKey.YimRevivalSuccess, logParams));
         Close();
     }
 

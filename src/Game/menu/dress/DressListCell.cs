@@ -154,16 +154,40 @@ public sealed partial class DressListCell : ListViewCell
         }
     }
 
+    // An item is only ever unlocked together with being worn, so the worn event is also when a lock may go: an
+    // unlock for nothing (an ad, the sign-in, the exchange) changes no coins and so refills no list.
     void OnUseRoleEvent(UseRoleEvent e)
     {
-        if (isRoleCard)
-            MarkWorn(card => PartsOf(card).Binding.data is RoleConfigModel row && row.id == e.roleId);
+        if (!isRoleCard)
+            return;
+        MarkWorn(card => PartsOf(card).Binding.data is RoleConfigModel row && row.id == e.roleId);
+        ShowLocks();
     }
 
     void OnUseWeaponEvent(UseWeaponEvent e)
     {
-        if (!isRoleCard)
-            MarkWorn(card => PartsOf(card).Binding.data is WeaponConfigModel row && row.id == e.weaponId);
+        if (isRoleCard)
+            return;
+        MarkWorn(card => PartsOf(card).Binding.data is WeaponConfigModel row && row.id == e.weaponId);
+        ShowLocks();
+    }
+
+    /// <summary>The lock of each card that shows an item, from what the player owns now.</summary>
+    void ShowLocks()
+    {
+        foreach (var card in (ReadOnlySpan<GameObject>)[Card1, Card2])
+        {
+            var parts = PartsOf(card);
+            switch (parts.Binding.data)
+            {
+                case RoleConfigModel role:
+                    parts.Lock.SetActive(!Owns(Data.RoleDic, role.id));
+                    break;
+                case WeaponConfigModel weapon:
+                    parts.Lock.SetActive(!Owns(Data.WeaponDic, weapon.id));
+                    break;
+            }
+        }
     }
 
     void MarkWorn(Func<GameObject, bool> worn)

@@ -33,8 +33,8 @@ public sealed partial class UISignInCoinPanel : GamePanel<UISignInCoinPanelData>
         int reward = SignInCalendar.RewardOf(MainContainer.Container.Resolve<IConfigService>().SignInReward, idx);
         if (reward > 0)
         {
-            ValueText.Value = ScreenTexts.Format("+ {0}", SaturatingMath.Multiply(reward, 2));
-            CoinText.Value = ScreenTexts.Format("+ {0}", reward);
+            ValueText.Value = "+ " + ScreenTexts.Number(SaturatingMath.Multiply(reward, 2));
+            CoinText.Value = "+ " + ScreenTexts.Number(reward);
         }
         TitleText.Value = ScreenTexts.Format(TitleTerm, idx + 1);
         PlaceCoinTemplate(idx);

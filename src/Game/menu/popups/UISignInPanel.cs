@@ -62,7 +62,7 @@ public sealed partial class UISignInPanel : GamePanel<UISignInPanelData>
             day.OnClick.RemoveAllListeners();
             int reward = SignInCalendar.RewardOf(rewards, i);
             if (reward > 0 && parts.Reward != null)
-                parts.Reward.Value = ScreenTexts.Format("+ {0}", reward);
+                parts.Reward.Value = "+ " + ScreenTexts.Number(reward);
             if (!roleDay)
                 parts.Frame.SpriteName = PopUpSprites.DayFrame;
             parts.Effect?.SetActive(false);

@@ -47,6 +47,9 @@ public sealed partial class UIAdRolePanel : AdDressOfferPanel<UIAdRolePanelData>
             animator.Controller = dance;
             animator.Play(girl ? "GirlDance" : "BoyDance");
         }
+        // The model comes with a weapon in its hand: a dancer shows none, as in the reveal and on the menu's stage.
+        RoleModelSetup.Equip(model, OfferedId);
+        model.GetComponent<Role>()!.DoDanceNow();
         return model;
     }
 }
