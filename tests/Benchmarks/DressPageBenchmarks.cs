@@ -1,8 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Korvalind.Engine.Hosting;
-using Korvalind.Engine.Scenes;
-using Korvalind.Engine.Storage;
 using Korvalind.Engine.UI.Panels;
 using Yim.Korvalind;
 
@@ -15,23 +13,16 @@ namespace Korvalind.Benchmarks;
 [MemoryDiagnoser]
 public class DressPageBenchmarks
 {
-    string folder = null!;
-    AppStorage storage = null!;
+    HeadlessMenu menu = null!;
     HeadlessHost host = null!;
     IDataService data = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        folder = Directory.CreateTempSubdirectory("korvalind-bench-dress-").FullName;
-        storage = SqliteAppStorage.Open(DataFolder.Open(folder)).MakeCurrent();
-        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        storage.SaveStore.Save("GameData", string.Create(CultureInfo.InvariantCulture,
-            $"{{\"UserInfoData\":{{\"UserInfoRoleId\":1,\"UserInfoWeaponId\":1,\"UserInfoEnergy\":10,\"UserInfoEnergyTime\":{now},\"UserInfoCoin\":1500,\"UserInfoSignInDay\":1,\"UserInfoSignInTime\":{now}}}}}"));
-        host = new HeadlessHost();
-        GameBoot.Start(host.World, new GameEnvironment());
-        host.RunUntil(() => SceneManager.Current.GetActiveScene().Name == Constants.MainScene, 900);
-        host.RunFrames(60);
+        menu = new HeadlessMenu("dress", coin: 1500,
+            now => string.Create(CultureInfo.InvariantCulture, $",\"UserInfoSignInDay\":1,\"UserInfoSignInTime\":{now}"), settleFrames: 60);
+        host = menu.Host;
         var panel = PanelManager.Instance.OpenPanels.OfType<UIMainPanel>().Single();
         panel.GoToDressPage();
         host.RunFrames(90);
@@ -39,12 +30,7 @@ public class DressPageBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        storage.Dispose();
-        Directory.Delete(folder, true);
-    }
+    public void Cleanup() => menu.Dispose();
 
     [Benchmark]
     public void CoinChangeDecidesEveryDotAndRefillsBothLists() => data.Coin = data.Coin;

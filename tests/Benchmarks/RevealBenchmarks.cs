@@ -1,8 +1,5 @@
-using System.Globalization;
 using BenchmarkDotNet.Attributes;
 using Korvalind.Engine.Hosting;
-using Korvalind.Engine.Scenes;
-using Korvalind.Engine.Storage;
 using Korvalind.Engine.UI.Panels;
 using Yim.Korvalind;
 
@@ -16,33 +13,20 @@ namespace Korvalind.Benchmarks;
 [MemoryDiagnoser]
 public class RevealBenchmarks
 {
-    string folder = null!;
-    AppStorage storage = null!;
+    HeadlessMenu menu = null!;
     HeadlessHost host = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        folder = Directory.CreateTempSubdirectory("korvalind-bench-reveal-").FullName;
-        storage = SqliteAppStorage.Open(DataFolder.Open(folder)).MakeCurrent();
-        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        storage.SaveStore.Save("GameData", string.Create(CultureInfo.InvariantCulture,
-            $"{{\"UserInfoData\":{{\"UserInfoRoleId\":1,\"UserInfoWeaponId\":1,\"UserInfoEnergy\":10,\"UserInfoEnergyTime\":{now},\"UserInfoCoin\":300,\"UserInfoSignInDay\":7}}}}"));
-        host = new HeadlessHost();
-        GameBoot.Start(host.World, new GameEnvironment());
-        host.RunUntil(() => SceneManager.Current.GetActiveScene().Name == Constants.MainScene, 900);
-        host.RunFrames(120);
+        menu = new HeadlessMenu("reveal", coin: 300, _ => ",\"UserInfoSignInDay\":7", settleFrames: 120);
+        host = menu.Host;
         GameUIKit.OpenPanel<UIUnlockDressPanel>(PanelLevel.Forward, new UIUnlockDressPanelData { roleId = 6 });
         host.RunFrames(60);
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        storage.Dispose();
-        Directory.Delete(folder, true);
-    }
+    public void Cleanup() => menu.Dispose();
 
     [Benchmark]
     public void MenuFrameWithTheRoleDancingInTheReveal() => host.RunFrame();

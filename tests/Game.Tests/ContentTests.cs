@@ -5,6 +5,7 @@ using Korvalind.Engine.Logging;
 using Korvalind.Engine.Resources;
 using Korvalind.Engine.Storage;
 using Korvalind.Game.Tests.Fakes;
+using Korvalind.Game.Tests.frame;
 using Xunit;
 using Yim.Korvalind;
 using static Yim.Korvalind.Constants;
@@ -16,7 +17,7 @@ public partial class ContentTests
 {
     static readonly string ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
 
-    static readonly string[] Languages = ["English", "Deutsch", "Português", "Español", "繁體中文", "简体中文", "日本語", "한국인"];
+    static readonly string[] Languages = GameLanguages.Names;
 
     /// <summary>Every term the game's screens and rules ask for.</summary>
     static readonly string[] RequiredTerms =

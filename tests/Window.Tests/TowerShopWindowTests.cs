@@ -1,12 +1,7 @@
 using System.Globalization;
-using System.Numerics;
-using System.Text.Json;
-using Korvalind.Engine.Hosting;
-using Korvalind.Engine.Raylib;
 using Korvalind.Engine.Scenes;
 using Korvalind.Engine.Storage;
 using Korvalind.Engine.UI.Panels;
-using Korvalind.Window.Tests.Battle;
 using Korvalind.Window.Tests.Scene3D;
 using Xunit;
 using Yim.Korvalind;
@@ -22,63 +17,20 @@ namespace Korvalind.Window.Tests;
 public class TowerShopWindowTests
 {
     /// <summary>A level-6 player with 650 tower coins and a climb at floor 3, every sign-in day claimed and the offered items owned.</summary>
-    static string Save(long now) => string.Create(CultureInfo.InvariantCulture,
-        $"{{\"UserInfoData\":{{\"UserInfoRoleId\":1,\"UserInfoWeaponId\":1,\"UserInfoEnergy\":10,\"UserInfoEnergyTime\":{now},\"UserInfoCoin\":300,"
-        + $"\"UserInfoLevel\":6,\"UserInfoSignInDay\":7,"
-        + $"\"UserInfoTowerCoin\":650,\"UserInfoTowerTicket\":2,\"UserInfoTowerTicketTime\":{now},\"UserInfoTowerBeginState\":true,\"UserInfoTowerLevel\":2,\"UserInfoTowerMaxLevel\":2}},"
+    static string Save(long now) => WindowGame.PlayerSave(now, coin: 300,
+        info: string.Create(CultureInfo.InvariantCulture,
+            $",\"UserInfoLevel\":6,\"UserInfoSignInDay\":7,\"UserInfoTowerCoin\":650,\"UserInfoTowerTicket\":2,\"UserInfoTowerTicketTime\":{now},\"UserInfoTowerBeginState\":true,\"UserInfoTowerLevel\":2,\"UserInfoTowerMaxLevel\":2"),
         // The owned roles and weapons sit beside the player's info in the tree, not in it.
-        + $"\"UserInfoRoleDic\":{{\"1\":true,\"5\":true,\"6\":true}},\"UserInfoWeaponDic\":{{\"1\":true,\"2\":true}}}}");
-
-    sealed class Player(WindowHost host, XPointer pointer)
-    {
-        public JsonElement Widget(string path)
-        {
-            using var tree = JsonDocument.Parse(UiTreeSnapshot.ToJson(host.World));
-            foreach (var w in tree.RootElement.GetProperty("widgets").EnumerateArray())
-                if (w.GetProperty("path").GetString() == path)
-                    return w.Clone();
-            throw new InvalidOperationException($"the UI tree shows no {path}");
-        }
-
-        /// <summary>A real click at the middle of the widget's rectangle, as the tree reports it.</summary>
-        public void Click(string path)
-        {
-            var w = Widget(path);
-            Assert.True(w.GetProperty("clickable").GetBoolean(), path + " is not clickable");
-            var r = w.GetProperty("rect");
-            var centre = new Vector2(r.GetProperty("x").GetSingle() + r.GetProperty("w").GetSingle() / 2, r.GetProperty("y").GetSingle() + r.GetProperty("h").GetSingle() / 2);
-            pointer.MoveTo(centre);
-            host.RunFrames(2);
-            pointer.Press();
-            host.RunFrames(2);
-            pointer.Release();
-            host.RunFrames(4);
-        }
-
-        /// <summary>The texts of a panel that the tree says do not fit.</summary>
-        public List<string> Cut(string panel)
-        {
-            using var tree = JsonDocument.Parse(UiTreeSnapshot.ToJson(host.World));
-            return tree.RootElement.GetProperty("widgets").EnumerateArray()
-                .Where(w => w.GetProperty("panel").GetString() == panel && w.TryGetProperty("fits", out var f) && f.ValueKind == JsonValueKind.False)
-                .Select(w => w.GetProperty("path").GetString() + " \"" + w.GetProperty("text").GetString() + "\"").ToList();
-        }
-    }
+        beside: ",\"UserInfoRoleDic\":{\"1\":true,\"5\":true,\"6\":true},\"UserInfoWeaponDic\":{\"1\":true,\"2\":true}");
 
     [DisplayFact]
     public void The_shop_pop_ups_open_from_the_menu_and_the_tower_and_answer_real_clicks()
     {
         if (WindowChild.RanThisTest(this))
             return;
-        using var dir = new TemporaryFolder();
-        using var storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
-        storage.SaveStore.Save("GameData", Save(DateTimeOffset.UtcNow.ToUnixTimeSeconds()));
-        using var pointer = new XPointer();
-        using var host = new WindowHost(new WindowOptions());
-        var player = new Player(host, pointer);
-        GameBoot.Start(host.World, new GameEnvironment());
-        string Active() => SceneManager.Current.GetActiveScene().Name;
-        Assert.True(host.RunUntil(() => Active() == Constants.MainScene, 900));
+        using var game = new WindowGame(Save(WindowGame.Now));
+        var host = game.Host;
+        Assert.True(game.RunUntilMenu());
         var panels = PanelManager.Instance;
         var data = MainContainer.Container.Resolve<IDataService>();
 
@@ -86,18 +38,18 @@ public class TowerShopWindowTests
         Assert.True(host.RunUntil(() => panels.IsOpen<UITowerShowPanel>(), 240));
         host.RunFrames(30);
         host.Capture("tower-shop-advert");
-        Assert.Empty(player.Cut(UITowerShowPanel.NAME));
-        player.Click("UITowerShowPanel/Frame/CloseBtn");
+        Assert.Empty(UiTree.NotFitting(host, UITowerShowPanel.NAME));
+        game.ClickTreeWidget("UITowerShowPanel/Frame/CloseBtn", framesAfter: 4);
         Assert.False(panels.IsOpen<UITowerShowPanel>());
 
         // The menu's exchange button, then set 2 exchanged.
-        player.Click("UIMainPanel/MainPanel/MainTopLayout/ExchangeBtn");
+        game.ClickTreeWidget("UIMainPanel/MainPanel/MainTopLayout/ExchangeBtn", framesAfter: 4);
         Assert.True(panels.IsOpen<UITowerExchagePanel>());
         host.RunFrames(30);
         host.Capture("tower-shop-exchange");
-        Assert.Empty(player.Cut(UITowerExchagePanel.NAME));
-        player.Click("UITowerExchagePanel/Frame/Selection2Btn");
-        player.Click("UITowerExchagePanel/Frame/ExchangeBtn");
+        Assert.Empty(UiTree.NotFitting(host, UITowerExchagePanel.NAME));
+        game.ClickTreeWidget("UITowerExchagePanel/Frame/Selection2Btn", framesAfter: 4);
+        game.ClickTreeWidget("UITowerExchagePanel/Frame/ExchangeBtn", framesAfter: 4);
         Assert.Equal(2, data.TowerExchangeState);
         Assert.Equal(50, data.TowerCoin);
         Assert.Equal(10, data.RoleId);
@@ -108,13 +60,13 @@ public class TowerShopWindowTests
         panels.ClosePanel<UIUnlockDressPanel>();
         host.RunFrames(10);
         host.Capture("tower-shop-exchanged");
-        Assert.Equal("50", player.Widget("UITowerExchagePanel/Frame/TowerCoinLayout/TowerCoinText").GetProperty("text").GetString());
-        player.Click("UITowerExchagePanel/Frame/CloseBtn");
+        Assert.Equal("50", UiTree.Widget(host, "UITowerExchagePanel/Frame/TowerCoinLayout/TowerCoinText").GetProperty("text").GetString());
+        game.ClickTreeWidget("UITowerExchagePanel/Frame/CloseBtn", framesAfter: 4);
         Assert.False(panels.IsOpen<UITowerExchagePanel>());
 
         // Into the tower, where the map opens the other three.
-        player.Click("UIMainPanel/MainPanel/MainTopLayout/TowerBtn");
-        Assert.True(host.RunUntil(() => Active() == Constants.TowerScene && !SceneTransitions.InTransition, 900));
+        game.ClickTreeWidget("UIMainPanel/MainPanel/MainTopLayout/TowerBtn", framesAfter: 4);
+        Assert.True(host.RunUntil(() => game.ActiveScene == Constants.TowerScene && !SceneTransitions.InTransition, 900));
         host.RunFrames(40);
         foreach (var (open, name, shot) in new (Action, string, string)[]
         {
@@ -125,21 +77,21 @@ public class TowerShopWindowTests
             open();
             host.RunFrames(30);
             host.Capture(shot);
-            Assert.Empty(player.Cut(name));
-            player.Click(name + "/Frame/CloseBtn");
+            Assert.Empty(UiTree.NotFitting(host, name));
+            game.ClickTreeWidget(name + "/Frame/CloseBtn", framesAfter: 4);
             Assert.False(panels.IsOpen(name));
         }
 
         GameUIKit.OpenPanel<UITowerResetPanel>(PanelLevel.PopUI, null);
         host.RunFrames(30);
         host.Capture("tower-shop-reset");
-        Assert.Empty(player.Cut(UITowerResetPanel.NAME));
+        Assert.Empty(UiTree.NotFitting(host, UITowerResetPanel.NAME));
         DesktopAdHelper.Current.AdSeconds = 1f;
-        player.Click("UITowerResetPanel/Frame/ResetBtn");
+        game.ClickTreeWidget("UITowerResetPanel/Frame/ResetBtn", framesAfter: 4);
         Assert.True(panels.IsOpen<UIDesktopAdPanel>());
         Assert.True(panels.IsOpen<UITowerResetPanel>());
         host.RunFrames(90);
-        player.Click("UIDesktopAdPanel/CloseBtn");
+        game.ClickTreeWidget("UIDesktopAdPanel/CloseBtn", framesAfter: 4);
         host.RunFrames(10);
         Assert.False(panels.IsOpen<UITowerResetPanel>());
         Assert.Equal(0, data.TowerLevel);
@@ -148,6 +100,5 @@ public class TowerShopWindowTests
         Assert.Equal(2, data.TowerTicket);
         host.RunFrames(40);
         host.Capture("tower-shop-after-reset");
-        host.NotifyQuit();
     }
 }

@@ -64,6 +64,9 @@ public sealed class Camera : Behaviour
     /// <summary>Bit N set: objects on layer N are drawn. All layers by default.</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>The ambient light, fog and sky this camera draws with; null for the active scene's.</summary>
+    public RenderSettings? RenderSettings { get; set; }
+
     /// <summary>When set, the camera draws into this texture instead of the screen.</summary>
     public RenderTexture? TargetTexture { get; set; }
 

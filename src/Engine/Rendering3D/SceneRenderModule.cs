@@ -65,9 +65,10 @@ public sealed class SceneRenderModule : IFrameModule
             }
             queue.Sort();
             var scene = world.ActiveScene;
-            // The active scene lights and fogs every camera, also one kept alive across scene loads.
-            frame.Settings = scene.RenderSettings;
-            var light = Light.For(world, scene);
+            // The active scene lights and fogs every camera, also one kept alive across scene loads, except
+            // a camera with a look and a light of its own.
+            frame.Settings = camera.RenderSettings ?? scene.RenderSettings;
+            var light = Light.For(world, scene, camera);
             if (light != null)
             {
                 frame.LightDirection = light.Direction;

@@ -1,6 +1,7 @@
 using Korvalind.Engine.Localization;
 using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Panels;
+using Korvalind.Game.Tests.frame;
 using Xunit;
 using Yim.Korvalind;
 
@@ -13,10 +14,8 @@ public class ScreenTextFitTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    public static TheoryData<string> Languages => new() { "English", "Deutsch", "Português", "Español", "繁體中文", "简体中文", "日本語", "한국인" };
-
     [Theory]
-    [MemberData(nameof(Languages))]
+    [MemberData(nameof(GameLanguages.Each), MemberType = typeof(GameLanguages))]
     public void Every_text_of_every_battle_screen_fits_its_rectangle(string language)
     {
         game.FirstLaunch();

@@ -1,5 +1,6 @@
 using Korvalind.Engine.Animation;
 using Korvalind.Engine.Events;
+using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Scenes;
 using Korvalind.Game.Tests.frame;
 using Yim.Korvalind;
@@ -20,10 +21,28 @@ sealed class TowerGame : IDisposable
 
     public EventBus Bus => Host.World.GetService<EventBus>();
 
+    public UITowerPanel Map => Game.Panels.GetPanel<UITowerPanel>()!;
+
+    /// <summary>The frame count at which the tower map last opened (-1 before it has).</summary>
+    public int MapOpenedAt { get; private set; } = -1;
+
+    public bool Shown(string path) => Host.FindWidget(path)?.ActiveInHierarchy == true;
+
+    /// <summary>The models flying on the map's stage whose names begin with <paramref name="model"/>.</summary>
+    public IEnumerable<Korvalind.Engine.Core.GameObject> Flying(string model) =>
+        Map.FlyingStage is { } stage
+            ? stage.Content.Children.Select(t => t.GameObject).Where(g => g.Name.StartsWith(model, StringComparison.Ordinal))
+            : [];
+
     /// <summary>Boots to the menu, lets <paramref name="prepare"/> set the run up, then enters the tower and runs until it is there.</summary>
     public TowerGame Enter(Action<IDataService>? prepare = null)
     {
         Game.BootAndLoad();
+        Game.Panels.PanelOpened += p =>
+        {
+            if (p is UITowerPanel)
+                MapOpenedAt = Now;
+        };
         prepare?.Invoke(Data);
         TowerRoutes.EnterFromMenu();
         if (!Host.RunUntil(() => Game.ActiveScene == Constants.TowerScene && !IsLoaded(Constants.LoadScene), 60 * 15))

@@ -12,19 +12,8 @@ namespace Korvalind.Game.Tests.tower;
 /// keeps its long form while it rolls, a burst never flies a negative count, and the list only ever rests at
 /// its two places.
 /// </summary>
-public sealed class TowerMapFaultTests : IDisposable
+public sealed class TowerMapFaultTests : TowerGameTests
 {
-    readonly TowerGame tower = new();
-    int openedAt = -1;
-
-    public void Dispose() => tower.Dispose();
-
-    HeadlessHost Host => tower.Host;
-
-    IDataService Data => tower.Data;
-
-    UITowerPanel Map => tower.Game.Panels.GetPanel<UITowerPanel>()!;
-
     static readonly Regex LongForm = new(@"^(\d+)<size=34> /900</size>$");
 
     /// <summary>Enters the tower just back from a won floor that paid <paramref name="coins"/> and <paramref name="towerCoins"/>.</summary>
@@ -40,15 +29,10 @@ public sealed class TowerMapFaultTests : IDisposable
             d.TowerExchangeState = 3;
             GameCommon.FlyCoin = coins;
             GameCommon.FlyTowerCoin = towerCoins;
-            tower.Game.Panels.PanelOpened += p =>
-            {
-                if (p is UITowerPanel)
-                    openedAt = tower.Now;
-            };
         });
     }
 
-    int TowerCoinsFlying() => Map.FlyingStage is { } stage ? stage.Content.Children.Count(t => t.GameObject.Name.StartsWith("TowerCoin_dh", StringComparison.Ordinal)) : 0;
+    int TowerCoinsFlying() => tower.Flying("TowerCoin_dh").Count();
 
     [Fact]
     public void The_tower_coin_counter_rolls_in_its_long_form_and_the_coins_follow()
@@ -60,7 +44,7 @@ public sealed class TowerMapFaultTests : IDisposable
 
         var seen = new List<int>();
         int maxFlying = 0;
-        int end = openedAt + (int)MathF.Round(5f / Host.Step);
+        int end = tower.MapOpenedAt + (int)MathF.Round(5f / Host.Step);
         while (tower.Now < end)
         {
             Host.RunFrame();
@@ -98,11 +82,11 @@ public sealed class TowerMapFaultTests : IDisposable
     public void An_exchange_before_the_burst_flies_no_tower_coins_and_the_counters_end_on_the_balances()
     {
         EnterAfterWin(coinBalance: 1150, towerCoinBalance: 650, coins: 150, towerCoins: 30);
-        tower.RunTo(openedAt, 1f);
+        tower.RunTo(tower.MapOpenedAt, 1f);
         // A set bought in the exchange in the meantime.
         Data.TowerCoin -= 600;
         Assert.Equal("50<size=34> /900</size>", Host.GetText(P.TowerCoin));
-        int end = openedAt + (int)MathF.Round(5f / Host.Step);
+        int end = tower.MapOpenedAt + (int)MathF.Round(5f / Host.Step);
         while (tower.Now < end)
         {
             Host.RunFrame();
@@ -126,7 +110,7 @@ public sealed class TowerMapFaultTests : IDisposable
     public void The_reward_list_turns_round_from_where_it_is_and_rests_only_at_its_two_places(float[] pressesAfter)
     {
         tower.Enter();
-        var slide = Map.RewardSlide;
+        var slide = tower.Map.RewardSlide;
         Assert.False(Host.FindWidget(P.RewardList)!.ActiveSelf);
         float width = UITowerPanel.ListWidth;
         Assert.Equal(slide.ListOutX + width, slide.ListInX);

@@ -8,28 +8,16 @@ using P = Korvalind.Game.Tests.tower.TowerMapPaths;
 namespace Korvalind.Game.Tests.tower;
 
 /// <summary>The tower map played headless: its counters, the start, the floor button, what it opens by itself, the climb's end.</summary>
-public sealed class TowerMapTests : IDisposable
+public sealed class TowerMapTests : TowerGameTests
 {
-    readonly TowerGame tower = new();
-
-    public void Dispose() => tower.Dispose();
-
-    HeadlessHost Host => tower.Host;
-
-    IDataService Data => tower.Data;
-
-    bool Shown(string path) => Host.FindWidget(path)?.ActiveInHierarchy == true;
-
-    UITowerPanel Map => tower.Game.Panels.GetPanel<UITowerPanel>()!;
-
     bool ShowViewReported(string panel) => tower.Game.AnalyticsLines().Any(l => l.Contains(GameUIKit.ShowViewEventPrefix + panel, StringComparison.Ordinal));
 
     [Fact]
     public void A_start_spends_a_ticket_swaps_the_buttons_sends_the_camera_to_floor_one_and_starts_the_count_down()
     {
         tower.Enter(d => d.TowerTicket = 3);
-        Assert.True(Shown(P.Start));
-        Assert.False(Shown(P.Floor));
+        Assert.True(tower.Shown(P.Start));
+        Assert.False(tower.Shown(P.Floor));
         Assert.Equal("3<size=22> /3</size>", Host.GetText(P.Tickets));
         Assert.Equal("", Host.GetText(P.TicketTime));
         Assert.Equal("0<size=34> /900</size>", Host.GetText(P.TowerCoin));
@@ -37,8 +25,8 @@ public sealed class TowerMapTests : IDisposable
 
         Host.Click(P.Start);
         Host.RunSeconds(1.2f);
-        Assert.False(Shown(P.Start));
-        Assert.True(Shown(P.Floor));
+        Assert.False(tower.Shown(P.Start));
+        Assert.True(tower.Shown(P.Floor));
         Assert.Equal("Floor 1", Host.GetText(P.FloorLabel));
         Assert.Equal("2<size=22> /3</size>", Host.GetText(P.Tickets));
         Assert.Matches(new Regex(@"^\d\d:\d\d:\d\d$"), Host.GetText(P.TicketTime));
@@ -58,8 +46,8 @@ public sealed class TowerMapTests : IDisposable
         Host.RunFrame();
         Assert.True(tower.Game.Panels.IsOpen(UIToastPanel.NAME));
         Assert.Equal("You're out of tickets", tower.Game.Panels.GetPanel<UIToastPanel>()!.TipText.Value);
-        Assert.True(Shown(P.Start));
-        Assert.False(Shown(P.Floor));
+        Assert.True(tower.Shown(P.Start));
+        Assert.False(tower.Shown(P.Floor));
         Assert.Equal((false, 0), (Data.TowerBeginState, Data.TowerTicket));
     }
 
@@ -165,12 +153,12 @@ public sealed class TowerMapTests : IDisposable
             d.TowerLevel = Math.Min(maxLevel, 3);
             d.TowerMaxLevel = maxLevel;
         });
-        Assert.Equal(ticked, string.Concat(Enumerable.Range(1, 5).Select(r => Map.IsClaimed(r) ? '1' : '0')));
-        Assert.Equal(Map.IsClaimed(1), Host.FindWidget(P.RewardRow(1) + "/TowerCoinReward/RawImage")!.ActiveSelf);
+        Assert.Equal(ticked, string.Concat(Enumerable.Range(1, 5).Select(r => tower.Map.IsClaimed(r) ? '1' : '0')));
+        Assert.Equal(tower.Map.IsClaimed(1), Host.FindWidget(P.RewardRow(1) + "/TowerCoinReward/RawImage")!.ActiveSelf);
         string[] labels = ["Floor 1", "Floor 2", "Floor 3", "Floor 4"];
-        Assert.Equal(labels, Map.layerTexts.Select(t => t.Value));
-        Assert.Equal(["+100", "+150", "+200", "+300", "+1000"], Map.CoinTexts.Select(t => t.Value));
-        Assert.Equal(["+20", "+30", "+40", "+60", "+150"], Map.TowerCoinTexts.Select(t => t.Value));
+        Assert.Equal(labels, tower.Map.layerTexts.Select(t => t.Value));
+        Assert.Equal(["+100", "+150", "+200", "+300", "+1000"], tower.Map.CoinTexts.Select(t => t.Value));
+        Assert.Equal(["+20", "+30", "+40", "+60", "+150"], tower.Map.TowerCoinTexts.Select(t => t.Value));
     }
 
     [Fact]
@@ -185,9 +173,9 @@ public sealed class TowerMapTests : IDisposable
         });
         tower.Bus.Publish(new TowerFinishEvent());
         Host.RunFrame();
-        Assert.True(Shown(P.Start));
-        Assert.False(Shown(P.Floor));
-        Assert.Equal("00000", string.Concat(Enumerable.Range(1, 5).Select(r => Map.IsClaimed(r) ? '1' : '0')));
+        Assert.True(tower.Shown(P.Start));
+        Assert.False(tower.Shown(P.Floor));
+        Assert.Equal("00000", string.Concat(Enumerable.Range(1, 5).Select(r => tower.Map.IsClaimed(r) ? '1' : '0')));
         Assert.Equal((0, 0, false, "104"), (Data.TowerLevel, Data.TowerMaxLevel, Data.TowerBeginState, Data.TowerSong));
         tower.Game.Restart();
         Assert.Equal((0, 0, false), (tower.Data.TowerLevel, tower.Data.TowerMaxLevel, tower.Data.TowerBeginState));
@@ -205,7 +193,7 @@ public sealed class TowerMapTests : IDisposable
         Assert.Equal("Floor 3", Host.GetText(P.FloorLabel));
         Assert.True(TowerRun.Reset(Data, tower.Game.Config, Host.World));
         Host.RunFrame();
-        Assert.Equal("00000", string.Concat(Enumerable.Range(1, 5).Select(r => Map.IsClaimed(r) ? '1' : '0')));
+        Assert.Equal("00000", string.Concat(Enumerable.Range(1, 5).Select(r => tower.Map.IsClaimed(r) ? '1' : '0')));
         Assert.Equal("Floor 1", Host.GetText(P.FloorLabel));
     }
 
@@ -235,8 +223,5 @@ public sealed class TowerMapTests : IDisposable
     }
 
     /// <summary>The flying tickets on the map's stage.</summary>
-    List<Korvalind.Engine.Core.GameObject> Tickets() =>
-        Map.FlyingStage is { } stage
-            ? stage.Content.Children.Select(t => t.GameObject).Where(g => g.Name.StartsWith(TowerStage.TicketTemplate, StringComparison.Ordinal)).ToList()
-            : [];
+    List<Korvalind.Engine.Core.GameObject> Tickets() => tower.Flying(TowerStage.TicketTemplate).ToList();
 }

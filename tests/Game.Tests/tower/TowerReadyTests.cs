@@ -6,18 +6,8 @@ using P = Korvalind.Game.Tests.tower.TowerMapPaths;
 namespace Korvalind.Game.Tests.tower;
 
 /// <summary>The floor pop-up played from the tower map: what it shows, what its begin costs, and the battle it starts.</summary>
-public sealed class TowerReadyTests : IDisposable
+public sealed class TowerReadyTests : TowerGameTests
 {
-    readonly TowerGame tower = new();
-
-    public void Dispose() => tower.Dispose();
-
-    HeadlessHost Host => tower.Host;
-
-    IDataService Data => tower.Data;
-
-    bool Shown(string path) => Host.FindWidget(path)?.ActiveInHierarchy == true;
-
     bool IsOpen(string panel) => tower.Game.Panels.IsOpen(panel);
 
     /// <summary>Enters the tower with a climb at <paramref name="level"/> and opens the floor's pop-up from the floor button.</summary>
@@ -51,8 +41,8 @@ public sealed class TowerReadyTests : IDisposable
         Assert.Equal(coins, Host.GetText(P.ReadyCoin));
         Assert.Equal(towerCoins, Host.GetText(P.ReadyTowerCoin));
         Assert.Equal(offered, tower.Game.Panels.GetPanel<UITowerReadyPanel>()!.SongId);
-        Assert.True(Shown(P.ReadyNormal));
-        Assert.False(Shown(P.ReadyContinue));
+        Assert.True(tower.Shown(P.ReadyNormal));
+        Assert.False(tower.Shown(P.ReadyContinue));
 
         Host.Click(P.ReadyClose);
         Host.RunFrame();
@@ -77,8 +67,8 @@ public sealed class TowerReadyTests : IDisposable
     public void Begin_starts_the_floor_as_a_tower_battle_alone_and_spends_no_energy(bool lost, int tickets, int ticketsAfter)
     {
         OpenReady(0, "104", lost, tickets);
-        Assert.Equal(lost, Shown(P.ReadyContinue));
-        Assert.Equal(!lost, Shown(P.ReadyNormal));
+        Assert.Equal(lost, tower.Shown(P.ReadyContinue));
+        Assert.Equal(!lost, tower.Shown(P.ReadyNormal));
         Data.Energy = 0;
         Data.EnergyTime = tower.Game.Clock.UtcNow.ToUnixTimeSeconds();
         // Left over from an earlier start: the tower battle must not run as a challenge or an ad song.
@@ -131,7 +121,7 @@ public sealed class TowerReadyTests : IDisposable
         Assert.True(IsOpen(UITowerPanel.NAME));
         // Nothing was lost: the floor stands and its next attempt is free.
         Assert.Equal((0, false, true), (Data.TowerLevel, Data.TowerNeedContinue, Data.TowerBeginState));
-        Assert.True(Shown(P.Floor));
+        Assert.True(tower.Shown(P.Floor));
     }
 
     [Fact]

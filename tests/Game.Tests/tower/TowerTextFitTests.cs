@@ -2,6 +2,7 @@ using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Localization;
 using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Panels;
+using Korvalind.Game.Tests.frame;
 using Xunit;
 using Yim.Korvalind;
 using P = Korvalind.Game.Tests.tower.TowerMapPaths;
@@ -15,10 +16,8 @@ public sealed class TowerTextFitTests : IDisposable
 
     public void Dispose() => tower.Dispose();
 
-    public static TheoryData<string> Languages => new() { "English", "Deutsch", "Português", "Español", "繁體中文", "简体中文", "日本語", "한국인" };
-
     [Theory]
-    [MemberData(nameof(Languages))]
+    [MemberData(nameof(GameLanguages.Each), MemberType = typeof(GameLanguages))]
     public void Every_text_of_the_map_and_the_floor_pop_up_fits_in_every_language(string language)
     {
         tower.Enter(d =>

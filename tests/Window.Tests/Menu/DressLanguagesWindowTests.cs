@@ -1,14 +1,6 @@
-using System.Globalization;
-using System.Text.Json;
-using Korvalind.Engine.Core;
-using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Localization;
 using Korvalind.Engine.Raylib;
-using Korvalind.Engine.Scenes;
-using Korvalind.Engine.Storage;
-using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Panels;
-using Korvalind.Window.Tests.Battle;
 using Korvalind.Window.Tests.Scene3D;
 using Xunit;
 using Yim.Korvalind;
@@ -26,15 +18,10 @@ public class DressLanguagesWindowTests
     {
         if (WindowChild.RanThisTest(this))
             return;
-        using var dir = new TemporaryFolder();
-        using var storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
-        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        storage.SaveStore.Save("GameData", string.Create(CultureInfo.InvariantCulture,
-            $"{{\"UserInfoData\":{{\"UserInfoRoleId\":1,\"UserInfoWeaponId\":1,\"UserInfoEnergy\":10,\"UserInfoEnergyTime\":{now},\"UserInfoCoin\":1200,\"UserInfoSignInDay\":1,\"UserInfoSignInTime\":{now}}}}}"));
-        using var pointer = new XPointer();
-        using var host = new WindowHost(new WindowOptions { Width = 450, Height = 975 });
-        GameBoot.Start(host.World, new GameEnvironment());
-        Assert.True(host.RunUntil(() => SceneManager.Current.GetActiveScene().Name == Constants.MainScene, 900));
+        using var game = new WindowGame(WindowGame.PlayerSave(WindowGame.Now, coin: 1200, info: WindowGame.SignedInToday(WindowGame.Now)),
+            new WindowOptions { Width = 450, Height = 975 });
+        var host = game.Host;
+        Assert.True(game.RunUntilMenu());
         host.RunFrames(60);
         var texts = host.World.FindService<LocalizationManager>()!;
         var misfits = new List<string>();
@@ -50,8 +37,8 @@ public class DressLanguagesWindowTests
             // Role 2 (its sign-in day) and role 4 (its price) fill the action area with its longest texts.
             foreach (var card in new[] { "0/Card2", "1/Card2" })
             {
-                Tap(host, pointer, panel.RoleListView.Transform.Find(card)!);
-                checkedTexts += Misfits(host.World, language, misfits);
+                game.Click(panel.RoleListView.Transform.Find(card)!, framesAfter: 20);
+                checkedTexts += Misfits(host, language, misfits);
                 if (Array.IndexOf(Pictured, language) >= 0)
                     host.Capture($"dress-page-{Pictured.ToList().IndexOf(language)}-{card[0]}");
             }
@@ -60,30 +47,11 @@ public class DressLanguagesWindowTests
         Assert.True(misfits.Count == 0, string.Join("\n", misfits.Distinct()));
     }
 
-    static void Tap(WindowHost host, XPointer pointer, Transform widget)
-    {
-        pointer.MoveTo(UIUtility.ScreenCenterOf((RectTransform)widget));
-        host.RunFrames(2);
-        pointer.Press();
-        host.RunFrames(2);
-        pointer.Release();
-        host.RunFrames(20);
-    }
-
     /// <summary>The dress page's texts in the UI tree that do not fit; returns how many were looked at.</summary>
-    static int Misfits(World world, string language, List<string> misfits)
+    static int Misfits(WindowHost host, string language, List<string> misfits)
     {
-        using var tree = JsonDocument.Parse(UiTreeSnapshot.ToJson(world));
-        int seen = 0;
-        foreach (var widget in tree.RootElement.GetProperty("widgets").EnumerateArray())
-        {
-            string path = widget.GetProperty("path").GetString()!;
-            if (!path.Contains("/DressPanel/", StringComparison.Ordinal) || !widget.TryGetProperty("fits", out var fits))
-                continue;
-            seen++;
-            if (!fits.GetBoolean())
-                misfits.Add($"{language}: {path} \"{widget.GetProperty("text").GetString()}\"");
-        }
-        return seen;
+        var texts = UiTree.Texts(host).Where(t => t.Path.Contains("/DressPanel/", StringComparison.Ordinal)).ToList();
+        misfits.AddRange(texts.Where(t => !t.Fits).Select(t => $"{language}: {t}"));
+        return texts.Count;
     }
 }

@@ -1,9 +1,5 @@
-using System.Globalization;
 using System.Numerics;
-using Korvalind.Engine.Core;
 using Korvalind.Engine.Raylib;
-using Korvalind.Engine.Scenes;
-using Korvalind.Engine.Storage;
 using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Panels;
 using Korvalind.Window.Tests.Scene3D;
@@ -21,36 +17,14 @@ namespace Korvalind.Window.Tests.Menu;
 [SideBySide]
 public class DressOfferWindowTests
 {
-    sealed class Game : IDisposable
+    /// <summary>A returning player's menu in a window without sound, whatever the entry chain opened closed.</summary>
+    static WindowGame Menu()
     {
-        readonly TemporaryFolder dir = new();
-        readonly AppStorage storage;
-
-        public Game()
-        {
-            storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
-            long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-            storage.SaveStore.Save("GameData", string.Create(CultureInfo.InvariantCulture,
-                $"{{\"UserInfoData\":{{\"UserInfoRoleId\":1,\"UserInfoWeaponId\":1,\"UserInfoEnergy\":10,\"UserInfoEnergyTime\":{now},\"UserInfoCoin\":300}}}}"));
-            Host = new WindowHost(new WindowOptions { OpenAudio = PictureWindow.NoSound });
-            GameBoot.Start(Host.World, new GameEnvironment());
-            Assert.True(Host.RunUntil(() => SceneManager.Current.GetActiveScene().Name == Constants.MainScene, 900), "the menu did not load");
-            Host.RunFrames(60);
-            // Whatever the entry chain opened goes, as a player who has seen it.
-            foreach (var panel in PanelManager.Instance.OpenPanels.Where(p => p is not UIMainPanel).ToList())
-                PanelManager.Instance.ClosePanel(panel.PanelName);
-            Host.RunFrames(5);
-        }
-
-        public WindowHost Host { get; }
-
-        public void Dispose()
-        {
-            Host.NotifyQuit();
-            Host.Dispose();
-            storage.Dispose();
-            dir.Dispose();
-        }
+        var game = new WindowGame(WindowGame.PlayerSave(WindowGame.Now, coin: 300), new WindowOptions { OpenAudio = PictureWindow.NoSound });
+        Assert.True(game.RunUntilMenu(), "the menu did not load");
+        game.Host.RunFrames(60);
+        game.CloseEntryPopUps();
+        return game;
     }
 
     /// <summary>A widget's rectangle in window pixels (the canvas is 750 units across the window, y up).</summary>
@@ -81,7 +55,7 @@ public class DressOfferWindowTests
     {
         if (WindowChild.RanThisTest(this))
             return;
-        using var game = new Game();
+        using var game = Menu();
         var host = game.Host;
 
         var role = GameUIKit.OpenPanel<UIAdRolePanel>(PanelLevel.PopUI, new UIAdRolePanelData());
@@ -123,7 +97,7 @@ public class DressOfferWindowTests
     {
         if (WindowChild.RanThisTest(this))
             return;
-        using var game = new Game();
+        using var game = Menu();
         var host = game.Host;
         var panel = PanelManager.Instance.OpenPanels.OfType<UIMainPanel>().Single();
         var calm = host.Capture("menu-energy-calm");
@@ -185,7 +159,7 @@ public class DressOfferWindowTests
     {
         if (WindowChild.RanThisTest(this))
             return;
-        using var game = new Game();
+        using var game = Menu();
         var host = game.Host;
         var panel = PanelManager.Instance.OpenPanel<UIDressCardsProbePanel>(PanelLevel.PopUI);
         host.RunFrames(3);

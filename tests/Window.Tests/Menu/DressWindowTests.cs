@@ -3,10 +3,8 @@ using System.Numerics;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Raylib;
 using Korvalind.Engine.Scenes;
-using Korvalind.Engine.Storage;
 using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Panels;
-using Korvalind.Window.Tests.Battle;
 using Korvalind.Window.Tests.Scene3D;
 using Xunit;
 using Yim.Korvalind;
@@ -27,24 +25,19 @@ public class DressWindowTests
     {
         if (WindowChild.RanThisTest(this))
             return;
-        using var dir = new TemporaryFolder();
-        using var storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
-        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         // A returning player with 300 coins who has claimed today's sign-in, so no pop-up covers the menu.
-        storage.SaveStore.Save("GameData", string.Create(CultureInfo.InvariantCulture,
-            $"{{\"UserInfoData\":{{\"UserInfoRoleId\":1,\"UserInfoWeaponId\":1,\"UserInfoEnergy\":10,\"UserInfoEnergyTime\":{now},\"UserInfoCoin\":300,\"UserInfoSignInDay\":1,\"UserInfoSignInTime\":{now}}}}}"));
-        using var pointer = new XPointer();
-        using var host = new WindowHost(new WindowOptions { Width = Width, Height = Height });
-        GameBoot.Start(host.World, new GameEnvironment());
-        Assert.True(host.RunUntil(() => SceneManager.Current.GetActiveScene().Name == Constants.MainScene, 900));
+        using var game = new WindowGame(WindowGame.PlayerSave(WindowGame.Now, coin: 300, info: WindowGame.SignedInToday(WindowGame.Now)),
+            new WindowOptions { Width = Width, Height = Height });
+        var (host, pointer) = (game.Host, game.Pointer);
+        Assert.True(game.RunUntilMenu());
         host.RunFrames(90);
         var panel = PanelManager.Instance.OpenPanels.OfType<UIMainPanel>().Single();
         if (PanelManager.Instance.GetPanel<UISignInPanel>() is { } calendar)
-            Click(host, pointer, calendar.CloseBtn.Transform, 30);
+            game.Click(calendar.CloseBtn.Transform, framesAfter: 30);
         var data = MainContainer.Container.Resolve<IDataService>();
         var scene = MenuScene();
 
-        Click(host, pointer, panel.DressBtn.Transform, 0.2f);
+        game.Click(panel.DressBtn.Transform, Frames(0.2f));
         _ = host.Capture("dress-page-sliding");
         host.RunFrames((int)(UIMainPanel.PageSlideSeconds * 60));
         Assert.True(scene.IsDressScene);
@@ -53,11 +46,11 @@ public class DressWindowTests
 
         // Role 5 is owned: tapped it goes on the stage, its use button wears it.
         var before = scene.PlayerInst;
-        Click(host, pointer, Card(panel.RoleListView, 4), 0.3f);
+        game.Click(Card(panel.RoleListView, 4), Frames(0.3f));
         Assert.Equal(5, scene.CurRoleId);
         Assert.NotSame(before, scene.PlayerInst);
         Assert.True(panel.DressUseBtn.GameObject.ActiveInHierarchy);
-        Click(host, pointer, panel.DressUseBtn.Transform, 0.5f);
+        game.Click(panel.DressUseBtn.Transform, Frames(0.5f));
         Assert.Equal(5, data.RoleId);
         Assert.True(panel.DressUsingImg.GameObject.ActiveInHierarchy);
         var roleWorn = host.Capture("dress-page-role-worn");
@@ -65,18 +58,18 @@ public class DressWindowTests
         Assert.True(changed > 2000, $"the stage hardly changed with the role: {changed} pixels");
 
         // Weapon 3 costs the 300 coins: bought, it is worn at once.
-        Click(host, pointer, panel.WeaponTabBtn.Transform, 0.3f);
+        game.Click(panel.WeaponTabBtn.Transform, Frames(0.3f));
         Assert.True(panel.WeaponScrollLayout.GameObject.ActiveInHierarchy);
-        Click(host, pointer, Card(panel.WeaponListView, 2), 0.6f);
+        game.Click(Card(panel.WeaponListView, 2), Frames(0.6f));
         Assert.Equal(3, scene.CurWeaponId);
         Assert.Equal("300", panel.DressPriceText.Value);
-        Click(host, pointer, panel.DressBuyBtn.Transform, 1f);
+        game.Click(panel.DressBuyBtn.Transform, Frames(1f));
         Assert.Equal((3, 0), (data.WeaponId, data.Coin));
         // The new weapon is revealed over the page; the player closes the reveal.
         var reveal = PanelManager.Instance.GetPanel<UIUnlockDressPanel>();
         Assert.NotNull(reveal);
         _ = host.Capture("dress-page-weapon-revealed");
-        Click(host, pointer, reveal.CloseBtn.Transform, 0.5f);
+        game.Click(reveal.CloseBtn.Transform, Frames(0.5f));
         Assert.False(PanelManager.Instance.IsOpen<UIUnlockDressPanel>());
         var weaponWorn = host.Capture("dress-page-weapon-worn");
 
@@ -112,17 +105,7 @@ public class DressWindowTests
         list.Transform.Find((position / 2).ToString(CultureInfo.InvariantCulture) + (position % 2 == 0 ? "/Card1" : "/Card2"))
         ?? throw new InvalidOperationException($"no card {position} in {list.GameObject.Name}");
 
-    /// <summary>A press and release of the real mouse on the centre of a widget, then <paramref name="seconds"/> of frames.</summary>
-    static void Click(WindowHost host, XPointer pointer, Transform widget, float seconds)
-    {
-        var at = UIUtility.ScreenCenterOf((RectTransform)widget);
-        pointer.MoveTo(at);
-        host.RunFrames(2);
-        pointer.Press();
-        host.RunFrames(2);
-        pointer.Release();
-        host.RunFrames(Math.Max(2, (int)(seconds * 60)));
-    }
+    static int Frames(float seconds) => Math.Max(2, (int)(seconds * 60));
 
     /// <summary>The stage above the action area, where the model stands.</summary>
     static (int X0, int Y0, int X1, int Y1) StageBox(Picture p) =>

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
 using Korvalind.Engine.Core;
-using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Raylib;
 using Korvalind.Engine.Scenes;
 using Korvalind.Engine.Storage;
@@ -90,15 +88,7 @@ sealed class MenuInWindow : IDisposable
     public void Click(string path) => ClickAt(ScreenCentre(path));
 
     /// <summary>A tap of the real mouse at a point of the window.</summary>
-    public void ClickAt(Vector2 windowPoint)
-    {
-        pointer.MoveTo(windowPoint);
-        Host.RunFrames(2);
-        pointer.Press();
-        Host.RunFrames(3);
-        pointer.Release();
-        Host.RunFrames(3);
-    }
+    public void ClickAt(Vector2 windowPoint) => pointer.Tap(Host, windowPoint);
 
     /// <summary>Presses on the widget, moves the mouse by <paramref name="pixels"/> in steps and lets go.</summary>
     public void Drag(string path, Vector2 pixels, int steps = 12)
@@ -121,25 +111,15 @@ sealed class MenuInWindow : IDisposable
     public Picture Capture(string name) => Host.Capture(name);
 
     /// <summary>The texts of the named open panels (every open panel when none is named) that the UI tree says do not fit their rectangles.</summary>
-    public List<string> TextsThatDoNotFit(params string[] panels)
-    {
-        using var doc = JsonDocument.Parse(UiTreeSnapshot.ToJson(Host.World));
-        var misfits = new List<string>();
-        foreach (var w in doc.RootElement.GetProperty("widgets").EnumerateArray())
-            if (w.TryGetProperty("fits", out var fits) && !fits.GetBoolean()
-                && (panels.Length == 0 || panels.Contains(w.GetProperty("panel").GetString())))
-                misfits.Add(w.GetProperty("path").GetString() + " \"" + w.GetProperty("text").GetString() + "\"");
-        return misfits;
-    }
+    public List<string> TextsThatDoNotFit(params string[] panels) =>
+        UiTree.Texts(Host).Where(t => !t.Fits && (panels.Length == 0 || panels.Contains(t.Panel))).Select(t => t.ToString()).ToList();
 
     /// <summary>The visible texts of the open panels, by path.</summary>
     public Dictionary<string, string> VisibleTexts()
     {
-        using var doc = JsonDocument.Parse(UiTreeSnapshot.ToJson(Host.World));
         var texts = new Dictionary<string, string>();
-        foreach (var w in doc.RootElement.GetProperty("widgets").EnumerateArray())
-            if (w.TryGetProperty("fits", out _))
-                texts[w.GetProperty("path").GetString()!] = w.GetProperty("text").GetString()!;
+        foreach (var text in UiTree.Texts(Host))
+            texts[text.Path] = text.Value;
         return texts;
     }
 

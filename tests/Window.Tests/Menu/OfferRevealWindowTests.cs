@@ -1,14 +1,10 @@
 using System.Globalization;
-using System.Text.Json;
 using Korvalind.Engine.Animation;
 using Korvalind.Engine.Core;
-using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Raylib;
 using Korvalind.Engine.Scenes;
 using Korvalind.Engine.Storage;
-using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Panels;
-using Korvalind.Window.Tests.Battle;
 using Korvalind.Window.Tests.Scene3D;
 using Xunit;
 using Yim.Korvalind;
@@ -51,22 +47,11 @@ public class OfferRevealWindowTests
     }
 
     /// <summary>The game in a window on <paramref name="dataDir"/>, with the real mouse.</summary>
-    sealed class Game : IDisposable
+    sealed class Game(string dataDir, Action<ISaveStore>? seed) : IDisposable
     {
-        readonly AppStorage storage;
+        readonly WindowGame window = new(seed, folder: dataDir);
 
-        public Game(string dataDir, Action<ISaveStore>? seed)
-        {
-            storage = SqliteAppStorage.Open(DataFolder.Open(dataDir)).MakeCurrent();
-            seed?.Invoke(storage.SaveStore);
-            Host = new WindowHost(new WindowOptions());
-            GameBoot.Start(Host.World, new GameEnvironment());
-            Pointer = new XPointer();
-        }
-
-        public WindowHost Host { get; }
-
-        public XPointer Pointer { get; }
+        public WindowHost Host => window.Host;
 
         public static PanelManager Panels => PanelManager.Instance;
 
@@ -79,13 +64,7 @@ public class OfferRevealWindowTests
         public void Click(Transform widget)
         {
             Assert.True(widget.GameObject.ActiveInHierarchy, $"{widget.GameObject.Name} is hidden");
-            var centre = ((RectTransform)widget).WorldBounds.Center;
-            Pointer.MoveTo(Host.World.GetModule<CanvasModule>().CanvasToScreen(centre));
-            Host.RunFrames(2);
-            Pointer.Press();
-            Host.RunFrames(3);
-            Pointer.Release();
-            Host.RunFrames(3);
+            window.Click(widget);
         }
 
         /// <summary>The pop-ups on screen over the menu (the main panel and the toasts aside).</summary>
@@ -94,15 +73,8 @@ public class OfferRevealWindowTests
             .Select(p => p.PanelName).ToList();
 
         /// <summary>Every text of the pop-ups on screen that does not fit its rectangle.</summary>
-        public List<string> NotFitting()
-        {
-            using var tree = JsonDocument.Parse(UiTreeSnapshot.ToJson(Host.World));
-            return tree.RootElement.GetProperty("widgets").EnumerateArray()
-                .Where(w => w.GetProperty("panel").GetString() != nameof(UIMainPanel))
-                .Where(w => w.TryGetProperty("fits", out var fits) && fits.ValueKind == JsonValueKind.False)
-                .Select(w => $"{w.GetProperty("panel").GetString()}/{w.GetProperty("path").GetString()} \"{w.GetProperty("text").GetString()}\"")
-                .ToList();
-        }
+        public List<string> NotFitting() =>
+            UiTree.Texts(Host).Where(t => !t.Fits && t.Panel != nameof(UIMainPanel)).Select(t => $"{t.Panel}/{t}").ToList();
 
         /// <summary>The one pop-up on screen, checked to be <typeparamref name="T"/>, with all its texts fitting, pictured as <paramref name="picture"/>.</summary>
         public T Showing<T>(string picture) where T : UIPanel
@@ -151,13 +123,7 @@ public class OfferRevealWindowTests
                 scene.CurRoleId, scene.CurWeaponId, dance, lockImg.GameObject.ActiveInHierarchy);
         }
 
-        public void Dispose()
-        {
-            Pointer.Dispose();
-            Host.NotifyQuit();
-            Host.Dispose();
-            storage.Dispose();
-        }
+        public void Dispose() => window.Dispose();
     }
 
     /// <summary>The first start: the chain, both offers taken by ad, both reveals, the menu after them.</summary>
@@ -167,10 +133,10 @@ public class OfferRevealWindowTests
         using var game = new Game(dataDir, store =>
         {
             store.Save("YimStartAppTimes", 4);
-            store.Save("GameData", string.Create(CultureInfo.InvariantCulture,
-                $"{{\"UserInfoData\":{{\"UserInfoRoleId\":1,\"UserInfoWeaponId\":1,\"UserInfoLevel\":4,\"UserInfoEnergy\":10,\"UserInfoEnergyTime\":{now},\"UserInfoCoin\":300,"
-                + $"\"UserInfoRegisterTime\":{now - 5 * 86400},\"UserInfoSignInDay\":3,\"UserInfoSignInTime\":{now - 2 * 86400}}},"
-                + $"\"UserInfoRoleDic\":{{\"1\":true,\"5\":true}},\"UserInfoWeaponDic\":{{\"1\":true}}}}"));
+            store.Save("GameData", WindowGame.PlayerSave(now, coin: 300,
+                info: string.Create(CultureInfo.InvariantCulture,
+                    $",\"UserInfoLevel\":4,\"UserInfoRegisterTime\":{now - 5 * 86400},\"UserInfoSignInDay\":3,\"UserInfoSignInTime\":{now - 2 * 86400}"),
+                beside: ",\"UserInfoRoleDic\":{\"1\":true,\"5\":true},\"UserInfoWeaponDic\":{\"1\":true}"));
         });
         var host = game.Host;
         var seen = new List<string>();

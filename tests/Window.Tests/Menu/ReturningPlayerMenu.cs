@@ -1,9 +1,5 @@
-using System.Globalization;
 using Korvalind.Engine.Raylib;
-using Korvalind.Engine.Scenes;
-using Korvalind.Engine.Storage;
 using Korvalind.Window.Tests.Scene3D;
-using Yim.Korvalind;
 
 namespace Korvalind.Window.Tests.Menu;
 
@@ -13,27 +9,15 @@ namespace Korvalind.Window.Tests.Menu;
 /// </summary>
 sealed class ReturningPlayerMenu : IDisposable
 {
-    readonly TemporaryFolder dir = new();
-    readonly AppStorage storage;
+    readonly WindowGame game = new(WindowGame.PlayerSave(WindowGame.Now, coin: 300));
 
     public ReturningPlayerMenu()
     {
-        storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
-        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        storage.SaveStore.Save("GameData", string.Create(CultureInfo.InvariantCulture,
-            $"{{\"UserInfoData\":{{\"UserInfoRoleId\":1,\"UserInfoWeaponId\":1,\"UserInfoEnergy\":10,\"UserInfoEnergyTime\":{now},\"UserInfoCoin\":300}}}}"));
-        Host = new WindowHost(new WindowOptions());
-        GameBoot.Start(Host.World, new GameEnvironment());
-        Host.RunUntil(() => SceneManager.Current.GetActiveScene().Name == Constants.MainScene, 900);
+        game.RunUntilMenu();
         Host.RunFrames(60);
     }
 
-    public WindowHost Host { get; }
+    public WindowHost Host => game.Host;
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        storage.Dispose();
-        dir.Dispose();
-    }
+    public void Dispose() => game.Dispose();
 }

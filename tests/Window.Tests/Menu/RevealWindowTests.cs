@@ -1,15 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
-using Korvalind.Engine.Core;
-using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Localization;
 using Korvalind.Engine.Raylib;
-using Korvalind.Engine.Scenes;
-using Korvalind.Engine.Storage;
 using Korvalind.Engine.UI;
-using Korvalind.Engine.UI.Panels;
-using Korvalind.Window.Tests.Battle;
 using Korvalind.Window.Tests.Scene3D;
 using Xunit;
 using Yim.Korvalind;
@@ -24,73 +17,26 @@ namespace Korvalind.Window.Tests.Menu;
 [SideBySide]
 public class RevealWindowTests
 {
-    sealed class Game : IDisposable
+    /// <summary>The texts of <paramref name="panel"/> that do not fit, in each of the game's languages (laid out again in each, and pictured as <paramref name="picture"/> and the language's number).</summary>
+    static List<string> NotFittingInEveryLanguage(WindowGame game, string panel, string picture)
     {
-        readonly TemporaryFolder dir = new();
-        readonly AppStorage storage;
-
-        public Game(Action<ISaveStore> seed)
+        var host = game.Host;
+        var texts = host.World.FindService<LocalizationManager>()!;
+        string first = texts.CurrentLanguage;
+        var cut = new List<string>();
+        foreach (var language in texts.Languages)
         {
-            storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
-            seed(storage.SaveStore);
-            Host = new WindowHost(new WindowOptions());
-            GameBoot.Start(Host.World, new GameEnvironment());
-            Pointer = new XPointer();
+            Assert.True(texts.SetLanguage(language), language);
+            GameLanguage.RelayOpenPanels(host.World);
+            host.RunFrames(30);
+            host.Capture($"{picture}-{texts.Languages.ToList().IndexOf(language)}");
+            cut.AddRange(UiTree.NotFitting(host, panel).Select(text => $"{language}: {text}"));
         }
-
-        public WindowHost Host { get; }
-
-        public XPointer Pointer { get; }
-
-        public PanelManager Panels => PanelManager.Instance;
-
-        public string ActiveScene => SceneManager.Current.GetActiveScene().Name;
-
-        /// <summary>Clicks the middle of the widget's rectangle with the real mouse, as a player does.</summary>
-        public void Click(string panel, string path)
-        {
-            var widget = Panels.GetPanel(panel)!.Transform.Find(path) ?? throw new InvalidOperationException($"no {panel}/{path}");
-            var centre = ((RectTransform)widget).WorldBounds.Center;
-            Pointer.MoveTo(Host.World.GetModule<CanvasModule>().CanvasToScreen(centre));
-            Host.RunFrames(2);
-            Pointer.Press();
-            Host.RunFrames(3);
-            Pointer.Release();
-            Host.RunFrames(3);
-        }
-
-        /// <summary>The texts of <paramref name="panel"/> that do not fit, in each of the game's languages (laid out again in each, and pictured as <paramref name="picture"/> and the language's number).</summary>
-        public List<string> NotFittingInEveryLanguage(string panel, string picture)
-        {
-            var texts = Host.World.FindService<LocalizationManager>()!;
-            string first = texts.CurrentLanguage;
-            var cut = new List<string>();
-            foreach (var language in texts.Languages)
-            {
-                Assert.True(texts.SetLanguage(language), language);
-                GameLanguage.RelayOpenPanels(Host.World);
-                Host.RunFrames(30);
-                Host.Capture($"{picture}-{texts.Languages.ToList().IndexOf(language)}");
-                using var tree = JsonDocument.Parse(UiTreeSnapshot.ToJson(Host.World));
-                foreach (var w in tree.RootElement.GetProperty("widgets").EnumerateArray())
-                    if (w.GetProperty("panel").GetString() == panel && w.TryGetProperty("fits", out var fits) && fits.ValueKind == JsonValueKind.False)
-                        cut.Add($"{language}: {w.GetProperty("path").GetString()} \"{w.GetProperty("text").GetString()}\"");
-            }
-            texts.SetLanguage(first);
-            GameLanguage.RelayOpenPanels(Host.World);
-            // The frames grow in again after being laid out anew: the mouse waits for them to stand still.
-            Host.RunFrames(40);
-            return cut;
-        }
-
-        public void Dispose()
-        {
-            Pointer.Dispose();
-            Host.NotifyQuit();
-            Host.Dispose();
-            storage.Dispose();
-            dir.Dispose();
-        }
+        texts.SetLanguage(first);
+        GameLanguage.RelayOpenPanels(host.World);
+        // The frames grow in again after being laid out anew: the mouse waits for them to stand still.
+        host.RunFrames(40);
+        return cut;
     }
 
     /// <summary>Many different colours in the middle of a rectangle of the window: something is drawn there, not a flat fill.</summary>
@@ -118,7 +64,7 @@ public class RevealWindowTests
         if (WindowChild.RanThisTest(this, timeoutSeconds: 400))
             return;
         // A fresh save whose main song list is empty: the launch goes to the menu, which has no role to show.
-        using var game = new Game(store =>
+        using var game = new WindowGame(store =>
         {
             store.Save("PatchAssetConfig", """[{"name":"MainSongListHw_android","type":"excel","path":"x","version":999999999}]""");
             store.Save("MainSongListHw_android", "[]");
@@ -137,7 +83,7 @@ public class RevealWindowTests
         Assert.True(choice.ChooseBtn.GameObject.ActiveInHierarchy);
         game.Host.RunFrames(30);
         game.Host.Capture("choose-role-boy");
-        var cut = game.NotFittingInEveryLanguage(UIChooseRolePanel.NAME, "choose-role-language");
+        var cut = NotFittingInEveryLanguage(game, UIChooseRolePanel.NAME, "choose-role-language");
         Assert.True(cut.Count == 0, "texts cut:\n" + string.Join("\n", cut));
         choice = game.Panels.GetPanel<UIChooseRolePanel>()!;
         game.Click(UIChooseRolePanel.NAME, "Frame/Cards/BoyToggle");
@@ -158,12 +104,11 @@ public class RevealWindowTests
         if (WindowChild.RanThisTest(this, timeoutSeconds: 400))
             return;
         long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        using var game = new Game(store =>
+        using var game = new WindowGame(store =>
         {
             store.Save("YimStartAppTimes", 4);
-            store.Save("GameData", string.Create(CultureInfo.InvariantCulture,
-                $"{{\"UserInfoData\":{{\"UserInfoRoleId\":1,\"UserInfoWeaponId\":1,\"UserInfoEnergy\":10,\"UserInfoEnergyTime\":{now},\"UserInfoCoin\":300,"
-                + $"\"UserInfoRegisterTime\":{now - 5 * 86400},\"UserInfoSignInDay\":1,\"UserInfoSignInTime\":{now - 2 * 86400}}}}}"));
+            store.Save("GameData", WindowGame.PlayerSave(now, coin: 300, info: string.Create(CultureInfo.InvariantCulture,
+                $",\"UserInfoRegisterTime\":{now - 5 * 86400},\"UserInfoSignInDay\":1,\"UserInfoSignInTime\":{now - 2 * 86400}")));
         });
         // The entry chain opens the calendar on the menu; day 2 is due.
         Assert.True(game.Host.RunUntil(() => game.Panels.IsOpen<UISignInPanel>(), 900), game.ActiveScene);
@@ -176,7 +121,7 @@ public class RevealWindowTests
         var shown = game.Host.Capture("reveal-role-dancing");
         Assert.Equal("GirlDance", reveal.ShownModel!.GetComponent<Korvalind.Engine.Animation.Animator>()!.GetCurrentStateInfo(0).Name);
         Assert.True(Colours(shown, reveal.RoleRawImage.RectTransform, game.Host) > 80, "the reveal shows no role");
-        var cut = game.NotFittingInEveryLanguage(UIUnlockDressPanel.NAME, "reveal-role-language");
+        var cut = NotFittingInEveryLanguage(game, UIUnlockDressPanel.NAME, "reveal-role-language");
 
         game.Click(UIUnlockDressPanel.NAME, "Frame/CloseBtn");
         Assert.False(game.Panels.IsOpen<UIUnlockDressPanel>(), "the reveal did not close: " + string.Join(", ", game.Panels.OpenPanels.Select(p => p.PanelName)));
@@ -188,7 +133,7 @@ public class RevealWindowTests
         reveal = game.Panels.GetPanel<UIUnlockDressPanel>()!;
         var weapon = game.Host.Capture("reveal-weapon");
         Assert.True(Colours(weapon, reveal.WeaponRawImage.RectTransform, game.Host) > 30, "the reveal shows no weapon");
-        cut.AddRange(game.NotFittingInEveryLanguage(UIUnlockDressPanel.NAME, "reveal-weapon-language"));
+        cut.AddRange(NotFittingInEveryLanguage(game, UIUnlockDressPanel.NAME, "reveal-weapon-language"));
         Assert.True(cut.Count == 0, "texts cut:\n" + string.Join("\n", cut));
         game.Click(UIUnlockDressPanel.NAME, "Frame/CloseBtn");
         Assert.False(game.Panels.IsOpen<UIUnlockDressPanel>());

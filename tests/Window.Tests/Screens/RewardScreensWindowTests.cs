@@ -1,17 +1,12 @@
 using System.Globalization;
-using System.Text.Json;
-using Korvalind.Engine.Core;
 using Korvalind.Engine.Events;
-using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Localization;
 using Korvalind.Engine.Raylib;
 using Korvalind.Engine.Scenes;
-using Korvalind.Engine.Storage;
 using Korvalind.Engine.UI.Panels;
 using Korvalind.Window.Tests.Scene3D;
 using Xunit;
 using Yim.Korvalind;
-using RL = Raylib_cs.Raylib;
 
 namespace Korvalind.Window.Tests.Screens;
 
@@ -35,21 +30,12 @@ public class RewardScreensWindowTests
 
     sealed class Game : IDisposable
     {
-        readonly TemporaryFolder dir = new();
-        readonly AppStorage storage;
+        readonly WindowGame game = new(store => store.Save("GameData", string.Create(CultureInfo.InvariantCulture,
+            $"{{\"UserInfoData\":{{\"UserInfoRoleId\":3,\"UserInfoWeaponId\":4,\"UserInfoEnergy\":20,\"UserInfoEnergyTime\":{WindowGame.Now},\"UserInfoCoin\":1234,\"UserInfoLevel\":7}}}}")));
 
-        public Game()
-        {
-            storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
-            long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-            storage.SaveStore.Save("GameData", string.Create(CultureInfo.InvariantCulture,
-                $"{{\"UserInfoData\":{{\"UserInfoRoleId\":3,\"UserInfoWeaponId\":4,\"UserInfoEnergy\":20,\"UserInfoEnergyTime\":{now},\"UserInfoCoin\":1234,\"UserInfoLevel\":7}}}}"));
-            Host = new WindowHost(new WindowOptions());
-            GameBoot.Start(Host.World, new GameEnvironment());
-            DesktopAdHelper.Current.AdSeconds = 0f;
-        }
+        public Game() => DesktopAdHelper.Current.AdSeconds = 0f;
 
-        public WindowHost Host { get; }
+        public WindowHost Host => game.Host;
 
         public string ActiveScene => SceneManager.Current.GetActiveScene().Name;
 
@@ -60,23 +46,10 @@ public class RewardScreensWindowTests
         public Picture Capture(string name) => Host.Capture(name);
 
         /// <summary>The texts of the open screens that do not fit, as the UI tree reports them.</summary>
-        public List<string> NotFitting()
-        {
-            using var tree = JsonDocument.Parse(UiTreeSnapshot.ToJson(Host.World));
-            var cut = new List<string>();
-            foreach (var w in tree.RootElement.GetProperty("widgets").EnumerateArray())
-                if (w.TryGetProperty("fits", out var fits) && fits.ValueKind == JsonValueKind.False && Panels.Contains(w.GetProperty("panel").GetString()))
-                    cut.Add($"{w.GetProperty("panel").GetString()}/{w.GetProperty("path").GetString()} \"{w.GetProperty("text").GetString()}\"");
-            return cut;
-        }
+        public List<string> NotFitting() =>
+            UiTree.Texts(Host).Where(t => !t.Fits && Panels.Contains(t.Panel)).Select(t => $"{t.Panel}/{t}").ToList();
 
-        public void Dispose()
-        {
-            Host.NotifyQuit();
-            Host.Dispose();
-            storage.Dispose();
-            dir.Dispose();
-        }
+        public void Dispose() => game.Dispose();
     }
 
     static BattleData Battle(bool won, int notesHit)

@@ -17,33 +17,17 @@ namespace Yim.Korvalind;
 /// still in flight go back to their pool and the tweens end, so nothing writes to a closed panel.
 /// </para>
 /// </summary>
-public sealed class CoinBurst
+public sealed class CoinBurst : PanelBurst
 {
-    readonly PanelStage stage;
     readonly List<(GameObject Coin, GameObjType Kind)> inFlight = new();
-    readonly List<Tween> tweens = new();
 
     CoinBurst(PanelStage stage)
+        : base(stage)
     {
-        this.stage = stage;
-        stage.Destroying += EndAll;
     }
 
     /// <summary>The coins of this burst still on their way.</summary>
     public int CoinsInFlight => inFlight.Count;
-
-    /// <summary>The burst's tweens still running (the counter roll and every coin's flight).</summary>
-    public int RunningTweens
-    {
-        get
-        {
-            int n = 0;
-            foreach (var t in tweens)
-                if (t.IsActive)
-                    n++;
-            return n;
-        }
-    }
 
     /// <summary>
     /// Starts a burst on <paramref name="stage"/> from the panel's middle into <paramref name="counterIcon"/>,
@@ -78,29 +62,18 @@ public sealed class CoinBurst
                 break;
             inFlight.Add((coin, s.PooledKind));
             coin.SetActive(true);
-            stage.Place(coin, Vector3.Zero);
-            var t = coin.Transform;
-            t.LocalScale = s.StartScale;
-            t.LocalRotation = Quaternion.Identity;
-            coin.GetComponent<Animator>()?.Play(s.CoinAnimation, 0, random.Range(0, 10) / 10f);
+            coin.Transform.LocalRotation = Quaternion.Identity;
+            BurstFlight.Launch(stage, coin, s.StartScale, s.CoinAnimation, random);
 
             float r = random.Range(-s.ControlSpread, s.ControlSpread);
             var control = new Vector3(end.X / 2f + r, end.Y / 2f, s.ControlZ);
-            ReadOnlySpan<BezierSegment> path = [new BezierSegment(control, control, end)];
-            float flight = s.FlightSeconds + s.FlightStepSeconds * i;
             var spread = points[i] + new Vector3(0f, s.SpreadLift, 0f);
             var landed = coin;
             var kind = s.PooledKind;
-
-            var move = runner.Sequence().SetTarget(t);
-            move.Append(t.TweenLocalMove(spread, s.SpreadSeconds).SetEase(s.SpreadEase));
-            move.Append(t.TweenLocalPath(path, flight).SetEase(s.FlightEase));
-            move.OnComplete(() => Land(landed, kind, s.LandingVibration));
+            var (move, shrink) = BurstFlight.Fly(coin.Transform, spread, s.SpreadSeconds, s.SpreadEase,
+                new BezierSegment(control, control, end), s.FlightSeconds + s.FlightStepSeconds * i, s.FlightEase, s.EndScale,
+                () => Land(landed, kind, s.LandingVibration));
             tweens.Add(move);
-
-            var shrink = runner.Sequence().SetTarget(t);
-            shrink.AppendInterval(s.SpreadSeconds);
-            shrink.Append(t.TweenScale(s.EndScale, flight));
             tweens.Add(shrink);
         }
 
@@ -135,13 +108,9 @@ public sealed class CoinBurst
         return true;
     }
 
-    /// <summary>The panel closes: every tween ends where it is and every coin still flying goes home.</summary>
-    void EndAll()
+    /// <summary>Every coin still flying goes home.</summary>
+    protected override void RemoveAllInFlight()
     {
-        foreach (var t in tweens)
-            if (t.IsActive)
-                t.Kill();
-        tweens.Clear();
         for (int i = inFlight.Count - 1; i >= 0; i--)
             Release(inFlight[i].Coin, inFlight[i].Kind);
     }

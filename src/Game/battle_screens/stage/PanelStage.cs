@@ -12,6 +12,8 @@ namespace Yim.Korvalind;
 /// out in canvas units of the rectangle (origin at its centre, y up, negative z towards the viewer), so panel
 /// code places 3D objects as it places widgets. The stage lives and dies with the component, which sits on
 /// the panel's object: a closed panel takes its stage, its camera and whatever is still on it along.
+/// The stage has its own key light and look: what it shows is lit the same over the menu, over a battle or
+/// over a scene that has hidden its own light, and the scene behind keeps its light to itself.
 /// </summary>
 public sealed class PanelStage : Behaviour
 {
@@ -22,6 +24,7 @@ public sealed class PanelStage : Behaviour
     public const float WorldPerCanvasUnit = 0.01f;
 
     const float CameraDistance = 20f;
+    const float KeyLightIntensity = 1.15f;
     const float SlotSpacing = 500f;
     static readonly Vector3 FirstSlot = new(0f, -4000f, 0f);
 
@@ -77,8 +80,20 @@ public sealed class PanelStage : Behaviour
         camera.FarClip = CameraDistance * 3f;
         camera.AllowHdr = false;
         camera.Depth = 80f;
+        camera.RenderSettings = StageLook();
+        var key = SceneRig.KeyLight(root.Transform, KeyLightIntensity);
+        key.GameObject.Layer = StageLayer;
+        key.Camera = camera;
         Fit();
     }
+
+    /// <summary>A bright, fogless look: the night scenes' cool ambient a little lifted, so dark outfits keep their colours.</summary>
+    static RenderSettings StageLook() => new()
+    {
+        AmbientColor = new Color(0.44f, 0.44f, 0.56f),
+        FogEnabled = false,
+        RimStrength = 0.18f,
+    };
 
     protected override void LateUpdate() => Fit();
 

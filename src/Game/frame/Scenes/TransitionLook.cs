@@ -27,6 +27,9 @@ public sealed class TransitionLook : ITransitionLook
     /// <summary>The stage around the role, cleared away when the role dashes off so the next scene shows behind it.</summary>
     public static readonly string[] BackdropNodes = ["dimian", "beijing", "wutai", "sudu"];
 
+    /// <summary>The hexagon rings around the role, which burst outwards as it leaves.</summary>
+    public static readonly string[] RingNodes = ["guanghuan_01", "guanghuan_02", "guanghuan_03"];
+
     /// <summary>The render layer named "Load": what the transition's camera draws.</summary>
     public const int LoadLayer = 10;
 
@@ -41,6 +44,7 @@ public sealed class TransitionLook : ITransitionLook
     Animator? animator;
     DouYin? douYin;
     GameObject? look;
+    bool toBattle;
 
     public Camera? Camera { get; private set; }
 
@@ -62,6 +66,7 @@ public sealed class TransitionLook : ITransitionLook
     public void Begin(GameObject root, bool toBattle, int roleId, int weaponId)
     {
         root.Transform.Position = StagePosition;
+        this.toBattle = toBattle;
         var look = this.look = BuildLook(root, toBattle);
         var holder = AttachPoints.Find(look, RoleHolderNode)?.GameObject;
         var placeholder = holder?.Transform.Find(PlaceholderNode)?.GameObject;
@@ -85,7 +90,9 @@ public sealed class TransitionLook : ITransitionLook
 
     /// <summary>
     /// The next scene is there: the stage goes and the camera keeps the picture drawn before it, so the role
-    /// and the bursting rings fly over the scene that takes over (whose screens are drawn on top anyway).
+    /// (and, into a battle, the bursting rings) fly over the scene that takes over, whose screens are drawn on
+    /// top. The menu and the tower fill the screen with their lists: rings bursting behind those would only
+    /// cross them as stray streaks between the widgets, so on the way there the rings go with the stage.
     /// </summary>
     void OpenOntoNextScene()
     {
@@ -93,7 +100,14 @@ public sealed class TransitionLook : ITransitionLook
             Camera.ClearMode = CameraClear.DepthOnly;
         if (look is not { IsAlive: true })
             return;
-        foreach (var name in BackdropNodes)
+        Hide(look, BackdropNodes);
+        if (!toBattle)
+            Hide(look, RingNodes);
+    }
+
+    static void Hide(GameObject look, string[] nodes)
+    {
+        foreach (var name in nodes)
             AttachPoints.Find(look, name)?.GameObject.SetActive(false);
     }
 

@@ -1,35 +1,47 @@
 namespace Yim.Korvalind;
 
-/// <summary>The role list: the first 10 ids of the role sort, two cards a row.</summary>
-public sealed class DressRoleListAdapter : ListViewAdapter
+/// <summary>A dress list: the first <see cref="Limit"/> ids of a sort, two cards a row, an empty card passed as null.</summary>
+public abstract class DressListAdapter<TRow> : ListViewAdapter where TRow : class
 {
-    static IConfigService Config => MainContainer.Container.Resolve<IConfigService>();
+    protected static IConfigService Config => MainContainer.Container.Resolve<IConfigService>();
 
-    public override int GetCount() => DressRows.RowCount(DressRows.Shown(Config.RoleSort, DressRows.MaxRoles));
+    /// <summary>The ids in the order the list shows them.</summary>
+    protected abstract int[] Sort { get; }
+
+    /// <summary>How many of the sort's ids the list shows at the most.</summary>
+    protected abstract int Limit { get; }
+
+    /// <summary>The table the cards' rows come from.</summary>
+    protected abstract IReadOnlyList<TRow> Table { get; }
+
+    public override int GetCount() => DressRows.RowCount(DressRows.Shown(Sort, Limit));
 
     public override int GetCellPrefabIndex(int index) => 0;
 
     public override void FillItemData(ListViewCell item, int cellindex)
     {
-        var (left, right) = DressRows.CardsOf(Config.RoleSort, DressRows.MaxRoles, Config.RoleList, cellindex);
+        var (left, right) = DressRows.CardsOf(Sort, Limit, Table, cellindex);
         // An empty card is passed as null.
         item.FillData([left!, right!]);
     }
 }
 
-/// <summary>The weapon list: the first 13 ids of the weapon sort, two cards a row.</summary>
-public sealed class DressWeaponListAdapter : ListViewAdapter
+/// <summary>The role list: the first 10 ids of the role sort, two cards a row.</summary>
+public sealed class DressRoleListAdapter : DressListAdapter<RoleConfigModel>
 {
-    static IConfigService Config => MainContainer.Container.Resolve<IConfigService>();
+    protected override int[] Sort => Config.RoleSort;
 
-    public override int GetCount() => DressRows.RowCount(DressRows.Shown(Config.WeaponSort, DressRows.MaxWeapons));
+    protected override int Limit => DressRows.MaxRoles;
 
-    public override int GetCellPrefabIndex(int index) => 0;
+    protected override IReadOnlyList<RoleConfigModel> Table => Config.RoleList;
+}
 
-    public override void FillItemData(ListViewCell item, int cellindex)
-    {
-        var (left, right) = DressRows.CardsOf(Config.WeaponSort, DressRows.MaxWeapons, Config.WeaponList, cellindex);
-        // An empty card is passed as null.
-        item.FillData([left!, right!]);
-    }
+/// <summary>The weapon list: the first 13 ids of the weapon sort, two cards a row.</summary>
+public sealed class DressWeaponListAdapter : DressListAdapter<WeaponConfigModel>
+{
+    protected override int[] Sort => Config.WeaponSort;
+
+    protected override int Limit => DressRows.MaxWeapons;
+
+    protected override IReadOnlyList<WeaponConfigModel> Table => Config.WeaponList;
 }

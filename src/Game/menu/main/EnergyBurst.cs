@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvalind.Engine.Animation;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Logging;
 using Korvalind.Engine.Resources;
@@ -18,7 +17,7 @@ namespace Yim.Korvalind;
 /// in flight go and their tweens end.
 /// </para>
 /// </summary>
-public sealed class EnergyBurst
+public sealed class EnergyBurst : PanelBurst
 {
     public const string IconTemplate = "tili_dh_01";
     public const string IconState = "tili_ftl_dh_01";
@@ -35,31 +34,15 @@ public sealed class EnergyBurst
     public static readonly Vector3[] SpreadPoints =
         [new(120, 102, -40), new(-60, 190, -40), new(-190, 56, -40), new(177, 20, -40), new(0, 0, -40)];
 
-    readonly PanelStage stage;
     readonly List<GameObject> inFlight = new();
-    readonly List<Tween> tweens = new();
 
     EnergyBurst(PanelStage stage)
+        : base(stage)
     {
-        this.stage = stage;
-        stage.Destroying += EndAll;
     }
 
     /// <summary>The icons still on their way.</summary>
     public int IconsInFlight => inFlight.Count;
-
-    /// <summary>The burst's tweens still running.</summary>
-    public int RunningTweens
-    {
-        get
-        {
-            int n = 0;
-            foreach (var t in tweens)
-                if (t.IsActive)
-                    n++;
-            return n;
-        }
-    }
 
     /// <summary>How many icons fly for a gain: one a point, at most five.</summary>
     public static int IconCount(int oriEnergy, int nowEnergy) => Math.Clamp(nowEnergy - oriEnergy, 0, MaxIcons);
@@ -77,7 +60,6 @@ public sealed class EnergyBurst
 
     void Play(ResLoader loader, RectTransform counterIcon, int icons)
     {
-        var runner = TweenRunner.Current;
         var random = stage.GameObject.World.Random;
         var target = stage.CanvasToContent(counterIcon.WorldBounds.Center);
         var end = new Vector3(target.X, target.Y, 0f);
@@ -90,26 +72,12 @@ public sealed class EnergyBurst
                 return;
             }
             inFlight.Add(icon);
-            stage.Place(icon, Vector3.Zero);
-            var t = icon.Transform;
-            t.LocalScale = new Vector3(StartScale);
-            icon.GetComponent<Animator>()?.Play(IconState, 0, random.Range(0, 10) / 10f);
-
-            var control1 = new Vector3(random.Range(-ControlSpread, ControlSpread), random.Range(-ControlSpread, ControlSpread), ControlZ);
-            var control2 = new Vector3(end.X + random.Range(-ControlSpread, ControlSpread), end.Y + random.Range(-ControlSpread, ControlSpread), ControlZ);
-            ReadOnlySpan<BezierSegment> path = [new BezierSegment(control1, control2, end)];
-            float flight = FlightSeconds + FlightStepSeconds * i;
+            BurstFlight.Launch(stage, icon, new Vector3(StartScale), IconState, random);
+            var path = BurstFlight.WanderingPath(random, end, ControlSpread, ControlZ);
             var landed = icon;
-
-            var move = runner.Sequence().SetTarget(t);
-            move.Append(t.TweenLocalMove(SpreadPoints[i], SpreadSeconds).SetEase(Ease.OutSine));
-            move.Append(t.TweenLocalPath(path, flight).SetEase(Ease.InSine));
-            move.OnComplete(() => Land(landed));
+            var (move, shrink) = BurstFlight.Fly(icon.Transform, SpreadPoints[i], SpreadSeconds, Ease.OutSine,
+                path, FlightSeconds + FlightStepSeconds * i, Ease.InSine, EndScale, () => Land(landed));
             tweens.Add(move);
-
-            var shrink = runner.Sequence().SetTarget(t);
-            shrink.AppendInterval(SpreadSeconds);
-            shrink.Append(t.TweenScale(EndScale, flight));
             tweens.Add(shrink);
         }
     }
@@ -132,13 +100,8 @@ public sealed class EnergyBurst
         return true;
     }
 
-    /// <summary>The panel closes: every tween ends where it is and every icon still flying goes.</summary>
-    void EndAll()
+    protected override void RemoveAllInFlight()
     {
-        foreach (var t in tweens)
-            if (t.IsActive)
-                t.Kill();
-        tweens.Clear();
         for (int i = inFlight.Count - 1; i >= 0; i--)
             Remove(inFlight[i]);
     }

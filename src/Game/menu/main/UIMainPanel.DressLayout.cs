@@ -4,6 +4,8 @@ using Korvalind.Engine.Fonts;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.UI;
 
+using static Yim.Korvalind.TopBarButtons;
+
 namespace Yim.Korvalind;
 
 /// <summary>
@@ -69,7 +71,7 @@ public sealed partial class UIMainPanel
         DressTopLayout.SizeDelta = new Vector2(0, 150);
         DressTopLayout.AnchoredPosition = GameCommon.LiuHai ? new Vector2(0, -50) : Vector2.Zero;
         BackBtn = IconButton(DressTopLayout, "BackBtn", MenuSprites.Back, TopLeft, new Vector2(66, -70));
-        CoinText2 = CounterButton(DressTopLayout, "CoinBtn2", KitSprites.Coin, KitColors.Coin, new Vector2(750 - 20 - 190, -30), out CoinBtn2);
+        CoinText2 = CounterButton(DressTopLayout, "CoinBtn2", KitSprites.Coin, KitColors.Coin, new Vector2(750 - 20 - 190, -30), CounterSize, out CoinBtn2);
     }
 
     /// <summary>The stage: an empty area taking the drags that turn the model, its hint, and the two rarity plates.</summary>

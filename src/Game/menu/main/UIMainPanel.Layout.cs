@@ -5,6 +5,8 @@ using Korvalind.Engine.Rendering;
 using Korvalind.Engine.UI;
 using Screens.Widgets;
 
+using static Yim.Korvalind.TopBarButtons;
+
 namespace Yim.Korvalind;
 
 /// <summary>
@@ -52,6 +54,7 @@ public sealed partial class UIMainPanel
     static readonly Vector2 Centre = new(0.5f, 0.5f);
     static readonly Vector2 TopLeft = new(0, 1);
     static readonly Vector2 TopRight = new(1, 1);
+    static readonly Vector2 CounterSize = new(190, 80);
 
     protected override void BuildLayout(RectTransform root)
     {
@@ -72,8 +75,8 @@ public sealed partial class UIMainPanel
         MainTopLayout.SizeDelta = new Vector2(0, 420);
         MainTopLayout.AnchoredPosition = GameCommon.LiuHai ? new Vector2(0, -50) : Vector2.Zero;
 
-        CoinText = CounterButton(MainTopLayout, "CoinBtn", KitSprites.Coin, KitColors.Coin, new Vector2(20, -30), out CoinBtn);
-        EnergyText = CounterButton(MainTopLayout, "EnergyBtn", KitSprites.Energy, KitColors.Energy, new Vector2(222, -30), out EnergyBtn);
+        CoinText = CounterButton(MainTopLayout, "CoinBtn", KitSprites.Coin, KitColors.Coin, new Vector2(20, -30), CounterSize, out CoinBtn);
+        EnergyText = CounterButton(MainTopLayout, "EnergyBtn", KitSprites.Energy, KitColors.Energy, new Vector2(222, -30), CounterSize, out EnergyBtn);
         EnergyText.SupportRichText = true;
         EnergyTimeText = ScreenKit.Label(MainTopLayout, "EnergyTimeText", "", 24, KitColors.Energy, TextAnchor.MiddleCenter, bold: true, shadow: true);
         EnergyTimeText.RectTransform.Place(TopLeft, new Vector2(222 + 95, -124), new Vector2(200, 32), Centre);
@@ -90,29 +93,6 @@ public sealed partial class UIMainPanel
         DressRedImg.GameObject.SetActive(false);
         TowerBtn = IconButton(MainTopLayout, "TowerBtn", MenuSprites.Tower, TopLeft, new Vector2(66, -196));
         ExchangeBtn = IconButton(MainTopLayout, "ExchangeBtn", MenuSprites.Exchange, TopLeft, new Vector2(66, -312));
-    }
-
-    /// <summary>A counter chip that is a button: the icon and the number in a row.</summary>
-    static Text CounterButton(RectTransform parent, string name, string icon, Color colour, Vector2 topLeft, out Button button)
-    {
-        var size = new Vector2(190, 80);
-        var text = ScreenKit.Counter(parent, name, icon, "", size, colour);
-        var chip = (RectTransform)text.Transform.Parent!;
-        chip.Place(TopLeft, topLeft + new Vector2(size.X / 2, -size.Y / 2), size, Centre);
-        var image = chip.GameObject.GetComponent<Image>()!;
-        image.RaycastTarget = true;
-        button = chip.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.PressedScale = 0.95f;
-        text.GameObject.Name = "Value";
-        return text;
-    }
-
-    static Button IconButton(RectTransform parent, string name, string icon, Vector2 anchor, Vector2 position)
-    {
-        var button = ScreenKit.RoundButton(parent, name, icon, new Vector2(100, 100));
-        ((RectTransform)button.Transform).Place(anchor, position, new Vector2(100, 100), Centre);
-        return button;
     }
 
     static Image RedDot(Button owner, string name)

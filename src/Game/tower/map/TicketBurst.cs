@@ -1,5 +1,4 @@
 using System.Numerics;
-using Korvalind.Engine.Animation;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Resources;
 using Korvalind.Engine.Tweens;
@@ -12,7 +11,7 @@ namespace Yim.Korvalind.Tower;
 /// the middle of the panel, each flies on a curve into the counter, shrinking, and is destroyed there with a
 /// short vibration. Everything it made goes when the panel's stage goes; the panel writes the counter.
 /// </summary>
-public sealed class TicketBurst
+public sealed class TicketBurst : PanelBurst
 {
     public const int MaxTickets = 6;
     public const float SpreadSeconds = 0.5f, FlightSeconds = 0.5f, FlightStepSeconds = 0.05f;
@@ -23,13 +22,11 @@ public sealed class TicketBurst
         new(-19, 110, -40), new(-67, -173, -40), new(147, 37, -40), new(92, -201, -40), new(-120, -223, -40), new(0, 0, -40),
     ];
 
-    readonly PanelStage stage;
     readonly List<GameObject> inFlight = new();
 
     TicketBurst(PanelStage stage)
+        : base(stage)
     {
-        this.stage = stage;
-        stage.Destroying += EndAll;
     }
 
     /// <summary>The tickets still on their way.</summary>
@@ -48,7 +45,6 @@ public sealed class TicketBurst
 
     void Play(ObjectTemplate? ticket, RectTransform counter, int ori, int dst)
     {
-        var runner = TweenRunner.Current;
         var random = stage.GameObject.World.Random;
         var target = stage.CanvasToContent(counter.WorldBounds.Center);
         int n = ticket == null ? 0 : Count(ori, dst);
@@ -56,22 +52,13 @@ public sealed class TicketBurst
         {
             var copy = ticket!.Instantiate(null);
             inFlight.Add(copy);
-            stage.Place(copy, Vector3.Zero);
-            var t = copy.Transform;
-            t.LocalScale = new Vector3(StartScale);
-            copy.GetComponent<Animator>()?.Play(TowerStage.TicketTemplate, 0, random.Range(0, 10) / 10f);
-            var first = new Vector3(random.Range(-50, 50), random.Range(-50, 50), -100);
-            var second = target + new Vector3(random.Range(-50, 50), random.Range(-50, 50), -100);
-            ReadOnlySpan<BezierSegment> path = [new BezierSegment(first, second, target)];
-            float flight = FlightSeconds + FlightStepSeconds * i;
+            BurstFlight.Launch(stage, copy, new Vector3(StartScale), TowerStage.TicketTemplate, random);
+            var path = BurstFlight.WanderingPath(random, target, 50, -100);
             var landed = copy;
-            var move = runner.Sequence().SetTarget(t);
-            move.Append(t.TweenLocalMove(Spread[i], SpreadSeconds).SetEase(Ease.OutSine));
-            move.Append(t.TweenLocalPath(path, flight).SetEase(Ease.InSine));
-            move.OnComplete(() => Land(landed));
-            var shrink = runner.Sequence().SetTarget(t);
-            shrink.AppendInterval(SpreadSeconds);
-            shrink.Append(t.TweenScale(EndScale, flight));
+            var (move, shrink) = BurstFlight.Fly(copy.Transform, Spread[i], SpreadSeconds, Ease.OutSine,
+                path, FlightSeconds + FlightStepSeconds * i, Ease.InSine, EndScale, () => Land(landed));
+            tweens.Add(move);
+            tweens.Add(shrink);
         }
         if (SoundPlayer.HasInstance)
             SoundPlayer.Instance.FlyCoin();
@@ -86,7 +73,7 @@ public sealed class TicketBurst
         DeviceUtils.DoVibrate(1);
     }
 
-    void EndAll()
+    protected override void RemoveAllInFlight()
     {
         foreach (var ticket in inFlight)
         {

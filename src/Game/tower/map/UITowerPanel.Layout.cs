@@ -1,9 +1,10 @@
 using System.Numerics;
-using Korvalind.Engine.Core;
 using Korvalind.Engine.Fonts;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.UI;
 using Yim.Korvalind.Tower;
+
+using static Yim.Korvalind.TopBarButtons;
 
 namespace Yim.Korvalind;
 
@@ -85,30 +86,8 @@ public sealed partial class UITowerPanel
         towerCoinChip.Interactable = false;
         ((Image)towerCoinChip.TargetGraphic!).RaycastTarget = false;
 
-        ResetBtn = IconButton(TopLayout, "ResetBtn", TowerSprites.Reset, new Vector2(-64, -200));
-        HelpBtn = IconButton(TopLayout, "HelpBtn", TowerSprites.Help, new Vector2(-64, -316));
-    }
-
-    /// <summary>A counter chip that is a button: the icon and the number in a row.</summary>
-    static Text CounterButton(RectTransform parent, string name, string icon, Color colour, Vector2 topLeft, Vector2 size, out Button button)
-    {
-        var text = ScreenKit.Counter(parent, name, icon, "", size, colour);
-        var chip = (RectTransform)text.Transform.Parent!;
-        chip.Place(TopLeft, topLeft + new Vector2(size.X / 2, -size.Y / 2), size, Centre);
-        var image = chip.GameObject.GetComponent<Image>()!;
-        image.RaycastTarget = true;
-        button = chip.GameObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.PressedScale = 0.95f;
-        text.GameObject.Name = "Value";
-        return text;
-    }
-
-    static Button IconButton(RectTransform parent, string name, string icon, Vector2 position)
-    {
-        var button = ScreenKit.RoundButton(parent, name, icon, new Vector2(100, 100));
-        ((RectTransform)button.Transform).Place(TopRight, position, new Vector2(100, 100), Centre);
-        return button;
+        ResetBtn = IconButton(TopLayout, "ResetBtn", TowerSprites.Reset, TopRight, new Vector2(-64, -200));
+        HelpBtn = IconButton(TopLayout, "HelpBtn", TowerSprites.Help, TopRight, new Vector2(-64, -316));
     }
 
     void BuildBottom(RectTransform root)

@@ -4,6 +4,8 @@ using Korvalind.Engine.Fonts;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.UI;
 
+using static Yim.Korvalind.TowerShopLayout;
+
 namespace Yim.Korvalind;
 
 public sealed partial class UITowerExchagePanel
@@ -32,14 +34,11 @@ public sealed partial class UITowerExchagePanel
     public Button RectSelection1Btn = null!;
     public Button RectSelection2Btn = null!;
 
-    static readonly Vector2 Top = new(0.5f, 1), Bottom = new(0.5f, 0), Centre = new(0.5f, 0.5f);
     static readonly Vector2 CardSize = new(210, 250);
 
     protected override void BuildLayout(RectTransform root)
     {
-        ScreenKit.Backdrop(root);
-        var frame = ScreenKit.PanelFrame(root, "Frame", new Vector2(680, 1130), new Vector2(0, 10)).Transform;
-        ScreenKit.TitleRibbon(frame, "Title", ScreenTexts.Term(TowerShopTexts.ExchangeTitle), 500);
+        var frame = PopUp(root, new Vector2(680, 1130), 10, TowerShopTexts.ExchangeTitle, 500);
         CloseBtn = ScreenKit.CloseButton(frame);
 
         Selection1Btn = SetTab(frame, "Selection1Btn", 1, new Vector2(-150, -130));
@@ -48,22 +47,15 @@ public sealed partial class UITowerExchagePanel
         RectSelection1Btn = SetBand(frame, "Set1", -355, "Card1", "Card2", out Card1, out Card2, "RectSelection1Btn");
         RectSelection2Btn = SetBand(frame, "Set2", -655, "Card3", "Card4", out Card3, out Card4, "RectSelection2Btn");
 
-        AlreadyExchangeImage = UIFactory.CreateImage("AlreadyExchangeImage", frame, Color.White, TowerShopSprites.AllTaken);
-        AlreadyExchangeImage.Type = ImageType.Sliced;
-        AlreadyExchangeImage.RaycastTarget = false;
-        AlreadyExchangeImage.RectTransform.Place(Top, new Vector2(0, -505), new Vector2(460, 110), Centre);
+        AlreadyExchangeImage = Band(frame, "AlreadyExchangeImage", TowerShopSprites.AllTaken, new Vector2(0, -505), new Vector2(460, 110));
         var stamp = ScreenKit.OneLine(ScreenKit.Label(AlreadyExchangeImage.Transform, "Text", ScreenTexts.Term(TowerShopTexts.AllExchanged), 40, Color.White, bold: true, shadow: true));
         stamp.RectTransform.Inset(34, 14, 34, 14);
 
         TipText = ScreenKit.Label(frame, "TipText", "", 30, KitColors.Body);
         TipText.RectTransform.Place(Top, new Vector2(0, -850), new Vector2(600, 84), Centre);
 
-        var balance = UIFactory.CreateImage("TowerCoinLayout", frame, Color.White, KitSprites.Chip);
-        balance.Type = ImageType.Sliced;
-        balance.RaycastTarget = false;
-        balance.RectTransform.Place(Top, new Vector2(0, -935), new Vector2(320, 72), Centre);
-        var icon = ScreenKit.Icon(balance.Transform, "Icon", TowerShopSprites.TowerCoin, new Vector2(64, 64));
-        icon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(38, 0), new Vector2(64, 64), Centre);
+        var balance = Band(frame, "TowerCoinLayout", KitSprites.Chip, new Vector2(0, -935), new Vector2(320, 72));
+        Picture(balance.Transform, "Icon", TowerShopSprites.TowerCoin, new Vector2(64, 64), new Vector2(38, 0), anchor: new Vector2(0, 0.5f));
         TowerCoinText = ScreenKit.Display(balance.Transform, "TowerCoinText", "0", 40, KitColors.Energy, TextAnchor.MiddleRight);
         // From the icon's right edge to the middle: a long balance shrinks rather than run under the icon.
         TowerCoinText.RectTransform.Place(Centre, new Vector2(-2, 0), new Vector2(84, 60), new Vector2(1, 0.5f));
@@ -94,14 +86,10 @@ public sealed partial class UITowerExchagePanel
     /// </summary>
     static Button SetBand(Transform frame, string name, float y, string roleCard, string weaponCard, out Button role, out Button weapon, string hitArea)
     {
-        var band = UIFactory.CreateImage(name, frame, Color.White, TowerShopSprites.SetBand);
-        band.Type = ImageType.Sliced;
-        band.RaycastTarget = false;
-        band.RectTransform.Place(Top, new Vector2(0, y), new Vector2(620, 290), Centre);
+        var band = Band(frame, name, TowerShopSprites.SetBand, new Vector2(0, y), new Vector2(620, 290));
         role = Card(band.Transform, roleCard, new Vector2(-150, 0));
         weapon = Card(band.Transform, weaponCard, new Vector2(150, 0));
-        var plus = ScreenKit.Icon(band.Transform, "Plus", TowerShopSprites.Plus, new Vector2(56, 56));
-        plus.RectTransform.Place(Centre, Vector2.Zero, new Vector2(56, 56), Centre);
+        Picture(band.Transform, "Plus", TowerShopSprites.Plus, new Vector2(56, 56), Vector2.Zero, anchor: Centre);
 
         var hit = UIFactory.CreateImage(hitArea, band.Transform, Color.Clear, KitSprites.White);
         hit.RectTransform.StretchToParent();
@@ -114,10 +102,7 @@ public sealed partial class UITowerExchagePanel
     /// <summary>A card: its plate, its rarity frame (the card's own image), the rarity, the picture, the taken and the selection marks.</summary>
     static Button Card(Transform band, string name, Vector2 position)
     {
-        var plate = UIFactory.CreateImage(name + "Plate", band, Color.White, TowerShopSprites.CardPlate);
-        plate.Type = ImageType.Sliced;
-        plate.RaycastTarget = false;
-        plate.RectTransform.Place(Centre, position, CardSize, Centre);
+        Band(band, name + "Plate", TowerShopSprites.CardPlate, position, CardSize, anchor: Centre);
 
         var image = UIFactory.CreateImage(name, band, Color.White, TowerShopSprites.CardPlate);
         image.Type = ImageType.Sliced;
@@ -126,18 +111,11 @@ public sealed partial class UITowerExchagePanel
         card.PressedScale = 1f;
         image.RectTransform.Place(Centre, position, CardSize, Centre);
 
-        var picture = ScreenKit.Icon(image.Transform, DressImgName, TowerShopSprites.CardPlate, new Vector2(170, 170));
-        picture.RectTransform.Place(Centre, new Vector2(0, -14), new Vector2(170, 170), Centre);
+        Picture(image.Transform, DressImgName, TowerShopSprites.CardPlate, new Vector2(170, 170), new Vector2(0, -14), anchor: Centre);
         var level = ScreenKit.OneLine(ScreenKit.Label(image.Transform, LevelTextName, "", 34, KitColors.Coin, bold: true, shadow: true));
         level.RectTransform.Place(Top, new Vector2(0, -28), new Vector2(170, 44), Centre);
-        var select = UIFactory.CreateImage(SelectImgName, image.Transform, Color.White, TowerShopSprites.Selected);
-        select.Type = ImageType.Sliced;
-        select.RaycastTarget = false;
-        select.RectTransform.Place(Centre, Vector2.Zero, CardSize + new Vector2(24, 24), Centre);
-        select.GameObject.SetActive(false);
-        var taken = ScreenKit.Icon(image.Transform, ExchangeImgName, TowerShopSprites.Taken, new Vector2(84, 84));
-        taken.RectTransform.Place(new Vector2(1, 0), new Vector2(-26, 26), new Vector2(84, 84), Centre);
-        taken.GameObject.SetActive(false);
+        Band(image.Transform, SelectImgName, TowerShopSprites.Selected, Vector2.Zero, CardSize + new Vector2(24, 24), anchor: Centre).GameObject.SetActive(false);
+        Picture(image.Transform, ExchangeImgName, TowerShopSprites.Taken, new Vector2(84, 84), new Vector2(-26, 26), anchor: new Vector2(1, 0)).GameObject.SetActive(false);
         return card;
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Fonts;
-using Korvalind.Engine.Rendering;
 using Korvalind.Engine.UI;
+
+using static Yim.Korvalind.TowerShopLayout;
 
 namespace Yim.Korvalind;
 
@@ -12,16 +13,11 @@ public sealed partial class UITowerHelpPanel
     public Text Text2 = null!;
     public Button CloseBtn = null!;
 
-    static readonly Vector2 Top = new(0.5f, 1), Centre = new(0.5f, 0.5f);
 
     protected override void BuildLayout(RectTransform root)
     {
-        ScreenKit.Backdrop(root);
-        var frame = ScreenKit.PanelFrame(root, "Frame", new Vector2(640, 800), new Vector2(0, 20)).Transform;
-        ScreenKit.TitleRibbon(frame, "Title", ScreenTexts.Term(TowerShopTexts.HelpTitle), 480);
-
-        var tower = ScreenKit.Icon(frame, "TowerImg", TowerShopSprites.HelpTower, new Vector2(220, 264));
-        tower.RectTransform.Place(Top, new Vector2(0, -200), new Vector2(220, 264), Centre);
+        var frame = PopUp(root, new Vector2(640, 800), 20, TowerShopTexts.HelpTitle, 480);
+        Picture(frame, "TowerImg", TowerShopSprites.HelpTower, new Vector2(220, 264), new Vector2(0, -200));
 
         Text2 = Rule(frame, "Rule1", 1, TowerShopSprites.HelpBulletClimb, -450, "Text2");
         Text1 = Rule(frame, "Rule2", 2, TowerShopSprites.HelpBulletExchange, -660, "Text1");
@@ -31,12 +27,8 @@ public sealed partial class UITowerHelpPanel
     /// <summary>A rule: its band, its numbered bullet and its text.</summary>
     static Text Rule(Transform frame, string name, int number, string bullet, float y, string textName)
     {
-        var band = UIFactory.CreateImage(name, frame, Color.White, TowerShopSprites.HelpBand);
-        band.Type = ImageType.Sliced;
-        band.RaycastTarget = false;
-        band.RectTransform.Place(Top, new Vector2(0, y), new Vector2(580, 190), Centre);
-        var icon = ScreenKit.Icon(band.Transform, "Bullet", bullet, new Vector2(64, 64));
-        icon.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(56, 0), new Vector2(64, 64), Centre);
+        var band = Band(frame, name, TowerShopSprites.HelpBand, new Vector2(0, y), new Vector2(580, 190));
+        var icon = Picture(band.Transform, "Bullet", bullet, new Vector2(64, 64), new Vector2(56, 0), anchor: new Vector2(0, 0.5f));
         var digit = ScreenKit.Display(icon.Transform, "Number", ScreenTexts.Number(number), 34);
         digit.RectTransform.StretchToParent();
         var text = ScreenKit.Label(band.Transform, textName, "", 30, KitColors.Body, TextAnchor.MiddleLeft);

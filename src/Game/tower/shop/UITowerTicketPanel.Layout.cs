@@ -1,6 +1,8 @@
 using System.Numerics;
 using Korvalind.Engine.UI;
 
+using static Yim.Korvalind.TowerShopLayout;
+
 namespace Yim.Korvalind;
 
 public sealed partial class UITowerTicketPanel
@@ -9,19 +11,13 @@ public sealed partial class UITowerTicketPanel
     public Text ValueText = null!;
     public Button CloseBtn = null!;
 
-    static readonly Vector2 Top = new(0.5f, 1), Bottom = new(0.5f, 0), Centre = new(0.5f, 0.5f);
 
     protected override void BuildLayout(RectTransform root)
     {
-        ScreenKit.Backdrop(root);
-        var frame = ScreenKit.PanelFrame(root, "Frame", new Vector2(600, 700), new Vector2(0, 20)).Transform;
-        ScreenKit.TitleRibbon(frame, "Title", ScreenTexts.Term(TowerShopTexts.TicketTitle), 480);
+        var frame = PopUp(root, new Vector2(600, 700), 20, TowerShopTexts.TicketTitle, 480);
 
-        var shine = ScreenKit.Icon(frame, "Shine", TowerShopSprites.Shine, new Vector2(340, 340));
-        shine.RectTransform.Place(Top, new Vector2(0, -220), new Vector2(340, 340), Centre);
-        shine.GameObject.AddComponent<IdlePulse>();
-        var ticket = ScreenKit.Icon(frame, "TicketImg", TowerShopSprites.Ticket, new Vector2(220, 141));
-        ticket.RectTransform.Place(Top, new Vector2(-30, -220), new Vector2(220, 141), Centre);
+        Picture(frame, "Shine", TowerShopSprites.Shine, new Vector2(340, 340), new Vector2(0, -220)).GameObject.AddComponent<IdlePulse>();
+        Picture(frame, "TicketImg", TowerShopSprites.Ticket, new Vector2(220, 141), new Vector2(-30, -220));
         ValueText = ScreenKit.Display(frame, "ValueText", ScreenTexts.Term(TowerShopTexts.TicketValue), 60, KitColors.Coin);
         ValueText.RectTransform.Place(Top, new Vector2(140, -250), new Vector2(120, 80), Centre);
 

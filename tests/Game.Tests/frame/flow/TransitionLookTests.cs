@@ -43,6 +43,7 @@ public class TransitionLookTests : IDisposable
         public string? FirstActiveAfterDash;
         public bool BattleLook;
         public bool StageClearedAtDash;
+        public bool RingsShownAtDash;
         public bool MainLook;
         public int Frames;
         public int RoleFrame;
@@ -75,6 +76,7 @@ public class TransitionLookTests : IDisposable
                     watch.FirstActiveAfterDash = flow.Game.ActiveScene;
                     watch.StageClearedAtDash = look.Camera!.ClearMode == CameraClear.DepthOnly
                         && TransitionLook.BackdropNodes.All(n => AttachPoints.Find(look.Animator.GameObject, n) is { GameObject.ActiveSelf: false });
+                    watch.RingsShownAtDash = TransitionLook.RingNodes.All(n => AttachPoints.Find(look.Animator.GameObject, n) is { GameObject.ActiveSelf: true });
                 }
             }
             watch.EffectOn.Add(look.ImageEffect!.Enabled);
@@ -119,6 +121,8 @@ public class TransitionLookTests : IDisposable
         Assert.Equal([LoadScene.EnterState, "guodu_xunhuan", LoadScene.ExitState], watch.States);
         Assert.Equal(Constants.BattleScene, watch.FirstActiveAfterDash);
         Assert.True(watch.StageClearedAtDash);
+        // Into a battle the rings burst over the track.
+        Assert.True(watch.RingsShownAtDash);
         Assert.DoesNotContain(true, watch.EffectOn);
         Assert.Equal(1, flow.StepsHandled(GameStepEvent.EnterScene));
 
@@ -186,6 +190,9 @@ public class TransitionLookTests : IDisposable
         Assert.Equal(PoolTable.WeaponResName(9), watch.WeaponModel!.Name);
         Assert.Equal([LoadScene.EnterState, "guodu_xunhuan", LoadScene.ExitState], watch.States);
         Assert.Equal(Constants.MainScene, flow.Game.ActiveScene);
+        // The rings go with the stage: none bursts behind the menu's song list.
+        Assert.True(watch.StageClearedAtDash);
+        Assert.False(watch.RingsShownAtDash);
         Assert.Equal(1, flow.StepsHandled(GameStepEvent.EnterScene));
         Assert.True(watch.Role.GetComponent<PooledObject>()!.InPool);
         Assert.InRange(watch.RoleFrame, 1, 1 + TransitionRole.MaxWaitFrames);

@@ -62,11 +62,7 @@ public sealed class DressTextFitTests : IDisposable
     void Collect(UIMainPanel panel, string language, List<string> misfits)
     {
         Host.RunFrame();
-        var found = new List<Text>();
-        panel.DressPanel.GameObject.GetComponentsInChildren(found);
-        foreach (var text in found)
-            if (text.Value.Length > 0 && UIAutomation.IsVisible(Host.World, text.GameObject) && !TextFit.Fits(Host.World, text) && IsWhollyInItsList(text))
-                misfits.Add($"{language}: {UIAutomation.PathOf(text.GameObject)} \"{text.Value}\"");
+        misfits.AddRange(TextsCut.Below(Host, panel.DressPanel.GameObject, language, IsWhollyInItsList));
     }
 
     /// <summary>A text outside the lists, or one on a row wholly inside its list's view (a row half scrolled out is cut on purpose).</summary>

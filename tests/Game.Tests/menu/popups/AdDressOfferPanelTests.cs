@@ -1,11 +1,8 @@
 using Korvalind.Engine.Events;
 using Korvalind.Engine.Hosting;
-using Korvalind.Engine.Localization;
 using Korvalind.Engine.Rendering;
-using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Panels;
 using Korvalind.Game.Tests.frame;
-using Korvalind.Game.Tests.Menu;
 using Xunit;
 using Yim.Korvalind;
 
@@ -159,29 +156,11 @@ public sealed class AdDressOfferPanelTests : IDisposable
     [Fact]
     public void Every_text_of_both_offers_fits_in_every_language()
     {
-        var texts = Host.World.FindService<LocalizationManager>()!;
-        var misfits = new List<string>();
-        foreach (var language in texts.Languages)
-        {
-            Assert.True(texts.SetLanguage(language), language);
-            foreach (var open in new Func<UIPanel>[]
-            {
-                () => GameUIKit.OpenPanel<UIAdRolePanel>(PanelLevel.PopUI, new UIAdRolePanelData()),
-                () => GameUIKit.OpenPanel<UIAdWeaponPanel>(PanelLevel.PopUI, new UIAdWeaponPanelData()),
-            })
-            {
-                var panel = open();
-                Host.RunSeconds(0.6f);
-                var found = new List<Text>();
-                panel.GameObject.GetComponentsInChildren(found);
-                Assert.Contains(found, t => t.Value.Length > 0);
-                foreach (var text in found)
-                    if (text.Value.Length > 0 && UIAutomation.IsVisible(Host.World, text.GameObject) && !TextFit.Fits(Host.World, text))
-                        misfits.Add($"{language}: {UIAutomation.PathOf(text.GameObject)} \"{text.Value}\"");
-                game.Panels.ClosePanel(panel.PanelName);
-                Host.RunFrame();
-            }
-        }
+        var misfits = TextsCut.InEveryLanguage(Host,
+        [
+            () => GameUIKit.OpenPanel<UIAdRolePanel>(PanelLevel.PopUI, new UIAdRolePanelData()),
+            () => GameUIKit.OpenPanel<UIAdWeaponPanel>(PanelLevel.PopUI, new UIAdWeaponPanelData()),
+        ]);
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 }

@@ -1,7 +1,7 @@
 using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Localization;
-using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Panels;
+using Korvalind.Game.Tests.frame;
 using Xunit;
 using Yim.Korvalind;
 
@@ -19,40 +19,26 @@ public sealed class TowerShopTextFitTests : IDisposable
     [Fact]
     public void No_text_of_the_shop_pop_ups_is_cut_in_any_language()
     {
-        var texts = Host.World.FindService<LocalizationManager>()!;
-        Assert.Equal(8, texts.Languages.Count);
+        Assert.Equal(8, Host.World.FindService<LocalizationManager>()!.Languages.Count);
         var misfits = new List<string>();
-        foreach (var language in texts.Languages)
+        // Both sets taken shows the stamp; a long balance shows the widest numbers.
+        foreach (var (towerCoin, state) in new[] { (1_000_000, 3), (0, 1) })
         {
-            Assert.True(texts.SetLanguage(language), language);
-            // Both sets taken shows the stamp; a long balance shows the widest numbers.
-            foreach (var (towerCoin, state) in new[] { (1_000_000, 3), (0, 1) })
-            {
-                shop.Data.TowerCoin = towerCoin;
-                shop.Data.TowerExchangeState = state;
-                foreach (var open in new Func<UIPanel>[]
+            shop.Data.TowerCoin = towerCoin;
+            shop.Data.TowerExchangeState = state;
+            misfits.AddRange(TextsCut.InEveryLanguage(Host,
+            [
+                () =>
                 {
-                    () => GameUIKit.OpenPanel<UITowerExchagePanel>(PanelLevel.PopUI, null),
-                    () => GameUIKit.OpenPanel<UITowerTicketPanel>(PanelLevel.PopUI, null),
-                    () => GameUIKit.OpenPanel<UITowerResetPanel>(PanelLevel.PopUI, null),
-                    () => GameUIKit.OpenPanel<UITowerHelpPanel>(PanelLevel.PopUI, null),
-                    () => GameUIKit.OpenPanel<UITowerShowPanel>(PanelLevel.PopUI, null),
-                })
-                {
-                    var panel = open();
-                    if (panel is UITowerExchagePanel)
-                        Host.Click("UITowerExchagePanel/Frame/Selection2Btn");
-                    Host.RunSeconds(0.4f);
-                    var found = new List<Text>();
-                    panel.GameObject.GetComponentsInChildren(found);
-                    Assert.Contains(found, t => t.Value.Length > 0);
-                    foreach (var text in found)
-                        if (text.Value.Length > 0 && UIAutomation.IsVisible(Host.World, text.GameObject) && !TextFit.Fits(Host.World, text))
-                            misfits.Add($"{language}: {UIAutomation.PathOf(text.GameObject)} \"{text.Value}\"");
-                    shop.Panels.ClosePanel(panel.PanelName);
-                    Host.RunFrame();
-                }
-            }
+                    var exchange = GameUIKit.OpenPanel<UITowerExchagePanel>(PanelLevel.PopUI, null);
+                    Host.Click("UITowerExchagePanel/Frame/Selection2Btn");
+                    return exchange;
+                },
+                () => GameUIKit.OpenPanel<UITowerTicketPanel>(PanelLevel.PopUI, null),
+                () => GameUIKit.OpenPanel<UITowerResetPanel>(PanelLevel.PopUI, null),
+                () => GameUIKit.OpenPanel<UITowerHelpPanel>(PanelLevel.PopUI, null),
+                () => GameUIKit.OpenPanel<UITowerShowPanel>(PanelLevel.PopUI, null),
+            ], settleSeconds: 0.4f));
         }
         Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }

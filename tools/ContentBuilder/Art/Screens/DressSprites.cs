@@ -82,26 +82,12 @@ public static class DressSprites
 
     static Rgba UseTick(float x, float y)
     {
-        float d = Shape.Circle(x, y, 28, 28, 25);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -3f)
-            return White;
-        float tick = MathF.Min(Shape.Segment(x, y, 16, 29, 25, 38, 4f), Shape.Segment(x, y, 25, 38, 41, 19, 4f));
-        if (tick <= 0)
-            return White;
-        return Rgba.Lerp(Rgba.Hex("#5CF0B8"), Rgba.Hex("#15A57A"), y / 56f);
+        return Painters.MarkedDisc(x, y, 28, 28, 25, 3f, White, Rgba.Hex("#5CF0B8"), Rgba.Hex("#15A57A"), 56f,
+            Shape.Tick(x, y, 16, 29, 25, 38, 41, 19, 4f), White);
     }
 
-    static Rgba NewTag(float x, float y)
-    {
-        float d = Shape.RoundedRect(x, y, 1, 1, 79, 39, 18);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -2.5f)
-            return White;
-        return Rgba.Lerp(Rgba.Hex("#FF7FC2"), Rgba.Hex("#E0207A"), y / 40f);
-    }
+    static Rgba NewTag(float x, float y) =>
+        Painters.BorderedPlate(x, y, 1, 1, 79, 39, 18, 2.5f, White, Rgba.Hex("#FF7FC2"), Rgba.Hex("#E0207A"), 40f);
 
     static Rgba SmallLock(float x, float y)
     {
@@ -119,15 +105,8 @@ public static class DressSprites
         return Rgba.Clear;
     }
 
-    static Rgba LevelChip(float x, float y)
-    {
-        float d = Shape.RoundedRect(x, y, 1, 1, 71, 39, 18);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -2f)
-            return Rgba.Hex("#FFFFFF", 0.85f);
-        return Rgba.Lerp(Rgba.Hex("#2B1A55", 0.92f), Rgba.Hex("#140B2C", 0.92f), y / 40f);
-    }
+    static Rgba LevelChip(float x, float y) =>
+        Painters.BorderedPlate(x, y, 1, 1, 71, 39, 18, 2f, Rgba.Hex("#FFFFFF", 0.85f), Rgba.Hex("#2B1A55", 0.92f), Rgba.Hex("#140B2C", 0.92f), 40f);
 
     static Rgba Tab(float x, float y, bool on)
     {
@@ -164,15 +143,8 @@ public static class DressSprites
         return MathF.Min(MathF.Min(blade, tip), MathF.Min(guard, MathF.Min(grip, pommel))) <= 0 ? White : Rgba.Clear;
     }
 
-    static Rgba ListBack(float x, float y)
-    {
-        float d = Shape.RoundedRect(x, y, 2, 2, 126, 126, 40);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -2.5f)
-            return Rgba.Hex("#7A63C0", 0.55f);
-        return Rgba.Lerp(Rgba.Hex("#22163F", 0.80f), Rgba.Hex("#120A26", 0.88f), y / 128f);
-    }
+    static Rgba ListBack(float x, float y) =>
+        Painters.BorderedPlate(x, y, 2, 2, 126, 126, 40, 2.5f, Rgba.Hex("#7A63C0", 0.55f), Rgba.Hex("#22163F", 0.80f), Rgba.Hex("#120A26", 0.88f), 128f);
 
     static Rgba PriceChip(float x, float y)
     {
@@ -182,25 +154,11 @@ public static class DressSprites
         return Rgba.Hex("#0E0820", 0.38f);
     }
 
-    static Rgba UsingPlate(float x, float y)
-    {
-        float d = Shape.RoundedRect(x, y, 2, 2, 126, 86, 40);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -3.5f)
-            return Green;
-        return Rgba.Lerp(Rgba.Hex("#1C5A56", 0.92f), Rgba.Hex("#123A3E", 0.92f), y / 88f);
-    }
+    static Rgba UsingPlate(float x, float y) =>
+        Painters.BorderedPlate(x, y, 2, 2, 126, 86, 40, 3.5f, Green, Rgba.Hex("#1C5A56", 0.92f), Rgba.Hex("#123A3E", 0.92f), 88f);
 
-    static Rgba SignNote(float x, float y)
-    {
-        float d = Shape.RoundedRect(x, y, 2, 2, 126, 86, 40);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -3f)
-            return Cyan.WithAlpha(0.9f);
-        return Rgba.Lerp(Rgba.Hex("#2B2A6E", 0.92f), Rgba.Hex("#1A1646", 0.92f), y / 88f);
-    }
+    static Rgba SignNote(float x, float y) =>
+        Painters.BorderedPlate(x, y, 2, 2, 126, 86, 40, 3f, Cyan.WithAlpha(0.9f), Rgba.Hex("#2B2A6E", 0.92f), Rgba.Hex("#1A1646", 0.92f), 88f);
 
     /// <summary>Two curved arrows round an ellipse: drag to turn.</summary>
     static Rgba TurnHint(float x, float y)
@@ -219,13 +177,6 @@ public static class DressSprites
         return Rgba.Clear;
     }
 
-    static Rgba RarityPlate(float x, float y)
-    {
-        float d = Shape.RoundedRect(x, y, 2, 2, 126, 62, 28);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -2.5f)
-            return Gold.WithAlpha(0.9f);
-        return Rgba.Lerp(Rgba.Hex("#3A1F6B", 0.9f), Rgba.Hex("#1D1236", 0.9f), y / 64f);
-    }
+    static Rgba RarityPlate(float x, float y) =>
+        Painters.BorderedPlate(x, y, 2, 2, 126, 62, 28, 2.5f, Gold.WithAlpha(0.9f), Rgba.Hex("#3A1F6B", 0.9f), Rgba.Hex("#1D1236", 0.9f), 64f);
 }

@@ -116,15 +116,8 @@ public static class MenuSprites
         return Shape.Inside(play, x, y) ? White : Rgba.Clear;
     }
 
-    static Rgba LevelBadge(float x, float y)
-    {
-        float d = Shape.RoundedRect(x, y, 1, 1, 63, 39, 18);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -2f)
-            return Rgba.Hex("#FFD45E");
-        return Rgba.Lerp(Rgba.Hex("#6A3CD6"), Rgba.Hex("#46248F"), y / 40f);
-    }
+    static Rgba LevelBadge(float x, float y) =>
+        Painters.BorderedPlate(x, y, 1, 1, 63, 39, 18, 2f, Rgba.Hex("#FFD45E"), Rgba.Hex("#6A3CD6"), Rgba.Hex("#46248F"), 40f);
 
     static Rgba Bar(float x, float y, Rgba colour)
     {

@@ -46,6 +46,10 @@ public static class Shape
     public static float Circle(float x, float y, float cx, float cy, float radius) =>
         MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - radius;
 
+    /// <summary>Distance to a tick from (ax, ay) down to (bx, by) and up to (cx, cy), of the given half thickness, negative inside.</summary>
+    public static float Tick(float x, float y, float ax, float ay, float bx, float by, float cx, float cy, float halfWidth) =>
+        MathF.Min(Segment(x, y, ax, ay, bx, by, halfWidth), Segment(x, y, bx, by, cx, cy, halfWidth));
+
     /// <summary>Distance to a segment of the given half thickness, negative inside.</summary>
     public static float Segment(float x, float y, float ax, float ay, float bx, float by, float halfWidth)
     {
@@ -121,4 +125,44 @@ public static class SpritePainter
     }
 
     static byte ToByte(float v) => (byte)Math.Round(Math.Clamp(v, 0, 1) * 255, MidpointRounding.ToEven);
+}
+
+/// <summary>Painters that many screen sprites share.</summary>
+public static class Painters
+{
+    /// <summary>
+    /// A rounded plate from (<paramref name="x0"/>, <paramref name="y0"/>) to (<paramref name="x1"/>, <paramref name="y1"/>):
+    /// a border <paramref name="border"/> pixels wide in <paramref name="edge"/>, and inside it a body fading from
+    /// <paramref name="top"/> at y 0 to <paramref name="bottom"/> at y <paramref name="height"/>.
+    /// </summary>
+    public static Rgba BorderedPlate(float x, float y, float x0, float y0, float x1, float y1, float radius, float border, Rgba edge,
+        Rgba top, Rgba bottom, float height)
+    {
+        float d = Shape.RoundedRect(x, y, x0, y0, x1, y1, radius);
+        if (d > 0)
+            return Rgba.Clear;
+        if (d > -border)
+            return edge;
+        return Rgba.Lerp(top, bottom, y / height);
+    }
+
+    /// <summary>
+    /// A disc round (<paramref name="cx"/>, <paramref name="cy"/>): a rim <paramref name="border"/> pixels wide in
+    /// <paramref name="rim"/>, and inside it a body fading from <paramref name="top"/> at y 0 to <paramref name="bottom"/>
+    /// at y <paramref name="height"/>.
+    /// </summary>
+    public static Rgba RimmedDisc(float x, float y, float cx, float cy, float radius, float border, Rgba rim, Rgba top, Rgba bottom, float height) =>
+        MarkedDisc(x, y, cx, cy, radius, border, rim, top, bottom, height, mark: 1, Rgba.Clear);
+
+    /// <summary>As <see cref="RimmedDisc"/>, with a mark on the body (a tick, a cross) where <paramref name="mark"/>, its distance, is not positive.</summary>
+    public static Rgba MarkedDisc(float x, float y, float cx, float cy, float radius, float border, Rgba rim, Rgba top, Rgba bottom, float height,
+        float mark, Rgba markColour)
+    {
+        float d = Shape.Circle(x, y, cx, cy, radius);
+        if (d > 0)
+            return Rgba.Clear;
+        if (d > -border)
+            return rim;
+        return mark <= 0 ? markColour : Rgba.Lerp(top, bottom, y / height);
+    }
 }

@@ -99,24 +99,13 @@ public static class ScreenSprites
 
     static Rgba CloseButton(float x, float y)
     {
-        float d = Shape.Circle(x, y, 44, 44, 41);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -4)
-            return Rgba.Hex("#FFE1E8");
-        var colour = Rgba.Lerp(Rgba.Hex("#FF6F8E"), Rgba.Hex("#D3264F"), y / 88f);
         float cross = MathF.Min(Shape.Segment(x, y, 29, 29, 59, 59, 5.5f), Shape.Segment(x, y, 59, 29, 29, 59, 5.5f));
-        return cross <= 0 ? White : colour;
+        return Painters.MarkedDisc(x, y, 44, 44, 41, 4, Rgba.Hex("#FFE1E8"), Rgba.Hex("#FF6F8E"), Rgba.Hex("#D3264F"), 88f, cross, White);
     }
 
     static Rgba RoundButton(float x, float y)
     {
-        float d = Shape.Circle(x, y, 48, 48, 45);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -3.5f)
-            return PanelBorder;
-        return Rgba.Lerp(Rgba.Hex("#3D2A70", 0.9f), Rgba.Hex("#1E1338", 0.9f), y / 96f);
+        return Painters.RimmedDisc(x, y, 48, 48, 45, 3.5f, PanelBorder, Rgba.Hex("#3D2A70", 0.9f), Rgba.Hex("#1E1338", 0.9f), 96f);
     }
 
     static Rgba PauseBars(float x, float y)

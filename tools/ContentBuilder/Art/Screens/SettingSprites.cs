@@ -25,15 +25,8 @@ public static class SettingSprites
         new("shezhi_yuyan_gou", 48, 48, null, LanguageTick),
     ];
 
-    static Rgba Band(float x, float y)
-    {
-        float d = Shape.RoundedRect(x, y, 2, 2, 126, 102, 44);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -2.5f)
-            return Rgba.Hex("#C9B8FF");
-        return Rgba.Lerp(Rgba.Hex("#F6F2FF"), Rgba.Hex("#E4DAFF"), y / 104f);
-    }
+    static Rgba Band(float x, float y) =>
+        Painters.BorderedPlate(x, y, 2, 2, 126, 102, 44, 2.5f, Rgba.Hex("#C9B8FF"), Rgba.Hex("#F6F2FF"), Rgba.Hex("#E4DAFF"), 104f);
 
     static Rgba Track(float x, float y)
     {
@@ -47,13 +40,7 @@ public static class SettingSprites
 
     static Rgba Knob(float x, float y)
     {
-        float d = Shape.Circle(x, y, 30, 30, 27);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -5f)
-            return Blue;
-        var colour = Rgba.Lerp(White, Rgba.Hex("#DCE8F8"), y / 60f);
-        return colour;
+        return Painters.RimmedDisc(x, y, 30, 30, 27, 5f, Blue, White, Rgba.Hex("#DCE8F8"), 60f);
     }
 
     static Rgba Arrow(float x, float y, bool left)
@@ -69,15 +56,8 @@ public static class SettingSprites
         return chevron <= 0 ? White : colour;
     }
 
-    static Rgba Chip(float x, float y)
-    {
-        float d = Shape.RoundedRect(x, y, 2, 2, 126, 82, 36);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -2.5f)
-            return Rgba.Hex("#C7CCDA");
-        return Rgba.Lerp(White, Rgba.Hex("#EEF1F7"), y / 84f);
-    }
+    static Rgba Chip(float x, float y) =>
+        Painters.BorderedPlate(x, y, 2, 2, 126, 82, 36, 2.5f, Rgba.Hex("#C7CCDA"), White, Rgba.Hex("#EEF1F7"), 84f);
 
     static Rgba ChipSelected(float x, float y)
     {

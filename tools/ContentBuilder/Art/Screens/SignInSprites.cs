@@ -67,14 +67,8 @@ public static class SignInSprites
 
     static Rgba Tick(float x, float y)
     {
-        float d = Shape.Circle(x, y, 36, 36, 33);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -4)
-            return White;
-        var colour = Rgba.Lerp(Rgba.Hex("#5BEA9A"), Rgba.Hex("#1FA463"), y / 72f);
-        float tick = MathF.Min(Shape.Segment(x, y, 20, 37, 31, 48, 5), Shape.Segment(x, y, 31, 48, 53, 25, 5));
-        return tick <= 0 ? White : colour;
+        return Painters.MarkedDisc(x, y, 36, 36, 33, 4, White, Rgba.Hex("#5BEA9A"), Rgba.Hex("#1FA463"), 72f,
+            Shape.Tick(x, y, 20, 37, 31, 48, 53, 25, 5), White);
     }
 
     static Rgba DueMarker(float x, float y)

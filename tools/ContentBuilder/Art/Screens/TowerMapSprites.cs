@@ -129,14 +129,8 @@ public static class TowerMapSprites
     /// <summary>A green disc with a white tick: the reward was paid in this climb.</summary>
     static Rgba Tick(float x, float y)
     {
-        float d = Shape.Circle(x, y, 28, 28, 25);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -3.5f)
-            return White;
-        var colour = Rgba.Lerp(Rgba.Hex("#5BEA9A"), Rgba.Hex("#1FA463"), y / 56f);
-        float tick = MathF.Min(Shape.Segment(x, y, 16, 29, 24, 37, 4), Shape.Segment(x, y, 24, 37, 41, 20, 4));
-        return tick <= 0 ? White : colour;
+        return Painters.MarkedDisc(x, y, 28, 28, 25, 3.5f, White, Rgba.Hex("#5BEA9A"), Rgba.Hex("#1FA463"), 56f,
+            Shape.Tick(x, y, 16, 29, 24, 37, 41, 20, 4), White);
     }
 
     /// <summary>A round violet badge with a gold star: a floor of the climb.</summary>

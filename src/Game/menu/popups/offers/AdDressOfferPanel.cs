@@ -1,6 +1,7 @@
 using System.Numerics;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Events;
+using Korvalind.Engine.Logging;
 using Korvalind.Engine.Resources;
 using Korvalind.Engine.UI.Panels;
 
@@ -23,8 +24,11 @@ public abstract partial class AdDressOfferPanel<TData> : AdOfferPanel<TData> whe
     /// <summary>Unlocks the offered item at no cost.</summary>
     protected abstract void Unlock(IDataService data);
 
-    /// <summary>Builds the offered item's model on the stage, or null when it has none.</summary>
-    protected abstract GameObject? ShowModel(ResLoader loader, PanelStage stage);
+    /// <summary>The resource name of the offered item's model.</summary>
+    protected abstract string ModelName { get; }
+
+    /// <summary>Puts the offered item's freshly made <paramref name="model"/> on the stage; returns what turns there.</summary>
+    protected abstract GameObject ShowModel(GameObject model, PanelStage stage);
 
     public const string AdButtonTerm = "mianfeihuoqu";
 
@@ -43,10 +47,21 @@ public abstract partial class AdDressOfferPanel<TData> : AdOfferPanel<TData> whe
         this.Subscribe<AdRewardedEvent>(OnAdRewardedEvent);
         var stage = PanelStage.Create(this, ModelView, "OfferStage");
         stage.StageCamera.Bloom = GameCommon.CameraBloom;
-        w2 = ShowModel(ResLoader.Allocate(this), stage);
+        w2 = LoadModel(stage);
         if (w2 != null)
             PanelStage.SetLayer(w2, PanelStage.StageLayer);
         SoundPlayer.Instance.BuySong();
+    }
+
+    /// <summary>The offered item's model on the stage, or null (and a log line) when the game has none.</summary>
+    GameObject? LoadModel(PanelStage stage)
+    {
+        string name = ModelName;
+        var model = ResLoader.Allocate(this).Instantiate(name);
+        if (model != null)
+            return ShowModel(model, stage);
+        Log.Warning($"{PanelName} has no model {name} for item {OfferedId}; the offer shows its card only");
+        return null;
     }
 
     /// <summary>The ad of this offer's placement; the offer waits for its reward.</summary>

@@ -1,8 +1,6 @@
 using Korvalind.Engine.Animation;
 using Korvalind.Engine.Core;
-using Korvalind.Engine.Logging;
 using Korvalind.Engine.Physics;
-using Korvalind.Engine.Resources;
 using Korvalind.Engine.UI.Panels;
 
 namespace Yim.Korvalind;
@@ -28,19 +26,14 @@ public sealed partial class UIAdRolePanel : AdDressOfferPanel<UIAdRolePanelData>
 
     protected override void Unlock(IDataService data) => data.UnlockRole(OfferedId, 0);
 
-    protected override GameObject? ShowModel(ResLoader loader, PanelStage stage)
+    protected override string ModelName => Constants.RoleResName(OfferedId);
+
+    protected override GameObject ShowModel(GameObject model, PanelStage stage)
     {
-        string name = Constants.RoleResName(OfferedId);
-        var model = loader.Instantiate(name);
-        if (model == null)
-        {
-            Log.Warning($"UIAdRolePanel role {OfferedId} has no model {name}; the offer shows its card only");
-            return null;
-        }
         Stand(model, stage, RoleHeight, 0.94f, new System.Numerics.Vector3(0f, -12f, 0f));
         if (model.GetComponent<BoxCollider>() is { } collider)
             collider.Enabled = false;
-        bool girl = name.Contains("girl", StringComparison.Ordinal);
+        bool girl = ModelName.Contains("girl", StringComparison.Ordinal);
         if (model.GetComponent<Animator>() is { } animator
             && AnimatorController.Load(GameObject.World, girl ? ResNames.Animators.AcDanceGirl : ResNames.Animators.AcDanceBoy) is { } dance)
         {

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Korvalind.Engine.Animation;
 using Korvalind.Engine.Core;
-using Korvalind.Engine.Logging;
-using Korvalind.Engine.Resources;
 using Korvalind.Engine.Timing;
 using Korvalind.Engine.UI.Panels;
 using Yim.Korvalind.SceneViews;
@@ -35,15 +33,10 @@ public sealed partial class UIAdWeaponPanel : AdDressOfferPanel<UIAdWeaponPanelD
 
     protected override void Unlock(IDataService data) => data.UnlockWeapon(OfferedId, 0);
 
-    protected override GameObject? ShowModel(ResLoader loader, PanelStage stage)
+    protected override string ModelName => PoolTable.WeaponResName(OfferedId);
+
+    protected override GameObject ShowModel(GameObject model, PanelStage stage)
     {
-        string name = PoolTable.WeaponResName(OfferedId);
-        var model = loader.Instantiate(name);
-        if (model == null)
-        {
-            Log.Warning($"UIAdWeaponPanel weapon {OfferedId} has no model {name}; the offer shows its card only");
-            return null;
-        }
         if (model.GetComponent<Animator>() is { } animator)
             animator.Speed = 0;
         // Tilted across the card's face and turning about its own length, its middle a little below the stage's

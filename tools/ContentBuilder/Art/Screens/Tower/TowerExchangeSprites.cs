@@ -46,15 +46,8 @@ public static class TowerExchangeSprites
         return MathF.Min(blade, MathF.Min(guard, grip)) <= 0 ? Shadow : Rgba.Clear;
     }
 
-    static Rgba Band(float x, float y)
-    {
-        float d = Shape.RoundedRect(x, y, 2, 2, 126, 126, 40);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -2.5f)
-            return Rgba.Hex("#6E5BC0", 0.9f);
-        return Rgba.Lerp(Rgba.Hex("#1A1036", 0.75f), Rgba.Hex("#120A28", 0.85f), y / 128f);
-    }
+    static Rgba Band(float x, float y) =>
+        Painters.BorderedPlate(x, y, 2, 2, 126, 126, 40, 2.5f, Rgba.Hex("#6E5BC0", 0.9f), Rgba.Hex("#1A1036", 0.75f), Rgba.Hex("#120A28", 0.85f), 128f);
 
     static Rgba CardPlate(float x, float y)
     {
@@ -69,14 +62,8 @@ public static class TowerExchangeSprites
 
     static Rgba TakenMark(float x, float y)
     {
-        float d = Shape.Circle(x, y, 44, 44, 40);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -5f)
-            return White;
-        var disc = Rgba.Lerp(Rgba.Hex("#4BE08A"), Rgba.Hex("#16A05A"), y / 88f);
-        float tick = MathF.Min(Shape.Segment(x, y, 24, 46, 38, 60, 6.5f), Shape.Segment(x, y, 38, 60, 64, 30, 6.5f));
-        return tick <= 0 ? White : disc;
+        return Painters.MarkedDisc(x, y, 44, 44, 40, 5f, White, Rgba.Hex("#4BE08A"), Rgba.Hex("#16A05A"), 88f,
+            Shape.Tick(x, y, 24, 46, 38, 60, 64, 30, 6.5f), White);
     }
 
     static Rgba SelectFrame(float x, float y)

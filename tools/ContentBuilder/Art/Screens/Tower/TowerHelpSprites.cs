@@ -16,15 +16,8 @@ public static class TowerHelpSprites
         new("bangzhu_hao_2", 64, 64, null, (x, y) => Bullet(x, y, Gold)),
     ];
 
-    static Rgba Band(float x, float y)
-    {
-        float d = Shape.RoundedRect(x, y, 2, 2, 126, 126, 36);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -2.5f)
-            return Rgba.Hex("#8F7FC8", 0.9f);
-        return Rgba.Lerp(Rgba.Hex("#1D1236", 0.8f), Rgba.Hex("#140C2A", 0.85f), y / 128f);
-    }
+    static Rgba Band(float x, float y) =>
+        Painters.BorderedPlate(x, y, 2, 2, 126, 126, 36, 2.5f, Rgba.Hex("#8F7FC8", 0.9f), Rgba.Hex("#1D1236", 0.8f), Rgba.Hex("#140C2A", 0.85f), 128f);
 
     static Rgba Bullet(float x, float y, Rgba colour)
     {

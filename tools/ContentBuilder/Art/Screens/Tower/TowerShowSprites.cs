@@ -22,13 +22,6 @@ public static class TowerShowSprites
         return tower.Over(rays);
     }
 
-    static Rgba PrizeBand(float x, float y)
-    {
-        float d = Shape.RoundedRect(x, y, 2, 2, 126, 94, 40);
-        if (d > 0)
-            return Rgba.Clear;
-        if (d > -3f)
-            return Rgba.Hex("#52ACFF");
-        return Rgba.Lerp(Rgba.Hex("#1B1240", 0.92f), Rgba.Hex("#120A2C", 0.92f), y / 96f);
-    }
+    static Rgba PrizeBand(float x, float y) =>
+        Painters.BorderedPlate(x, y, 2, 2, 126, 94, 40, 3f, Rgba.Hex("#52ACFF"), Rgba.Hex("#1B1240", 0.92f), Rgba.Hex("#120A2C", 0.92f), 96f);
 }
