@@ -1,12 +1,7 @@
 using System.Globalization;
-using System.Text.Json;
-using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Localization;
-using Korvalind.Engine.Raylib;
 using Korvalind.Engine.Scenes;
-using Korvalind.Engine.Storage;
 using Korvalind.Engine.UI.Panels;
-using Korvalind.Window.Tests.Battle;
 using Korvalind.Window.Tests.Scene3D;
 using Xunit;
 using Yim.Korvalind;
@@ -58,89 +53,74 @@ public class TowerLanguagesWindowTests
     /// <summary>In a window child: the tower with a climb that lost its third floor, big balances, one ticket; every tower screen in the languages numbered in <paramref name="pair"/>.</summary>
     static Report CutIn(string pair)
     {
-        using var dir = new TemporaryFolder();
-        using var storage = SqliteAppStorage.Open(DataFolder.Open(dir.Path)).MakeCurrent();
-        long now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-        storage.SaveStore.Save("GameData", string.Create(CultureInfo.InvariantCulture,
-            $$"""{"UserInfoData":{"UserInfoRoleId":1,"UserInfoWeaponId":1,"UserInfoEnergy":20,"UserInfoEnergyTime":{{now}},"UserInfoCoin":98765,"UserInfoLevel":8,"UserInfoTowerTicketTime":{{now}},"UserInfoTowerTicket":1,"UserInfoTowerCoin":4321,"UserInfoTowerExchangeState":3,"UserInfoTowerSong2":"111","UserInfoTowerBeginState":true,"UserInfoTowerLevel":2,"UserInfoTowerMaxLevel":2,"UserInfoTowerNeedContinue":true} }"""));
-        using var pointer = new XPointer();
-        using var host = new WindowHost(new WindowOptions());
-        try
-        {
-            GameBoot.Start(host.World, new GameEnvironment());
-            string Active() => SceneManager.Current.GetActiveScene().Name;
-            Assert.True(host.RunUntil(() => Active() == Constants.MainScene, 900), "the menu did not load: " + Active());
-            host.RunFrames(10);
-            TowerRoutes.EnterFromMenu();
-            Assert.True(host.RunUntil(() => Active() == Constants.TowerScene && !SceneManager.Current.GetSceneByName(Constants.LoadScene).IsValid
-                && PanelManager.Instance.IsOpen<UITowerPanel>(), 900), "the tower did not open");
-            host.RunFrames(30);
-            var panels = PanelManager.Instance;
-            var data = MainContainer.Container.Resolve<IDataService>();
-            var texts = host.World.FindService<LocalizationManager>()!;
-            var languages = pair.Split(',').Select(i => texts.Languages[int.Parse(i, CultureInfo.InvariantCulture)]).ToList();
-            var cut = new List<string>();
+        long now = WindowGame.Now;
+        using var game = new WindowGame(WindowGame.PlayerSave(now, 98765, info: string.Create(CultureInfo.InvariantCulture,
+            $",\"UserInfoLevel\":8,\"UserInfoTowerTicketTime\":{now},\"UserInfoTowerTicket\":1,\"UserInfoTowerCoin\":4321,\"UserInfoTowerExchangeState\":3,\"UserInfoTowerSong2\":\"111\",\"UserInfoTowerBeginState\":true,\"UserInfoTowerLevel\":2,\"UserInfoTowerMaxLevel\":2,\"UserInfoTowerNeedContinue\":true")));
+        var host = game.Host;
+                Assert.True(host.RunUntil(() => game.ActiveScene == Constants.MainScene, 900), "the menu did not load: " + game.ActiveScene);
+        host.RunFrames(10);
+        TowerRoutes.EnterFromMenu();
+        Assert.True(host.RunUntil(() => game.ActiveScene == Constants.TowerScene && !SceneManager.Current.GetSceneByName(Constants.LoadScene).IsValid
+            && PanelManager.Instance.IsOpen<UITowerPanel>(), 900), "the tower did not open");
+        host.RunFrames(30);
+        var panels = PanelManager.Instance;
+        var data = MainContainer.Container.Resolve<IDataService>();
+        var texts = host.World.FindService<LocalizationManager>()!;
+        var languages = pair.Split(',').Select(i => texts.Languages[int.Parse(i, CultureInfo.InvariantCulture)]).ToList();
+        var cut = new List<string>();
 
-            foreach (var language in languages)
+        foreach (var language in languages)
+        {
+            Assert.True(texts.SetLanguage(language), language);
+            GameLanguage.RelayOpenPanels(host.World);
+            host.RunFrames(20);
+            int number = texts.Languages.ToList().IndexOf(language);
+
+            void Look(string panel, string name)
             {
-                Assert.True(texts.SetLanguage(language), language);
-                GameLanguage.RelayOpenPanels(host.World);
-                host.RunFrames(20);
-                int number = texts.Languages.ToList().IndexOf(language);
-
-                void Look(string panel, string name)
-                {
-                    using var tree = JsonDocument.Parse(UiTreeSnapshot.ToJson(host.World));
-                    foreach (var w in tree.RootElement.GetProperty("widgets").EnumerateArray())
-                        if (w.GetProperty("panel").GetString() == panel && w.TryGetProperty("fits", out var fits) && fits.ValueKind == JsonValueKind.False)
-                            cut.Add($"{language} {name}: {w.GetProperty("path").GetString()} \"{w.GetProperty("text").GetString()}\"");
-                    host.Capture($"tower-language-{number}-{name}");
-                }
-
-                void Over(string panel, Action open, int frames, string name)
-                {
-                    open();
-                    host.RunFrames(frames);
-                    Look(panel, name);
-                    panels.ClosePanel(panel);
-                    host.RunFrames(2);
-                }
-
-                // The map while climbing, with its reward list pulled out.
-                Look(UITowerPanel.NAME, "map");
-                TowerMapWindowTests.Click(host, pointer, "UITowerPanel/RewardBtn");
-                host.RunFrames(40);
-                Look(UITowerPanel.NAME, "map-rewards");
-                TowerMapWindowTests.Click(host, pointer, "UITowerPanel/HideRewardBtn");
-                host.RunFrames(40);
-
-                Over(UITowerReadyPanel.NAME, () => GameUIKit.OpenPanel<UITowerReadyPanel>(PanelLevel.PopUI, null), 40, "ready-retry");
-                Over(UITowerRevivalPanel.NAME, () => GameUIKit.OpenPanel<UITowerRevivalPanel>(PanelLevel.PopUI, new UITowerRevivalPanelData { BattleData = Battle(false) }), 40, "revival");
-                Over(UITowerRevivalConfirmPanel.NAME, () => panels.OpenPanel<UITowerRevivalConfirmPanel>(PanelLevel.PopUI, new UITowerRevivalConfirmPanelData { BattleData = Battle(false) }), 40, "revival-confirm");
-                Over(UITowerResultPanel.NAME, () => GameUIKit.OpenPanel<UITowerResultPanel>(new UITowerResultPanelData { BattleData = Battle(true) }), 200, "result-won");
-                Over(UITowerResultPanel.NAME, () => GameUIKit.OpenPanel<UITowerResultPanel>(new UITowerResultPanelData { BattleData = Battle(false) }), 200, "result-lost");
-                Over(UITowerLuckyBoxPanel.NAME, () => GameUIKit.OpenPanel<UITowerLuckyBoxPanel>(PanelLevel.PopUI, null), 140, "chest");
-                Over(UITowerExchagePanel.NAME, () => GameUIKit.OpenPanel<UITowerExchagePanel>(PanelLevel.PopUI, null), 30, "exchange");
-                Over(UITowerTicketPanel.NAME, () => GameUIKit.OpenPanel<UITowerTicketPanel>(PanelLevel.PopUI, null), 30, "ticket");
-                Over(UITowerResetPanel.NAME, () => GameUIKit.OpenPanel<UITowerResetPanel>(PanelLevel.PopUI, null), 30, "reset");
-                Over(UITowerHelpPanel.NAME, () => GameUIKit.OpenPanel<UITowerHelpPanel>(PanelLevel.PopUI, null), 30, "help");
-                Over(UITowerShowPanel.NAME, () => GameUIKit.OpenPanel<UITowerShowPanel>(PanelLevel.PopUI, null), 30, "advert");
-
-                // The idle map, with its start button, laid out again as it opens without a climb.
-                bool begun = data.TowerBeginState;
-                data.TowerBeginState = false;
-                panels.Rebuild(panels.GetPanel<UITowerPanel>()!);
-                host.RunFrames(20);
-                Look(UITowerPanel.NAME, "map-idle");
-                data.TowerBeginState = begun;
-                panels.Rebuild(panels.GetPanel<UITowerPanel>()!);
-                host.RunFrames(20);
+                cut.AddRange(UiTree.NotFitting(host, panel).Select(text => $"{language} {name}: {text}"));
+                host.Capture($"tower-language-{number}-{name}");
             }
-            return new Report(languages, cut);
+
+            void Over(string panel, Action open, int frames, string name)
+            {
+                open();
+                host.RunFrames(frames);
+                Look(panel, name);
+                panels.ClosePanel(panel);
+                host.RunFrames(2);
+            }
+
+            // The map while climbing, with its reward list pulled out.
+            Look(UITowerPanel.NAME, "map");
+            game.ClickTreeWidget("UITowerPanel/RewardBtn");
+            host.RunFrames(40);
+            Look(UITowerPanel.NAME, "map-rewards");
+            game.ClickTreeWidget("UITowerPanel/HideRewardBtn");
+            host.RunFrames(40);
+
+            Over(UITowerReadyPanel.NAME, () => GameUIKit.OpenPanel<UITowerReadyPanel>(PanelLevel.PopUI, null), 40, "ready-retry");
+            Over(UITowerRevivalPanel.NAME, () => GameUIKit.OpenPanel<UITowerRevivalPanel>(PanelLevel.PopUI, new UITowerRevivalPanelData { BattleData = Battle(false) }), 40, "revival");
+            Over(UITowerRevivalConfirmPanel.NAME, () => panels.OpenPanel<UITowerRevivalConfirmPanel>(PanelLevel.PopUI, new UITowerRevivalConfirmPanelData { BattleData = Battle(false) }), 40, "revival-confirm");
+            Over(UITowerResultPanel.NAME, () => GameUIKit.OpenPanel<UITowerResultPanel>(new UITowerResultPanelData { BattleData = Battle(true) }), 200, "result-won");
+            Over(UITowerResultPanel.NAME, () => GameUIKit.OpenPanel<UITowerResultPanel>(new UITowerResultPanelData { BattleData = Battle(false) }), 200, "result-lost");
+            Over(UITowerLuckyBoxPanel.NAME, () => GameUIKit.OpenPanel<UITowerLuckyBoxPanel>(PanelLevel.PopUI, null), 140, "chest");
+            Over(UITowerExchagePanel.NAME, () => GameUIKit.OpenPanel<UITowerExchagePanel>(PanelLevel.PopUI, null), 30, "exchange");
+            Over(UITowerTicketPanel.NAME, () => GameUIKit.OpenPanel<UITowerTicketPanel>(PanelLevel.PopUI, null), 30, "ticket");
+            Over(UITowerResetPanel.NAME, () => GameUIKit.OpenPanel<UITowerResetPanel>(PanelLevel.PopUI, null), 30, "reset");
+            Over(UITowerHelpPanel.NAME, () => GameUIKit.OpenPanel<UITowerHelpPanel>(PanelLevel.PopUI, null), 30, "help");
+            Over(UITowerShowPanel.NAME, () => GameUIKit.OpenPanel<UITowerShowPanel>(PanelLevel.PopUI, null), 30, "advert");
+
+            // The idle map, with its start button, laid out again as it opens without a climb.
+            bool begun = data.TowerBeginState;
+            data.TowerBeginState = false;
+            panels.Rebuild(panels.GetPanel<UITowerPanel>()!);
+            host.RunFrames(20);
+            Look(UITowerPanel.NAME, "map-idle");
+            data.TowerBeginState = begun;
+            panels.Rebuild(panels.GetPanel<UITowerPanel>()!);
+            host.RunFrames(20);
         }
-        finally
-        {
-            host.NotifyQuit();
-        }
+        return new Report(languages, cut);
     }
 }
