@@ -268,6 +268,9 @@ public static class TextGenerator
         int boldDepth = 0;
         var bold = font.Bold;
         bool previousBreaksAfter = false;
+        // Best fit shrinks the whole text: a run with a size of its own shrinks with the rest, so the
+        // proportions the string was written with stay (a balance stays bigger than its " /max").
+        float tagScale = settings.BestFit && settings.MaxSize > 0 ? baseSize / settings.MaxSize : 1f;
         for (int i = 0; i < text.Length;)
         {
             char c = text[i];
@@ -283,7 +286,7 @@ public static class TextGenerator
                 cp = char.ConvertToUtf32(c, text[i + 1]);
                 length = 2;
             }
-            float size = sizes.Count > 0 ? sizes[^1] : baseSize;
+            float size = sizes.Count > 0 ? sizes[^1] * tagScale : baseSize;
             var item = new Item
             {
                 Source = i,

@@ -176,6 +176,28 @@ public sealed class TextLayoutTests : IDisposable
     }
 
     [Fact]
+    public void Best_fit_shrinks_sized_runs_with_the_rest_of_the_text()
+    {
+        const string counter = "560<size=34> /900</size>";
+        var wide = Box(1000, 200) with { BestFit = true, MinSize = 16, MaxSize = 40, HorizontalOverflow = HorizontalWrapMode.Overflow };
+        // Room enough: nothing shrinks, the tagged run keeps its own size.
+        Assert.Equal(new float[] { 40, 40, 40, 34, 34, 34, 34 }, Layout(counter, wide).Glyphs.Select(g => g.Size).ToArray());
+
+        // Too narrow at full size: the balance and its " /900" shrink by the same ratio, the balance stays the bigger.
+        float full = Width("560", 40) + Width(" /900", 34);
+        var narrow = Layout(counter, wide with { Extents = new Vector2(full * 0.7f, 200) });
+        Assert.True(narrow.Fits);
+        float used = narrow.FontSizeUsed;
+        Assert.InRange(used, 16, 39);
+        Assert.All(narrow.Glyphs.Take(3), g => Assert.Equal(used, g.Size));
+        Assert.All(narrow.Glyphs.Skip(3), g => Assert.Equal(34 * used / 40, g.Size, 3));
+
+        // Without best fit a size tag stays absolute.
+        var fixedSize = Layout(counter, Box(10, 200) with { FontSize = 40, HorizontalOverflow = HorizontalWrapMode.Overflow });
+        Assert.Equal(34, fixedSize.Glyphs[^1].Size);
+    }
+
+    [Fact]
     public void Empty_and_null_strings_lay_out_as_nothing()
     {
         var layout = Layout("", Box(100, 100));

@@ -57,7 +57,9 @@ public sealed partial class UITowerExchagePanel
         var balance = Band(frame, "TowerCoinLayout", KitSprites.Chip, new Vector2(0, -935), new Vector2(320, 72));
         Picture(balance.Transform, "Icon", TowerShopSprites.TowerCoin, new Vector2(64, 64), new Vector2(38, 0), anchor: new Vector2(0, 0.5f));
         TowerCoinText = ScreenKit.Display(balance.Transform, "TowerCoinText", "0", 40, KitColors.Energy, TextAnchor.MiddleRight);
-        TowerCoinText.RectTransform.Place(Centre, new Vector2(-2, 0), new Vector2(150, 60), new Vector2(1, 0.5f));
+        // From the icon's right edge to the middle: a long balance shrinks rather than run under the icon.
+        TowerCoinText.RectTransform.Place(Centre, new Vector2(-2, 0), new Vector2(84, 60), new Vector2(1, 0.5f));
+        TowerCoinText.ResizeTextMinSize = 16;
         NeedTowerCoinText = ScreenKit.Display(balance.Transform, "NeedTowerCoinText", "/0", 34, KitColors.Muted, TextAnchor.MiddleLeft);
         NeedTowerCoinText.RectTransform.Place(Centre, new Vector2(2, 0), new Vector2(120, 60), new Vector2(0, 0.5f));
 
