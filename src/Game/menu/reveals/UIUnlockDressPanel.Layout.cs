@@ -61,8 +61,8 @@ public sealed partial class UIUnlockDressPanel
         WeaponCamera = weaponStage.StageCamera;
         WeaponRawImage = weaponStage.View;
         Weapon = new GameObject(GameObject.World, "Weapon", new Transform());
-        // Held at its grip and leaning right: the grip sits left of and below the middle, so the weapon's own middle is there.
-        weaponStage.Place(Weapon, new Vector3(-ViewSize.X * 0.12f, -ViewSize.Y * 0.2f, -60f));
+        // Leaning right; the weapon shown is moved so that the middle of what it draws is here, in the picture's middle.
+        weaponStage.Place(Weapon, new Vector3(0f, 0f, -60f));
         Weapon.Transform.LocalScale = new Vector3(ViewSize.Y * 0.62f / WeaponLength);
         Weapon.Transform.LocalEulerAngles = new Vector3(0f, 0f, -28f);
 

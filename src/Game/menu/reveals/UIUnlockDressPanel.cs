@@ -109,6 +109,7 @@ public sealed partial class UIUnlockDressPanel : GamePanel<UIUnlockDressPanelDat
             return null;
         PanelStage.SetLayer(model, PanelStage.StageLayer);
         CopyPose(model, Weapon);
+        ModelFit.IntoPlaceholder(model, Weapon, WeaponLength);
         if (model.GetComponent<Animator>() is { } animator)
             weaponSpin = this.Every(WeaponSpinSeconds, () => animator.SetTrigger(WeaponSpinTrigger));
         return model;
