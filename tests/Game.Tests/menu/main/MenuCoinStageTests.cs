@@ -79,4 +79,25 @@ public sealed class MenuCoinStageTests : IDisposable
         Assert.False(Host.IsVisible(StagePicture));
         Assert.True(picture.IsReleased);
     }
+
+    const string DressCounter = "UIMainPanel/DressPanel/DressTopLayout/CoinBtn2/Value";
+
+    [Theory]
+    [InlineData(0.3f)]
+    [InlineData(10f)]
+    public void Coins_spent_after_a_payout_show_on_both_counters(float secondsAfterPayout)
+    {
+        game.Data.Coin = 4300;
+        EventBus.Current.Publish(new FlyCoinEvent(4200, 4300));
+        Host.RunSeconds(secondsAfterPayout);
+        // A song bought from the list, while the counters may still be rolling: the balance drops without a burst.
+        game.Data.Coin = 3400;
+        Host.RunSeconds(4f);
+        Assert.Equal("3400", Host.GetText(MenuPaths.Coin));
+
+        Host.Click(MenuPaths.TopBar + "DressBtn");
+        Host.RunSeconds(3f);
+
+        Assert.Equal("3400", Host.GetText(DressCounter));
+    }
 }
