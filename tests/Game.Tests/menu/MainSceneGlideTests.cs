@@ -4,6 +4,7 @@ using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Scenes;
 using Korvalind.Engine.Tweens;
 using Korvalind.Engine.UI;
+using Korvalind.Engine.UI.Panels;
 using Korvalind.Game.Tests.frame;
 using Korvalind.Game.Tests.Menu.Dress;
 using Xunit;
@@ -77,9 +78,11 @@ public sealed class MainSceneGlideTests : IDisposable
         }
     }
 
-    /// <summary>A tap on the button, pressed and released over two watched frames.</summary>
+    /// <summary>A tap on the button, pressed and released over two watched frames: it switches the page.</summary>
     void Tap(string path)
     {
+        var panel = PanelManager.Instance.GetPanel<UIMainPanel>()!;
+        bool wasDress = panel.IsDressPage;
         var button = Host.FindWidget(path)!;
         Assert.True(UIAutomation.ClickReaches(Host.World, button, out var centre), $"{path} cannot be tapped");
         var canvas = Host.World.GetModule<CanvasModule>();
@@ -89,6 +92,7 @@ public sealed class MainSceneGlideTests : IDisposable
         Host.Input.Release();
         Host.RunFrame();
         Watch();
+        Assert.NotEqual(wasDress, panel.IsDressPage);
     }
 
     [Theory]
