@@ -133,6 +133,8 @@ public static class DesktopApp
         {
             Width = options.WindowWidth,
             Height = options.WindowHeight,
+            // The screens are laid out for portrait phones: a landscape window shows them pillarboxed.
+            WidestAspect = 9f / 16f,
             MaxFrames = options.Frames,
             MaxFps = options.MaxFps,
             ScreenshotPath = options.ScreenshotPath,

@@ -8,10 +8,15 @@ namespace Korvalind.Engine.Raylib;
 /// </summary>
 public sealed class Viewport
 {
-    public Viewport(int designWidth, int designHeight)
+    /// <summary>
+    /// The game area of a window first opened at this size: its shape, narrowed to <paramref name="widestAspect"/>
+    /// (width over height) when the window is wider; null keeps any shape.
+    /// </summary>
+    public Viewport(int designWidth, int designHeight, float? widestAspect = null)
     {
-        DesignWidth = designWidth;
-        DesignHeight = designHeight;
+        DesignHeight = Math.Max(1, designHeight);
+        int widest = widestAspect is float aspect ? Math.Max(1, (int)MathF.Round(DesignHeight * aspect)) : int.MaxValue;
+        DesignWidth = Math.Max(1, Math.Min(designWidth, widest));
     }
 
     public int DesignWidth { get; }

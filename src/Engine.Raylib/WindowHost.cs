@@ -22,7 +22,7 @@ public sealed class WindowHost : GameHost
     readonly IAudioDevice audio;
 
     public WindowHost(WindowOptions options, IWallClock? clock = null, IRandomSource? random = null)
-        : this(options, new World(clock, random), new Viewport(options.Width, options.Height)) { }
+        : this(options, new World(clock, random), new Viewport(options.Width, options.Height, options.WidestAspect)) { }
 
     WindowHost(WindowOptions options, World world, Viewport viewport)
         : this(options, world, viewport, new RaylibRenderer(viewport)) { }

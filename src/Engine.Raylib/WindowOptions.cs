@@ -10,6 +10,12 @@ public sealed record WindowOptions
 
     public string Title { get; init; } = "Korvalind";
 
+    /// <summary>
+    /// The widest the game area may be, width over height: a window opened wider shows the game narrowed to it,
+    /// with bars at the sides, as a resized one does. Null: the game area takes the first window's shape.
+    /// </summary>
+    public float? WidestAspect { get; init; }
+
     /// <summary>Quit after this many frames (0: run until the window closes).</summary>
     public int MaxFrames { get; init; }
 

@@ -124,14 +124,17 @@ public class DesktopExecutableTests
         Assert.True(soundClosed < log.IndexOf("DesktopApp.Run quit", StringComparison.Ordinal));
     }
 
-    [DisplayFact]
-    public void The_window_option_sets_the_size_of_the_screenshot()
+    [DisplayTheory]
+    // A portrait window is the game's shape; a landscape one shows the game at 9:16 of its height, between bars.
+    [InlineData("300x650", 300, 650)]
+    [InlineData("800x700", 394, 700)]
+    public void The_window_option_sets_the_size_of_the_screenshot(string window, int width, int height)
     {
         using var dir = new TemporaryFolder();
         var shot = Path.Combine(dir.Path, "s.png");
-        var run = DesktopProcess.Run(["--data-dir", dir.Path, "--window", "300x650", "--frames", "3", "--screenshot", shot]);
+        var run = DesktopProcess.Run(["--data-dir", dir.Path, "--window", window, "--frames", "3", "--screenshot", shot]);
         Assert.True(run.ExitCode == ExitCodes.Success, $"exit {run.ExitCode}: {run.StandardError}");
-        Assert.Equal((300, 650), PngSize(shot));
+        Assert.Equal((width, height), PngSize(shot));
     }
 
     /// <summary>Width and height from a PNG's header chunk.</summary>

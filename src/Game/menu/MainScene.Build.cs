@@ -3,13 +3,12 @@ using Korvalind.Engine.Core;
 using Korvalind.Engine.Rendering;
 using Korvalind.Engine.Rendering3D;
 using Korvalind.Engine.Resources;
-using Korvalind.Engine.Tweens;
 using Korvalind.Engine.UI;
 
 namespace Yim.Korvalind;
 
 /// <summary>
-/// The menu scene's data, built in code: the night city's look, the camera with its four view tweens, the
+/// The menu scene's data, built in code: the night city's look, the camera on its main view, the
 /// light, a small lit stage with the skyline dim behind it, the placeholder where the role stands, the role
 /// change effect and the debug view.
 /// </summary>
@@ -17,7 +16,6 @@ public sealed partial class MainScene
 {
     public const string SkylineTemplate = "Skyline";
     public const string ChangeEffectTemplate = "tx_huanwuqi_01";
-    public const float ViewTweenSeconds = 0.6f;
 
     /// <summary>The main view: the role small in the upper third, above the song list.</summary>
     public static readonly Vector3 MainViewPosition = new(0f, 0.4f, -8f);
@@ -83,14 +81,8 @@ public sealed partial class MainScene
 
     void BuildCamera()
     {
+        // The camera starts on the main view; its glides between the views are made as the views change.
         MainCamera = SceneRig.MainCamera(Transform, MainViewPosition, MainViewRotation);
-        var t = MainCamera.Transform;
-        // The four view moves, kept and paused until a view change restarts them by id.
-        t.TweenLocalMove(MainViewPosition, ViewTweenSeconds).SetEase(Ease.OutQuad).SetAutoKill(false).SetId(MainMoveTween);
-        t.TweenLocalRotate(MainViewRotation, ViewTweenSeconds).SetEase(Ease.OutQuad).SetAutoKill(false).SetId(MainTurnTween);
-        t.TweenLocalMove(DressViewPosition, ViewTweenSeconds).SetEase(Ease.OutQuad).SetAutoKill(false).SetId(DressMoveTween);
-        t.TweenLocalRotate(DressViewRotation, ViewTweenSeconds).SetEase(Ease.OutQuad).SetAutoKill(false).SetId(DressTurnTween);
-        GameObject.World.GetModule<TweenRunner>().Pause(t);
     }
 
     void BuildLight() => SceneRig.KeyLight(Transform, 1.15f);

@@ -10,7 +10,6 @@ using Korvalind.Engine.Rendering3D;
 using Korvalind.Engine.Resources;
 using Korvalind.Engine.Scenes;
 using Korvalind.Engine.Timing;
-using Korvalind.Engine.Tweens;
 using Korvalind.Engine.UI.Panels;
 
 namespace Yim.Korvalind;
@@ -86,9 +85,7 @@ public sealed partial class MainScene : Behaviour
             ShowMainView();
             return;
         }
-        var camera = MainCamera.Transform;
-        camera.LocalPosition = ChooseRoleCameraPosition;
-        camera.LocalEulerAngles = Vector3.Zero;
+        PlaceCamera(ChooseRoleCameraPosition, Vector3.Zero);
         PlayerInst.SetActive(false);
         GameUIKit.OpenPanel<UIChooseRolePanel>(PanelLevel.PopUI, null);
     }
@@ -101,19 +98,10 @@ public sealed partial class MainScene : Behaviour
 
     public void MoveCameraToMain(bool doAnim)
     {
-        var camera = MainCamera.Transform;
         if (doAnim)
-        {
-            var tweens = TweenRunner.Current;
-            tweens.Pause(camera);
-            tweens.Restart(camera, MainMoveTween);
-            tweens.Restart(camera, MainTurnTween);
-        }
+            GlideCamera(oriCameraPos, oriCameraRotate, MainMoveTween, MainTurnTween);
         else
-        {
-            camera.LocalPosition = oriCameraPos;
-            camera.LocalEulerAngles = oriCameraRotate;
-        }
+            PlaceCamera(oriCameraPos, oriCameraRotate);
         ChangeRole(Data.RoleId, dance: true);
         roleMono?.DoDanceNow();
         isDressScene = false;
@@ -122,11 +110,7 @@ public sealed partial class MainScene : Behaviour
     public void MoveCameraToDress()
     {
         initFlag = true;
-        var camera = MainCamera.Transform;
-        var tweens = TweenRunner.Current;
-        tweens.Pause(camera);
-        tweens.Restart(camera, DressMoveTween);
-        tweens.Restart(camera, DressTurnTween);
+        GlideCamera(DressViewPosition, DressViewRotation, DressMoveTween, DressTurnTween);
         roleMono?.DoStandNow(0);
         curWeaponId = -1;
         ChangeWeapon(Data.WeaponId, eff: false);
