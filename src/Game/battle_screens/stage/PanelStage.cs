@@ -149,6 +149,16 @@ public sealed class PanelStage : Behaviour
         GameObject.Destroy(root);
         root = null;
         camera = null;
+        // The picture goes with the stage: left on the panel, it would go on being drawn from a texture that
+        // nothing draws into any more, which the backend frees after a while and then shows as a white sheet.
+        picture?.Release();
+        picture = null;
+        if (View is { } view)
+        {
+            view.Texture = null;
+            if (view.GameObject.IsAlive)
+                GameObject.Destroy(view.GameObject);
+        }
     }
 
     /// <summary>Raised once as the stage goes, before the objects on it are destroyed: borrowers give theirs back here.</summary>

@@ -129,6 +129,11 @@ public sealed partial class UIMainPanel : GamePanel<UIMainPanelData>
 
     public void RefreshCoin()
     {
+        // A balance set while a payout still rolls the counters (coins spent right after an ad) wins: the
+        // roll would otherwise end on the balance before the spending.
+        var tweens = GameObject.World.GetModule<TweenRunner>();
+        tweens.Kill(CoinText);
+        tweens.Kill(CoinText2);
         CoinText.Value = CoinText2.Value = DataService.Coin.ToString(CultureInfo.InvariantCulture);
     }
 
