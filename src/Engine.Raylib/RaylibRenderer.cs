@@ -153,6 +153,9 @@ sealed class RaylibRenderer : IRenderer, IRenderer3D
         if (texture.BackendHandle is not Scene3D.GpuTarget gpu)
             return;
         var t = gpu.Texture;
+        // A framebuffer freed for want of use has no texture left: drawing it would paint the default white one.
+        if (t.Id == 0)
+            return;
         Quad(t.Id, quad, new Rect(0, t.Height, t.Width, -t.Height), t.Width, t.Height, color);
     }
 
