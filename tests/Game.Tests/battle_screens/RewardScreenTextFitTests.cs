@@ -1,7 +1,7 @@
-using System.Text.Json;
 using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Localization;
 using Korvalind.Engine.UI.Panels;
+using Korvalind.Game.Tests.frame;
 using Xunit;
 using Yim.Korvalind;
 
@@ -19,22 +19,7 @@ public class RewardScreenTextFitTests : IDisposable
 
     HeadlessHost Host => game.Host;
 
-    List<string> NotFitting()
-    {
-        using var tree = JsonDocument.Parse(UiTreeSnapshot.ToJson(Host.World));
-        var cut = new List<string>();
-        int texts = 0;
-        foreach (var w in tree.RootElement.GetProperty("widgets").EnumerateArray())
-        {
-            if (!Panels.Contains(w.GetProperty("panel").GetString()) || !w.TryGetProperty("fits", out var fits))
-                continue;
-            texts++;
-            if (fits.ValueKind == JsonValueKind.False)
-                cut.Add($"{w.GetProperty("panel").GetString()}/{w.GetProperty("path").GetString()} \"{w.GetProperty("text").GetString()}\"");
-        }
-        Assert.True(texts > 3, "the tree reported no texts of the screens");
-        return cut;
-    }
+    List<string> NotFitting() => UiTreeFit.NotFitting(Host.World, Panels);
 
     [Fact]
     public void No_text_of_the_reward_screens_is_cut_in_any_language()

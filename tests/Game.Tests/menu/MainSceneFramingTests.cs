@@ -6,6 +6,7 @@ using Korvalind.Engine.Scenes;
 using Korvalind.Engine.UI;
 using Korvalind.Game.Tests.frame;
 using Korvalind.Game.Tests.Menu.Dress;
+using Korvalind.Tests.Menu;
 using Xunit;
 using Yim.Korvalind;
 
@@ -34,10 +35,7 @@ public sealed class MainSceneFramingTests : IDisposable
     {
         get
         {
-            foreach (var root in SceneManager.Current.GetSceneByName(Constants.MainScene).RootObjects)
-                if (root.GetComponent<MainScene>() is { } scene)
-                    return scene;
-            throw new InvalidOperationException("no menu scene");
+            return MenuSceneLookup.Get();
         }
     }
 

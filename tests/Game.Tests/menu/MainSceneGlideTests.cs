@@ -7,6 +7,7 @@ using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Panels;
 using Korvalind.Game.Tests.frame;
 using Korvalind.Game.Tests.Menu.Dress;
+using Korvalind.Tests.Menu;
 using Xunit;
 using Yim.Korvalind;
 
@@ -40,10 +41,7 @@ public sealed class MainSceneGlideTests : IDisposable
     {
         get
         {
-            foreach (var root in SceneManager.Current.GetSceneByName(Constants.MainScene).RootObjects)
-                if (root.GetComponent<MainScene>() is { } scene)
-                    return scene;
-            throw new InvalidOperationException("no menu scene");
+            return MenuSceneLookup.Get();
         }
     }
 

@@ -5,6 +5,7 @@ using Korvalind.Engine.Events;
 using Korvalind.Engine.Scenes;
 using Korvalind.Engine.UI.Panels;
 using Korvalind.Game.Tests.frame;
+using Korvalind.Tests.Menu;
 using Xunit;
 using Yim.Korvalind;
 using Yim.Korvalind.SceneViews;
@@ -27,13 +28,7 @@ public sealed class MainSceneTests : IDisposable
 
     MainScene Scene => FindScene()!;
 
-    static MainScene? FindScene()
-    {
-        foreach (var root in SceneManager.Current.GetSceneByName(Constants.MainScene).RootObjects)
-            if (root.GetComponent<MainScene>() is { } scene)
-                return scene;
-        return null;
-    }
+    static MainScene? FindScene() => MenuSceneLookup.Find();
 
     static void Publish<T>(T record) => EventBus.Current.Publish(record);
 

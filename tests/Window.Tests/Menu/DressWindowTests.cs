@@ -2,10 +2,10 @@ using System.Globalization;
 using System.Numerics;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Raylib;
-using Korvalind.Engine.Scenes;
 using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Panels;
 using Korvalind.Window.Tests.Scene3D;
+using Korvalind.Tests.Menu;
 using Xunit;
 using Yim.Korvalind;
 
@@ -95,10 +95,7 @@ public class DressWindowTests
 
     static MainScene MenuScene()
     {
-        foreach (var root in SceneManager.Current.GetSceneByName(Constants.MainScene).RootObjects)
-            if (root.GetComponent<MainScene>() is { } scene)
-                return scene;
-        throw new InvalidOperationException("no menu scene");
+        return MenuSceneLookup.Get();
     }
 
     static Transform Card(ListView list, int position) =>

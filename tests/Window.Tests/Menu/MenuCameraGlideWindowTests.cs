@@ -1,10 +1,10 @@
 using System.Numerics;
 using Korvalind.Engine.Core;
 using Korvalind.Engine.Raylib;
-using Korvalind.Engine.Scenes;
 using Korvalind.Engine.UI;
 using Korvalind.Engine.UI.Panels;
 using Korvalind.Window.Tests.Scene3D;
+using Korvalind.Tests.Menu;
 using Xunit;
 using Yim.Korvalind;
 
@@ -154,9 +154,6 @@ public class MenuCameraGlideWindowTests
 
     static MainScene MenuScene()
     {
-        foreach (var root in SceneManager.Current.GetSceneByName(Constants.MainScene).RootObjects)
-            if (root.GetComponent<MainScene>() is { } scene)
-                return scene;
-        throw new InvalidOperationException("no menu scene");
+        return MenuSceneLookup.Get();
     }
 }

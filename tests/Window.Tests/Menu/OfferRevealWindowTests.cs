@@ -6,6 +6,7 @@ using Korvalind.Engine.Scenes;
 using Korvalind.Engine.Storage;
 using Korvalind.Engine.UI.Panels;
 using Korvalind.Window.Tests.Scene3D;
+using Korvalind.Tests.Menu;
 using Xunit;
 using Yim.Korvalind;
 
@@ -103,8 +104,7 @@ public class OfferRevealWindowTests
             Assert.True(Host.RunUntil(() => !DesktopAdHelper.Current.IsShowing, 30), "the ad did not close");
         }
 
-        static MainScene Scene => SceneManager.Current.GetSceneByName(Constants.MainScene).RootObjects
-            .Select(r => r.GetComponent<MainScene>()).First(s => s != null)!;
+        static MainScene Scene => MenuSceneLookup.Get();
 
         /// <summary>What the menu shows: the dance of the role on its stage, then, in the dress view (pictured as <paramref name="picture"/>), the role and the weapon it holds.</summary>
         public OfferRun Report(List<string> seen, string picture)

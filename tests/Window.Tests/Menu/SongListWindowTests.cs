@@ -1,9 +1,9 @@
 using Korvalind.AssetServer;
 using Korvalind.Engine.Animation;
 using Korvalind.Engine.Localization;
-using Korvalind.Engine.Scenes;
 using Korvalind.Engine.UI.Panels;
 using Korvalind.Window.Tests.Scene3D;
+using Korvalind.Tests.Menu;
 using Xunit;
 using Yim.Korvalind;
 
@@ -21,10 +21,7 @@ public class SongListWindowTests
 
     static MainScene Scene()
     {
-        foreach (var root in SceneManager.Current.GetSceneByName(Constants.MainScene).RootObjects)
-            if (root.GetComponent<MainScene>() is { } scene)
-                return scene;
-        throw new InvalidOperationException("no menu scene");
+        return MenuSceneLookup.Get();
     }
 
     [DisplayFact]

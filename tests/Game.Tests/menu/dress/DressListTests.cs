@@ -1,6 +1,7 @@
 using Korvalind.Engine.Hosting;
 using Korvalind.Engine.UI;
 using Korvalind.Game.Tests.frame;
+using Korvalind.Tests.Menu;
 using Xunit;
 using Yim.Korvalind;
 
@@ -101,13 +102,7 @@ public sealed class DressListTests : IDisposable
         Assert.NotNull(panel);
     }
 
-    static int MainSceneRole()
-    {
-        foreach (var root in Korvalind.Engine.Scenes.SceneManager.Current.GetSceneByName(Constants.MainScene).RootObjects)
-            if (root.GetComponent<MainScene>() is { } scene)
-                return scene.CurRoleId;
-        return 0;
-    }
+    static int MainSceneRole() => MenuSceneLookup.Find()?.CurRoleId ?? 0;
 
     void SetSort(string key, string? value)
     {

@@ -4,6 +4,7 @@ using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Scenes;
 using Korvalind.Engine.UI;
 using Korvalind.Game.Tests.frame;
+using Korvalind.Tests.Menu;
 using Xunit;
 using Yim.Korvalind;
 
@@ -32,10 +33,7 @@ public sealed class DressPageFlowTests : IDisposable
     {
         get
         {
-            foreach (var root in SceneManager.Current.GetSceneByName(Constants.MainScene).RootObjects)
-                if (root.GetComponent<MainScene>() is { } scene)
-                    return scene;
-            throw new InvalidOperationException("no menu scene");
+            return MenuSceneLookup.Get();
         }
     }
 

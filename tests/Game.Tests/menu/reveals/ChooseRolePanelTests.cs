@@ -3,6 +3,7 @@ using Korvalind.Engine.Hosting;
 using Korvalind.Engine.Scenes;
 using Korvalind.Engine.UI.Panels;
 using Korvalind.Game.Tests.frame;
+using Korvalind.Tests.Menu;
 using Xunit;
 using Yim.Korvalind;
 
@@ -26,8 +27,7 @@ public sealed class ChooseRolePanelTests : IDisposable
 
     UIChooseRolePanel Choice => game.Panels.GetPanel<UIChooseRolePanel>() ?? throw new InvalidOperationException("no role choice is open");
 
-    MainScene Scene => SceneManager.Current.GetSceneByName(Constants.MainScene).RootObjects
-        .Select(r => r.GetComponent<MainScene>()).First(s => s != null)!;
+    MainScene Scene => MenuSceneLookup.Get();
 
     /// <summary>The first run's battle, left for the menu with the stored role taken away again.</summary>
     void ReachTheMenuWithoutARole()
